@@ -1,0 +1,210 @@
+using System.Numerics;
+using Stuntway.Engine.Assets;
+using Stuntway.Engine.Platform;
+using Stuntway.Engine.Platform.Logging;
+using Stuntway.Engine.Platform.Storage;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Sequences;
+using Stuntway.Engine.Time;
+
+namespace Stuntway.Engine.Hosting;
+
+/// <summary>
+/// One running game: its scenes, clock, store, log, random generator, shared assets and every
+/// value that must outlive a scene load. Everything runs on the thread that calls <see cref="RunFrame"/>.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly List<IFixedStepSystem> _fixedStepSystems = [];
+    private readonly List<IFrameEventSystem> _frameEventSystems = [];
+    private readonly List<SceneObject> _objects = [];
+    private readonly DestroyQueue _destroyQueue;
+    private bool _objectsNeedCompaction;
+
+    public GameHost(GameHostOptions? options = null)
+    {
+        options ??= new GameHostOptions();
+        Log = options.Log ?? new GameLog();
+        Store = options.Store ?? ProgressStore.InMemory();
+        Device = options.Device ?? new DeviceInfo();
+        Random = new GameRandom(options.Seed);
+        ThrowOnBehaviourException = options.ThrowOnBehaviourException;
+        Lifecycle = new BehaviourLifecycle(this);
+        Sequences = new SequenceScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        _destroyQueue = new DestroyQueue(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameClock Clock { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public ProgressStore Store { get; }
+
+    public GameLog Log { get; }
+
+    public DeviceInfo Device { get; }
+
+    public GameRandom Random { get; }
+
+    public AssetSet Assets { get; } = new();
+
+    public HostValues Values { get; } = new();
+
+    public bool ThrowOnBehaviourException { get; }
+
+    /// <summary>Set once something asked the game to end; the window or runner closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Live objects of every loaded scene and the survivors.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    internal BehaviourLifecycle Lifecycle { get; }
+
+    internal SequenceScheduler Sequences { get; }
+
+    internal DelayedCallScheduler DelayedCalls { get; }
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);
+
+    public void AddFrameEventSystem(IFrameEventSystem system) => _frameEventSystems.Add(system);
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens a build: what is made until it is disposed wakes together, fields wired first.</summary>
+    public BuildScope BeginBuild() => new(this);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/>: pending scene load, starts, fixed steps,
+    /// per-frame, timed sequences and delayed calls, late per-frame, pointer events, removals.
+    /// </summary>
+    public void RunFrame(float realSeconds)
+    {
+        int fixedSteps = Clock.BeginFrame(realSeconds);
+        Scenes.CompletePendingLoads();
+        Lifecycle.RunPendingStarts();
+
+        for (int i = 0; i < fixedSteps; i++)
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunPass(LifecycleCallback.FixedUpdate);
+                foreach (var system in _fixedStepSystems)
+                    system.FixedStep(Clock.FixedDeltaTime);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+
+        Lifecycle.RunPass(LifecycleCallback.Update);
+        Sequences.Advance();
+        DelayedCalls.Advance();
+        _destroyQueue.AdvanceTimers();
+        Lifecycle.RunPass(LifecycleCallback.LateUpdate);
+        foreach (var system in _frameEventSystems)
+            system.DispatchFrameEvents();
+        _destroyQueue.Flush();
+        Lifecycle.Compact();
+        if (_objectsNeedCompaction)
+        {
+            _objectsNeedCompaction = false;
+            _objects.RemoveAll(static o => o.IsDestroyed);
+        }
+    }
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var scene = parent?.SceneObject.Scene ?? Scenes.ActiveScene;
+        var obj = new SceneObject(this, name, scene);
+        _objects.Add(obj);
+        if (parent != null)
+            obj.Transform.SetParent(parent, worldPositionStays: false);
+        else
+            scene.AddRoot(obj);
+        return obj;
+    }
+
+    /// <summary>Builds a fresh copy of <paramref name="template"/> at a world pose; it wakes once it is placed.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        using var build = BeginBuild();
+        var root = template.Build(this);
+        if (parent != null)
+            root.Transform.SetParent(parent, worldPositionStays: false);
+        root.Transform.SetPositionAndRotation(position, rotation);
+        return root;
+    }
+
+    /// <summary>Removes the object and its children at the end of the frame, or after a delay of game time.</summary>
+    public void Destroy(SceneObject obj, float delaySeconds = 0f) => _destroyQueue.Request(obj, delaySeconds);
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public void Destroy(Component component) => _destroyQueue.Request(component);
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var components = Lifecycle.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy))
+                return match;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        var components = Lifecycle.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy))
+                into.Add(match);
+        }
+    }
+
+    /// <summary>The first active object with that tag.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.CompareTag(tag) && o.ActiveInHierarchy)
+                return o;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with that name.</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.Name == name && o.ActiveInHierarchy)
+                return o;
+        }
+        return null;
+    }
+
+    /// <summary>Ends an object and its tree now: disable and destroy calls, then it leaves its scene.</summary>
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        foreach (var component in obj.Components.ToArray())
+            Lifecycle.DestroyNow(component);
+        foreach (var child in obj.Transform.Children.ToArray())
+            DestroyNow(child.SceneObject);
+        obj.IsDestroyed = true;
+        if (obj.Transform.Parent == null)
+            obj.Scene.RemoveRoot(obj);
+        obj.Transform.DetachFromParentForDestroy();
+        _objectsNeedCompaction = true;
+    }
+
+    public void Dispose() => Store.Dispose();
+}

@@ -1,0 +1,17 @@
+namespace Stuntway.Engine.Platform.Logging;
+
+/// <summary>Appends lines to a file, flushed per line so a killed game leaves its last words behind.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+
+    public FileLogSink(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _writer = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    public void Write(LogLevel level, string line) => _writer.WriteLine(GameLog.Prefix(level) + line);
+
+    public void Dispose() => _writer.Dispose();
+}

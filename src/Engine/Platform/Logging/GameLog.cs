@@ -1,0 +1,55 @@
+namespace Stuntway.Engine.Platform.Logging;
+
+/// <summary>
+/// The game's diagnostic log. Lines go to every sink; a failing sink is dropped so that logging
+/// can never take the game down.
+/// </summary>
+public sealed class GameLog
+{
+    private readonly List<ILogSink> _sinks = [];
+    private readonly Lock _lock = new();
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (_lock)
+            _sinks.Add(sink);
+    }
+
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_lock)
+            _sinks.Remove(sink);
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_lock)
+        {
+            for (int i = _sinks.Count - 1; i >= 0; i--)
+            {
+                try
+                {
+                    _sinks[i].Write(level, message);
+                }
+                catch (Exception)
+                {
+                    _sinks.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    /// <summary>The prefix a sink puts before a line of the given level.</summary>
+    public static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "warning: ",
+        LogLevel.Error => "error: ",
+        _ => "",
+    };
+}

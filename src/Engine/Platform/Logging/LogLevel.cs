@@ -1,0 +1,8 @@
+namespace Stuntway.Engine.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,13 @@
+namespace Stuntway.Engine.Scenes;
+
+internal enum LifecycleCallback
+{
+    Awake,
+    OnEnable,
+    Start,
+    FixedUpdate,
+    Update,
+    LateUpdate,
+    OnDisable,
+    OnDestroy,
+}

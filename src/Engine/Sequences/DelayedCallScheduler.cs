@@ -1,0 +1,103 @@
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Scenes;
+
+namespace Stuntway.Engine.Sequences;
+
+/// <summary>
+/// Delayed calls by name, in game time: several may be pending at once, and they fire in the
+/// order of their due times once per frame after the per-frame pass.
+/// </summary>
+internal sealed class DelayedCallScheduler
+{
+    private readonly GameHost _host;
+    private readonly List<DelayedCall> _pending = [];
+    private readonly List<DelayedCall> _due = [];
+
+    public DelayedCallScheduler(GameHost host)
+    {
+        _host = host;
+    }
+
+    public int PendingCount => _pending.Count;
+
+    public void Schedule(Behaviour owner, Action call, float delaySeconds, float intervalSeconds)
+    {
+        if (owner.IsDestroyed)
+            return;
+        Insert(new DelayedCall(owner, call, _host.Clock.TimeAsDouble + MathF.Max(0f, delaySeconds), intervalSeconds));
+    }
+
+    /// <summary>Cancels the owner's calls of that method name, or all of them when the name is null.</summary>
+    public void Cancel(Behaviour owner, string? name)
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            var c = _pending[i];
+            if (c.Owner == owner && (name == null || c.Name == name))
+            {
+                c.Cancelled = true;
+                _pending.RemoveAt(i);
+            }
+        }
+        // Calls already taken for this frame's batch are skipped by their flag.
+        foreach (var c in _due)
+        {
+            if (c.Owner == owner && (name == null || c.Name == name))
+                c.Cancelled = true;
+        }
+    }
+
+    public void CancelAll(Behaviour owner) => Cancel(owner, null);
+
+    public bool IsPending(Behaviour owner, string name)
+    {
+        foreach (var c in _pending)
+        {
+            if (c.Owner == owner && c.Name == name)
+                return true;
+        }
+        return false;
+    }
+
+    public void Advance()
+    {
+        double now = _host.Clock.TimeAsDouble;
+        while (_pending.Count > 0 && _pending[0].DueAt <= now)
+        {
+            _due.Add(_pending[0]);
+            _pending.RemoveAt(0);
+        }
+
+        // Calls scheduled by these callbacks wait for a later frame, even with no delay.
+        for (int i = 0; i < _due.Count; i++)
+        {
+            var call = _due[i];
+            if (call.Cancelled || call.Owner.IsDestroyed)
+                continue;
+            if (call.Interval > 0f)
+            {
+                call.DueAt += call.Interval;
+                if (call.DueAt <= now)
+                    call.DueAt = now + call.Interval;
+                Insert(call);
+            }
+            try
+            {
+                call.Call();
+            }
+            catch (Exception ex) when (!_host.ThrowOnBehaviourException)
+            {
+                _host.Log.Error($"{call.Owner} failed in delayed call {call.Name}: {ex}");
+            }
+        }
+        _due.Clear();
+    }
+
+    private void Insert(DelayedCall call)
+    {
+        int i = _pending.Count;
+        while (i > 0 && _pending[i - 1].DueAt > call.DueAt)
+            i--;
+        _pending.Insert(i, call);
+    }
+}

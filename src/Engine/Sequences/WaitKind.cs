@@ -1,0 +1,10 @@
+namespace Stuntway.Engine.Sequences;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    Until,
+    Sequence,
+}

@@ -1,0 +1,143 @@
+using Stuntway.Engine.Platform.Logging;
+using Stuntway.Engine.Platform.Storage;
+
+namespace Stuntway.Engine.Tests.Storage;
+
+public class DamagedStoreTests
+{
+    public static TheoryData<string> Damages => ["random bytes", "truncated", "foreign table"];
+
+    /// <summary>Leaves a damaged store file of the named kind at the folder's store path.</summary>
+    private static void Damage(StoreFolder folder, string kind)
+    {
+        switch (kind)
+        {
+            case "random bytes":
+                var bytes = new byte[8192];
+                new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(folder.StorePath, bytes);
+                File.WriteAllBytes(folder.StorePath + "-wal", bytes[..1000]);
+                break;
+            case "truncated":
+                using (var store = folder.Open())
+                {
+                    for (int i = 0; i < 2000; i++)
+                        store.SetInt("key" + i, i);
+                }
+                byte[] whole = File.ReadAllBytes(folder.StorePath);
+                File.WriteAllBytes(folder.StorePath, whole[..(whole.Length / 2)]);
+                break;
+            case "foreign table":
+                folder.Sql("CREATE TABLE entries (name TEXT, amount REAL); INSERT INTO entries VALUES ('TotalPoints', 5.5)");
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_moved_aside_intact_and_the_store_starts_fresh(string kind)
+    {
+        using var folder = new StoreFolder();
+        Damage(folder, kind);
+        string earlier = folder.StorePath + ".corrupt-1";
+        File.WriteAllText(earlier, "an earlier casualty");
+        var damaged = Directory.GetFiles(folder.Path, "progress.db*")
+            .Where(f => f != earlier)
+            .ToDictionary(f => f[folder.StorePath.Length..], File.ReadAllBytes);
+        folder.Sink.Clear();
+
+        using (var store = folder.Open())
+        {
+            Assert.True(store.IsPersistent, "a damaged file must not cost the player persistence");
+            Assert.Equal(-1, store.GetInt("TotalPoints", -1));
+            Assert.Equal(-1, store.GetInt("key0", -1));
+            store.SetInt("TotalPoints", 500);
+        }
+
+        string aside = folder.StorePath + ".corrupt-2";
+        foreach (var (suffix, content) in damaged)
+            Assert.Equal(content, File.ReadAllBytes(aside + suffix));
+        Assert.Equal("an earlier casualty", File.ReadAllText(earlier));
+
+        var error = Assert.Single(folder.Sink.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(folder.StorePath + "'", error.Line);
+        Assert.Contains(aside, error.Line);
+
+        using var reopened = folder.Open();
+        Assert.Equal(500, reopened.GetInt("TotalPoints", 0));
+    }
+
+    [Fact]
+    public void Hand_edited_values_that_are_not_32_bit_integers_read_as_absent_with_a_warning()
+    {
+        using var folder = new StoreFolder();
+        // The table as a hand edit might leave it: without NOT NULL on the value.
+        folder.Sql("""
+            CREATE TABLE entries (key TEXT PRIMARY KEY, value INTEGER);
+            INSERT INTO entries VALUES
+                ('text', 'abc'), ('real', 1.5), ('null', NULL), ('big', 1099511627776),
+                ('small', -2147483649), ('blob', x'0102'), (x'00', 1),
+                ('good', 7), ('digits', '12'), ('whole real', 3.0);
+            """);
+
+        using var store = folder.Open();
+
+        Assert.True(store.IsPersistent);
+        foreach (string key in new[] { "text", "real", "null", "big", "small", "blob" })
+        {
+            Assert.Equal(-1, store.GetInt(key, -1));
+            Assert.Single(folder.Sink.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains($"'{key}'"));
+        }
+        // Integer affinity turned these into integers when they were stored.
+        Assert.Equal(7, store.GetInt("good", -1));
+        Assert.Equal(12, store.GetInt("digits", -1));
+        Assert.Equal(3, store.GetInt("whole real", -1));
+        Assert.Equal(7, folder.Problems.Count());
+        Assert.DoesNotContain(folder.Problems, l => l.Level == LogLevel.Error);
+
+        store.SetInt("big", 5);
+        store.Dispose();
+        using var reopened = folder.Open();
+        Assert.Equal(5, reopened.GetInt("big", -1));
+    }
+
+    [Theory]
+    [InlineData("parent is a file")]
+    [InlineData("path is a folder")]
+    public void A_location_that_cannot_be_written_gives_an_in_memory_store_and_a_warning(string kind)
+    {
+        using var folder = new StoreFolder();
+        string path = folder.StorePath;
+        if (kind == "parent is a file")
+        {
+            File.WriteAllText(folder.StorePath, "");
+            path = Path.Combine(folder.StorePath, "Stuntway", "progress.db");
+        }
+        else
+        {
+            Directory.CreateDirectory(path);
+        }
+
+        using var store = ProgressStore.Open(path, folder.Log);
+
+        Assert.False(store.IsPersistent);
+        Assert.Null(store.FilePath);
+        var warning = Assert.Single(folder.Problems);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(path, warning.Line);
+        store.SetInt("SoundControl", 1);
+        Assert.Equal(1, store.GetInt("SoundControl", 0));
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created()
+    {
+        using var folder = new StoreFolder();
+        string path = Path.Combine(folder.Path, "deep", "er", "progress.db");
+
+        using var store = ProgressStore.Open(path, folder.Log);
+
+        Assert.True(store.IsPersistent);
+        Assert.True(File.Exists(path));
+    }
+}

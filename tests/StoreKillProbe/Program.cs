@@ -1,0 +1,33 @@
+using System.Globalization;
+using Stuntway.Engine.Platform.Logging;
+using Stuntway.Engine.Platform.Storage;
+
+// write <path> <key> <value>: write once, say so, then wait until killed.
+// hammer <path> <key> <count>: write the key count times as fast as possible, then exit;
+//   exit code 1 when the store logged a warning or an error.
+var log = new GameLog();
+var memory = new MemoryLogSink();
+log.AddSink(memory);
+log.AddSink(new StderrLogSink());
+
+string mode = args[0];
+var store = ProgressStore.Open(args[1], log);
+string key = args[2];
+int number = int.Parse(args[3], CultureInfo.InvariantCulture);
+
+if (mode == "write")
+{
+    store.SetInt(key, number);
+    Console.WriteLine("written");
+    Console.Out.Flush();
+    // The store is deliberately never disposed: the test kills this process here.
+    Console.In.ReadLine();
+    return 0;
+}
+
+Console.WriteLine("ready");
+Console.Out.Flush();
+for (int i = 1; i <= number; i++)
+    store.SetInt(key, i);
+store.Dispose();
+return memory.Lines.Any(l => l.Level != LogLevel.Info) ? 1 : 0;
