@@ -1,0 +1,13 @@
+using Stuntway.Bench;
+
+// Runs one scene headless and reports what a frame costs. Arguments:
+//   --scene NAME   a registered game scene, or "runtime" (the default): a synthetic busy scene
+//   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
+var settings = BenchSettings.Parse(args);
+if (settings == null)
+{
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime] [--frames N] [--warmup N]");
+    return 2;
+}
+SceneBench.Run(settings);
+return 0;

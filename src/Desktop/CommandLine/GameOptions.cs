@@ -1,0 +1,51 @@
+namespace Stuntway.Desktop.CommandLine;
+
+/// <summary>The game's command line, parsed. A default instance is what a bare start uses.</summary>
+public sealed record GameOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Progress database; null means the user's data folder.</summary>
+    public string? StorePath { get; init; }
+
+    /// <summary>Report no network reachability.</summary>
+    public bool Offline { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Normal;
+
+    /// <summary>Seed of the host's random generator; null lets the host pick one.</summary>
+    public int? Seed { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Open the UI design view.</summary>
+    public bool Design { get; init; }
+
+    /// <summary>Scene to start in instead of the splash; the parser does not check the name.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Stored as "CurrentLevel" before the first scene loads.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Stored as "SelectedVehicle" before the first scene loads.</summary>
+    public int? Vehicle { get; init; }
+
+    /// <summary>The computer drives the player's car.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save the last frame before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>No window; a fixed frame time of 1/60 s, run as fast as the processor allows.</summary>
+    public bool Headless { get; init; }
+
+    public bool Help { get; init; }
+}

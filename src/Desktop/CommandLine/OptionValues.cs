@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Stuntway.Desktop.CommandLine;
+
+/// <summary>Strict readers for option values: no spaces, no culture, nothing guessed.</summary>
+internal static class OptionValues
+{
+    public const int MinWidth = 320;
+    public const int MaxWidth = 7680;
+    public const int MinHeight = 240;
+    public const int MaxHeight = 4320;
+
+    public static int? Integer(string text, int min = int.MinValue)
+    {
+        // Overflow fails TryParse, so a huge number reads as out of range like any other.
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            return null;
+        return value >= min ? value : null;
+    }
+
+    public static (int Width, int Height)? Size(string text)
+    {
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x < 0)
+            return null;
+
+        // Digits only: a sign or a second 'x' is a typo, not a size.
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+            return null;
+
+        if (width is < MinWidth or > MaxWidth || height is < MinHeight or > MaxHeight)
+            return null;
+        return (width, height);
+    }
+
+    public static AdsMode? Ads(string text) => text.ToLowerInvariant() switch
+    {
+        "ok" => AdsMode.Ok,
+        "fail" => AdsMode.Fail,
+        "none" => AdsMode.None,
+        _ => null,
+    };
+
+    public static string? Text(string text) => text.Length > 0 ? text : null;
+}

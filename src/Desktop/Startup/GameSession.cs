@@ -1,0 +1,93 @@
+using Stuntway.Desktop.CommandLine;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Platform;
+using Stuntway.Engine.Platform.Logging;
+using Stuntway.Engine.Platform.Storage;
+using Stuntway.Game.Scenes;
+using Stuntway.Game.State;
+
+namespace Stuntway.Desktop.Startup;
+
+/// <summary>
+/// A started game: the store opened (so a bad one is set aside before any scene), the log
+/// writing beside it, the scenes registered and the first one chosen.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "stuntway.log";
+
+    private readonly FileLogSink? _logFile;
+
+    private GameSession(GameHost host, FileLogSink? logFile)
+    {
+        Host = host;
+        _logFile = logFile;
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>The session, or null when the command line names something the game does not have (already reported).</summary>
+    public static GameSession? Start(GameOptions options)
+    {
+        var log = new GameLog();
+        log.AddSink(new StderrLogSink());
+
+        string storePath = Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
+        // The log file comes first so that what the store finds at open is in it too.
+        var logFile = OpenLogFile(storePath, log);
+        var store = ProgressStore.Open(storePath, log);
+        log.Info(store.IsPersistent ? $"Progress store: {store.FilePath}" : "Progress store: in memory only; nothing will be kept");
+
+        var host = new GameHost(new GameHostOptions
+        {
+            Store = store,
+            Log = log,
+            Device = DeviceInfo.FromSystem(options.Offline),
+            Seed = options.Seed,
+        });
+        GameScenes.RegisterAll(host);
+
+        string startScene = options.Scene ?? host.Scenes.Find(SceneNames.StartupIndex).Name;
+        if (!host.Scenes.IsRegistered(startScene))
+        {
+            var names = string.Join(", ", host.Scenes.Registered.Select(s => s.Name));
+            Console.Error.WriteLine($"--scene: there is no scene named '{startScene}'. Scenes: {names}");
+            logFile?.Dispose();
+            host.Dispose();
+            return null;
+        }
+
+        // As the menu would before it starts a mode.
+        if (options.Level is { } level)
+            store.SetInt(ProgressKeys.CurrentLevel, level);
+        if (options.Vehicle is { } vehicle)
+            store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
+
+        host.Scenes.LoadScene(startScene);
+        return new GameSession(host, logFile);
+    }
+
+    private static FileLogSink? OpenLogFile(string storePath, GameLog log)
+    {
+        string folder = Path.GetDirectoryName(storePath)!;
+        string path = Path.Combine(folder, LogFileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var sink = new FileLogSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Cannot write the log file {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _logFile?.Dispose();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Stuntway.Game.Scenes;
+
+/// <summary>The game's scenes: build index 0 starts the game, 1 is the menu, the modes go by name.</summary>
+public static class SceneNames
+{
+    public const int StartupIndex = 0;
+    public const int MenuIndex = 1;
+
+    public const string Startup = "Splash";
+    public const string Menu = "MainMenu";
+    public const string Stunt = "Game";
+    public const string Race = "SecondMode";
+    public const string Derby = "DerbyMode";
+}

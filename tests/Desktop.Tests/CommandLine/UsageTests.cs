@@ -1,0 +1,34 @@
+using Stuntway.Desktop.CommandLine;
+
+namespace Stuntway.Desktop.Tests.CommandLine;
+
+public class UsageTests
+{
+    // The documented order of the game's command line.
+    private static readonly string[] Documented =
+    [
+        "--store PATH", "--offline", "--ads ok|fail|none", "--seed N", "--size WxH", "--fullscreen",
+        "--design", "--scene NAME", "--level N", "--vehicle N", "--autopilot", "--frames N",
+        "--screenshot FILE", "--headless", "-h, --help",
+    ];
+
+    [Fact]
+    public void StartsWithHowToRunTheGame() =>
+        Assert.StartsWith("Usage: dotnet run --project src/Desktop -- [options]\n", GameOptionsParser.Usage);
+
+    [Fact]
+    public void ListsEveryOptionOnceInTheDocumentedOrderWithADescription()
+    {
+        var lines = GameOptionsParser.Usage.Split('\n')
+            .Where(line => line.TrimStart().StartsWith('-'))
+            .Select(line => line.Trim())
+            .ToArray();
+
+        Assert.Equal(Documented.Length, lines.Length);
+        for (var i = 0; i < Documented.Length; i++)
+        {
+            Assert.StartsWith(Documented[i] + "  ", lines[i]);
+            Assert.True(lines[i].Length > Documented[i].Length + 10, $"'{Documented[i]}' has no description");
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Stuntway.Desktop.CommandLine;
+using Stuntway.Desktop.Startup;
+using Stuntway.Game.Scenes;
+using Stuntway.Game.State;
+
+namespace Stuntway.Desktop.Tests.Startup;
+
+public sealed class GameSessionTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("stuntway-session-").FullName;
+
+    private string StorePath => Path.Combine(_folder, "progress.db");
+
+    [Fact]
+    public void A_damaged_store_is_set_aside_before_the_first_scene_and_the_game_runs_on()
+    {
+        File.WriteAllText(StorePath, "this is not a database");
+
+        using (var session = GameSession.Start(new GameOptions { StorePath = StorePath, Headless = true, Frames = 3 })!)
+        {
+            Assert.Equal(0, HeadlessRunner.Run(session, new GameOptions { Headless = true, Frames = 3 }));
+            Assert.Equal(SceneNames.Startup, session.Host.Scenes.ActiveScene.Name);
+            Assert.True(session.Host.Store.IsPersistent);
+        }
+
+        var aside = Directory.GetFiles(_folder, "progress.db.corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal("this is not a database", File.ReadAllText(aside[0]));
+        Assert.Contains("moved it to", File.ReadAllText(Path.Combine(_folder, GameSession.LogFileName)));
+    }
+
+    [Fact]
+    public void Level_and_vehicle_are_stored_before_the_start_as_the_menu_would()
+    {
+        using (GameSession.Start(new GameOptions { StorePath = StorePath, Level = 4, Vehicle = 2 })!)
+        {
+        }
+
+        using var reopened = Engine.Platform.Storage.ProgressStore.Open(StorePath, new Engine.Platform.Logging.GameLog());
+        Assert.Equal(4, reopened.GetInt(ProgressKeys.CurrentLevel, 0));
+        Assert.Equal(2, reopened.GetInt(ProgressKeys.SelectedVehicle, 0));
+    }
+
+    [Fact]
+    public void An_unknown_start_scene_is_refused()
+    {
+        Assert.Null(GameSession.Start(new GameOptions { StorePath = StorePath, Scene = "Nowhere" }));
+    }
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+    }
+}
