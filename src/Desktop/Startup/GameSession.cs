@@ -44,6 +44,7 @@ internal sealed class GameSession : IDisposable
             Log = log,
             Device = DeviceInfo.FromSystem(options.Offline),
             Seed = options.Seed,
+            Launch = new LaunchSettings { Autopilot = options.Autopilot, DesignView = options.Design },
         });
         GameScenes.RegisterAll(host);
 

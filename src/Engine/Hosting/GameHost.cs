@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
         Store = options.Store ?? ProgressStore.InMemory();
         Device = options.Device ?? new DeviceInfo();
         Random = new GameRandom(options.Seed);
+        Launch = options.Launch ?? new LaunchSettings();
         ThrowOnBehaviourException = options.ThrowOnBehaviourException;
         Lifecycle = new BehaviourLifecycle(this);
         Sequences = new SequenceScheduler(this);
@@ -51,6 +52,8 @@ public sealed class GameHost : IDisposable
     public AssetSet Assets { get; } = new();
 
     public HostValues Values { get; } = new();
+
+    public LaunchSettings Launch { get; }
 
     public bool ThrowOnBehaviourException { get; }
 

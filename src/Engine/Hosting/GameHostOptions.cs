@@ -16,6 +16,8 @@ public sealed class GameHostOptions
     /// <summary>Seed of the random generator; none gives a different game each run.</summary>
     public int? Seed { get; init; }
 
+    public LaunchSettings? Launch { get; init; }
+
     /// <summary>Let a behaviour's exception escape the frame instead of logging it: for tests.</summary>
     public bool ThrowOnBehaviourException { get; init; }
 }

@@ -21,6 +21,7 @@ public sealed class HeadlessGame : IDisposable
             Log = log,
             Device = options.Device,
             Seed = options.Seed,
+            Launch = options.Launch,
             ThrowOnBehaviourException = options.ThrowOnBehaviourException,
         });
         FrameTime = frameTime;
