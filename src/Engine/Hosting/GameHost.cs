@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Assets;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
@@ -38,6 +39,9 @@ public sealed class GameHost : IDisposable
     }
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>This frame's keyboard, pointer, touch and gamepad state, written by the window backend.</summary>
+    public InputState Input { get; } = new();
 
     public SceneManager Scenes { get; }
 
@@ -81,6 +85,7 @@ public sealed class GameHost : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/>: pending scene load, starts, fixed steps,
     /// per-frame, timed sequences and delayed calls, late per-frame, pointer events, removals.
+    /// Input written before the call is this frame's input.
     /// </summary>
     public void RunFrame(float realSeconds)
     {
@@ -117,6 +122,7 @@ public sealed class GameHost : IDisposable
             _objectsNeedCompaction = false;
             _objects.RemoveAll(static o => o.IsDestroyed);
         }
+        Input.EndFrame();
     }
 
     public SceneObject CreateObject(string name, Transform? parent = null)
