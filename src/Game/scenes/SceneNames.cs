@@ -11,4 +11,8 @@ public static class SceneNames
     public const string Stunt = "Game";
     public const string Race = "SecondMode";
     public const string Derby = "DerbyMode";
+
+    /// <summary>A scene for looking at the renderer and the UI; not reached from the menu.</summary>
+    public const string RenderTest = "RenderTest";
+    public const int RenderTestIndex = 90;
 }
