@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Stuntway.Desktop.Audio;
 using Stuntway.Desktop.Input;
 using Stuntway.Desktop.Rendering;
 using Stuntway.Desktop.Ui;
@@ -51,6 +52,7 @@ internal sealed class GameWindow
         var input = new InputBackend();
         var renderer = new SceneRenderer(_host);
         var ui = new UiRenderer(_host);
+        var audio = new AudioBackend(_host);
         Renderer = renderer;
         try
         {
@@ -64,6 +66,7 @@ internal sealed class GameWindow
                 input.Poll(_host.Input);
                 float frameTime = Raylib.GetFrameTime();
                 _host.RunFrame(frameTime > 0f ? frameTime : FallbackFrameTime);
+                audio.Update();
 
                 Raylib.BeginDrawing();
                 renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -79,6 +82,7 @@ internal sealed class GameWindow
         {
             // GPU resources go before the context that owns them.
             Renderer = null;
+            audio.Dispose();
             ui.Dispose();
             renderer.Dispose();
         }

@@ -1,3 +1,4 @@
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Engine.UI.Driving;
@@ -22,6 +23,13 @@ public sealed class RenderTestHud : Behaviour
 
     public SceneObject? PausePanel { get; set; }
 
+    public AudioSource? ClickSound { get; set; }
+
+    public AudioSource? BackSound { get; set; }
+
+    /// <summary>Its pitch follows the on-screen throttle, as an engine's would follow the rpm.</summary>
+    public AudioSource? EngineSound { get; set; }
+
     public bool SoundOn { get; private set; } = true;
 
     protected override void Start() => UiSystem.Of(Host).BackRequested += TogglePause;
@@ -33,11 +41,15 @@ public sealed class RenderTestHud : Behaviour
         bool paused = PausePanel != null && !PausePanel.ActiveSelf;
         PausePanel?.SetActive(paused);
         Host.Clock.TimeScale = paused ? 0f : 1f;
+        (paused ? ClickSound : BackSound)?.Play();
+        Host.Values.Get<AudioListener>().Volume = paused || !SoundOn ? 0f : 1f;
     }
 
     public void ToggleSound()
     {
         SoundOn = !SoundOn;
+        ClickSound?.Play();
+        Host.Values.Get<AudioListener>().Volume = SoundOn ? 1f : 0f;
         if (SoundIcon != null)
             SoundIcon.Picture = SoundOn ? PictureNames.SoundOn : PictureNames.SoundOff;
     }
@@ -58,6 +70,8 @@ public sealed class RenderTestHud : Behaviour
             _shownDriving = state;
             DrivingLabel.Content = $"STEER {driving.Steer:+0.0;-0.0; 0.0}   GAS {driving.Throttle:0}   BRAKE {driving.Brake:0}";
         }
+        if (EngineSound != null)
+            EngineSound.Pitch = 0.8f + driving.Throttle * 1.2f + MathF.Abs(driving.Steer) * 0.1f;
         float wave = 0.5f + 0.5f * MathF.Sin(Host.Clock.Time * 0.8f);
         if (SpeedBar != null)
             SpeedBar.FillAmount = 0.15f + 0.8f * wave;

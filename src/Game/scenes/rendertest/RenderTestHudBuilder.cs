@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
@@ -19,6 +20,11 @@ public static class RenderTestHudBuilder
         var canvas = UiFactory.ScreenCanvas(host, "hud").SceneObject;
         canvas.AddComponent<VantorUiAnchor>();
         var hud = canvas.AddComponent<RenderTestHud>();
+        hud.ClickSound = Sound(canvas, AudioClipNames.Click, loop: false, volume: 1f);
+        hud.BackSound = Sound(canvas, AudioClipNames.BackClick, loop: false, volume: 1f);
+        hud.EngineSound = Sound(markedCar.SceneObject, AudioClipNames.Engine, loop: true, volume: 0.5f);
+        hud.EngineSound.PlayOnAwake = true;
+        Sound(canvas, AudioClipNames.Music, loop: true, volume: 0.6f).PlayOnAwake = true;
 
         var title = UiFactory.Panel(canvas, "title", new Vector2(0, 1), new Vector2(20, -20), new Vector2(300, 86), Glass);
         UiFactory.Label(title.SceneObject, "name", "STUNTWAY", 40, new Vector2(0, 1), new Vector2(18, -6), new Vector2(280, 48), TextAlignment.MiddleLeft, Accent);
@@ -91,6 +97,15 @@ public static class RenderTestHudBuilder
         health.FillMethod = FillMethod.Horizontal;
         health.FillAmount = 0.7f;
         health.RectTransformPivotCentre();
+    }
+
+    private static AudioSource Sound(SceneObject on, string clip, bool loop, float volume)
+    {
+        var source = on.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = volume;
+        return source;
     }
 
     private static void Hold(SceneObject canvas, string name, string icon, Vector2 position, DrivingControl control)

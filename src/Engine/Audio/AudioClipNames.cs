@@ -1,0 +1,17 @@
+namespace Stuntway.Engine.Audio;
+
+/// <summary>The sounds the game has; the desktop synthesises each at start-up.</summary>
+public static class AudioClipNames
+{
+    public const string Music = "music";
+    public const string Click = "click";
+    public const string BackClick = "back";
+
+    /// <summary>A steady engine note to loop; its pitch follows the rpm.</summary>
+    public const string Engine = "engine";
+
+    public const string Crash = "crash";
+    public const string Chime = "chime";
+
+    public static IReadOnlyList<string> All { get; } = [Music, Click, BackClick, Engine, Crash, Chime];
+}
