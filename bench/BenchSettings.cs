@@ -6,6 +6,12 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
 {
     public const string RuntimeScene = "runtime";
 
+    /// <summary>Draw in a window (needs a display: Xvfb will do) instead of running headless.</summary>
+    public bool Render { get; init; }
+
+    /// <summary>Quality levels to draw at, one run each.</summary>
+    public int[] Qualities { get; init; } = [2, 4];
+
     public static BenchSettings? Parse(string[] args)
     {
         var settings = new BenchSettings(RuntimeScene, 1000, 2000);
@@ -19,6 +25,16 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                     break;
                 case "--frames" when int.TryParse(value, CultureInfo.InvariantCulture, out int frames) && frames > 0:
                     settings = settings with { Frames = frames };
+                    break;
+                case "--render":
+                    settings = settings with { Render = true };
+                    i--;
+                    break;
+                case "--quality" when value != null:
+                    var levels = value.Split(',').Select(v => int.TryParse(v, CultureInfo.InvariantCulture, out int q) ? q : -1).ToArray();
+                    if (levels.Any(q => q is < 0 or > 5))
+                        return null;
+                    settings = settings with { Qualities = levels };
                     break;
                 case "--warmup" when int.TryParse(value, CultureInfo.InvariantCulture, out int warmup) && warmup >= 0:
                     settings = settings with { Warmup = warmup };

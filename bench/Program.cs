@@ -3,11 +3,15 @@ using Stuntway.Bench;
 // Runs one scene headless and reports what a frame costs. Arguments:
 //   --scene NAME   a registered game scene, or "runtime" (the default): a synthetic busy scene
 //   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
+//   --render       draw the scene in a 1280x720 window (under Xvfb on a machine without a display) and
+//                  report frames per second; --quality 2,4 lists the quality levels to draw at
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime] [--frames N] [--warmup N]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime] [--frames N] [--warmup N] [--render [--quality 2,4]]");
     return 2;
 }
+if (settings.Render)
+    return RenderBench.Run(settings);
 SceneBench.Run(settings);
 return 0;

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using Stuntway.Desktop.Window;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Rendering;
+using Stuntway.Game.Scenes;
+
+namespace Stuntway.Bench;
+
+/// <summary>
+/// Draws a scene in a 1280x720 window without vsync at each asked quality level and reports the
+/// median frame rate, the slow frames, what was drawn, and managed bytes allocated per frame.
+/// </summary>
+internal static class RenderBench
+{
+    public static int Run(BenchSettings settings)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var scene = settings.Scene == BenchSettings.RuntimeScene ? SceneNames.RenderTest : settings.Scene;
+        foreach (int quality in settings.Qualities)
+        {
+            using var game = new HeadlessGame(new GameHostOptions { Seed = 1 });
+            var host = game.Host;
+            GameScenes.RegisterAll(host);
+            if (!host.Scenes.IsRegistered(scene))
+            {
+                Console.Error.WriteLine($"No scene named '{scene}'.");
+                return 2;
+            }
+            host.Scenes.LoadScene(scene);
+
+            int total = settings.Warmup + settings.Frames;
+            var times = new double[settings.Frames];
+            long last = 0, allocatedBefore = 0;
+            int gcBefore = 0;
+            var stats = default(Desktop.Rendering.RenderStats);
+            GameWindow? run = null;
+            run = new GameWindow(host, new WindowOptions
+            {
+                VSync = false,
+                Frames = total,
+                AfterFrame = frame =>
+                {
+                    host.Values.Get<QualitySettings>().SetQualityLevel(quality);
+                    long now = Stopwatch.GetTimestamp();
+                    if (frame == settings.Warmup - 1)
+                    {
+                        allocatedBefore = GC.GetTotalAllocatedBytes(true);
+                        gcBefore = GC.CollectionCount(0);
+                    }
+                    else if (frame >= settings.Warmup)
+                        times[frame - settings.Warmup] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                    last = now;
+                    if (run!.Renderer is { } renderer)
+                        stats = renderer.Stats;
+                },
+            });
+            if (run.Run() != 0)
+                return 1;
+            long allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
+            int collections = GC.CollectionCount(0) - gcBefore;
+            Array.Sort(times);
+            double median = FrameStats.Percentile(times, 0.5);
+            Console.WriteLine(string.Format(c, "scene {0}, quality {1}, 1280x720, {2} frames after {3} warm-up", scene, quality, settings.Frames, settings.Warmup));
+            Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", median, 1000.0 / median));
+            Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", FrameStats.Percentile(times, 0.99)));
+            Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", stats.DrawCalls, stats.Culled, stats.StaticBatches, stats.ShadowCasters));
+            Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes (all threads; {1} gen-0 collections)", (double)allocated / settings.Frames, collections));
+        }
+        return 0;
+    }
+}
