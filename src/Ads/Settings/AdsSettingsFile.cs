@@ -41,7 +41,8 @@ public static class AdsSettingsFile
             throw new AdsSettingsException($"{fileName}: the file holds no settings object.");
 
         var check = new Checker(fileName);
-        var defaults = new AdsSettings();
+        var android = Ids(check, file.Android, "android");
+        var ios = Ids(check, file.Ios, "ios");
         var reward = check.Required(file.Reward, "reward");
         var houseAds = check.Required(file.HouseAds, "houseAds");
         if (houseAds.Count == 0)
@@ -58,10 +59,10 @@ public static class AdsSettingsFile
                 check.Colour(ad.Color, at + ".color")));
         }
 
-        return defaults with
+        return new AdsSettings
         {
-            Android = Ids(check, file.Android, "android"),
-            Ios = Ids(check, file.Ios, "ios"),
+            Android = android,
+            Ios = ios,
             FillRate = check.Between(file.FillRate, "fillRate", 0f, 1f),
             LoadDelaySeconds = check.Between(file.LoadDelaySeconds, "loadDelaySeconds", 0f, 30f),
             VideoSeconds = check.Between(file.VideoSeconds, "videoSeconds", 0.5f, 60f),
