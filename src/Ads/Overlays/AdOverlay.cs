@@ -56,8 +56,12 @@ public sealed class AdOverlay
     /// <summary>Whole seconds left of a video ("5" .. "1"); empty for the other kinds.</summary>
     public string Countdown { get; private set; }
 
-    /// <summary>The close control was pressed. A video closed before its end pays nothing.</summary>
-    public void Close() => _owner.Sdk.Overlays.Close(this, playedToEnd: false);
+    /// <summary>The close control was pressed. A video closed before its end pays nothing; banners have no close control.</summary>
+    public void Close()
+    {
+        if (IsFullScreen)
+            _owner.Sdk.Overlays.Close(this, playedToEnd: false);
+    }
 
     internal AdUnit Owner => _owner;
 

@@ -20,7 +20,8 @@ public static class AdsPollerObject
         using var build = host.BeginBuild();
         var settings = AdsSdk.Of(host).Settings;
         var obj = host.CreateObject(Name);
-        // The menu gives the notice its panel and text; until then it is a bare object.
+        // Only the first poller's notice outlives its scene, so the menu shows that one: its panel
+        // and text belong here, made with the UI; until then it is a bare object.
         var notice = host.CreateObject("VideoNotAvailableMsg", obj.Transform);
 
         var poller = obj.AddComponent<AdsCallerManager>();
