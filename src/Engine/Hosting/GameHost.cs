@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Assets;
+using Stuntway.Engine.Physics;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
@@ -35,11 +36,16 @@ public sealed class GameHost : IDisposable
         DelayedCalls = new DelayedCallScheduler(this);
         _destroyQueue = new DestroyQueue(this);
         Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        AddFixedStepSystem(Physics);
     }
 
     public GameClock Clock { get; } = new();
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The one physics world; it and its layer switches outlive scene loads.</summary>
+    public PhysicsWorld Physics { get; }
 
     public ProgressStore Store { get; }
 
@@ -209,5 +215,9 @@ public sealed class GameHost : IDisposable
         _objectsNeedCompaction = true;
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Store.Dispose();
+    }
 }
