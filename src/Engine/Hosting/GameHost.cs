@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Assets;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
@@ -41,6 +42,9 @@ public sealed class GameHost : IDisposable
     }
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>This frame's keyboard, pointer, touch and gamepad state, written by the window backend.</summary>
+    public InputState Input { get; } = new();
 
     public SceneManager Scenes { get; }
 
@@ -87,6 +91,7 @@ public sealed class GameHost : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/>: pending scene load, starts, fixed steps,
     /// per-frame, timed sequences and delayed calls, late per-frame, pointer events, removals.
+    /// Input written before the call is this frame's input.
     /// </summary>
     public void RunFrame(float realSeconds)
     {
@@ -123,6 +128,7 @@ public sealed class GameHost : IDisposable
             _objectsNeedCompaction = false;
             _objects.RemoveAll(static o => o.IsDestroyed);
         }
+        Input.EndFrame();
     }
 
     public SceneObject CreateObject(string name, Transform? parent = null)
