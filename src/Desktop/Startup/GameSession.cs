@@ -1,8 +1,10 @@
 using Stuntway.Desktop.CommandLine;
+using Stuntway.Desktop.Platform;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
+using Stuntway.Game.Content;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
 
@@ -45,7 +47,19 @@ internal sealed class GameSession : IDisposable
             Device = DeviceInfo.FromSystem(options.Offline),
             Seed = options.Seed,
             Launch = new LaunchSettings { Autopilot = options.Autopilot, DesignView = options.Design },
+            UrlOpener = options.Headless ? null : new SystemUrlOpener(),
         });
+        try
+        {
+            GameLinks.Install(host);
+        }
+        catch (ContentFileException e)
+        {
+            log.Error(e.Message);
+            logFile?.Dispose();
+            host.Dispose();
+            return null;
+        }
         GameScenes.RegisterAll(host);
 
         string startScene = options.Scene ?? host.Scenes.Find(SceneNames.StartupIndex).Name;
