@@ -1,6 +1,6 @@
 using Stuntway.Ads.Sdk;
-using Stuntway.Ads.Settings;
 using Stuntway.Desktop.CommandLine;
+using Stuntway.Desktop.Platform;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
@@ -48,12 +48,14 @@ internal sealed class GameSession : IDisposable
             Device = DeviceInfo.FromSystem(options.Offline),
             Seed = options.Seed,
             Launch = new LaunchSettings { Autopilot = options.Autopilot, DesignView = options.Design },
+            UrlOpener = options.Headless ? null : new SystemUrlOpener(),
         });
         try
         {
+            GameLinks.Install(host);
             AdsContent.Install(host, ForcedFill(options.Ads));
         }
-        catch (AdsSettingsException e)
+        catch (ContentFileException e)
         {
             log.Error(e.Message);
             logFile?.Dispose();

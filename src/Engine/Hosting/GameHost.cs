@@ -1,6 +1,9 @@
 using System.Numerics;
 using Stuntway.Engine.Assets;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Physics;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Platform.Browser;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Engine.Scenes;
@@ -29,17 +32,26 @@ public sealed class GameHost : IDisposable
         Device = options.Device ?? new DeviceInfo();
         Random = new GameRandom(options.Seed);
         Launch = options.Launch ?? new LaunchSettings();
+        Browser = new BrowserLinks(Log, options.UrlOpener ?? new RecordingUrlOpener());
         ThrowOnBehaviourException = options.ThrowOnBehaviourException;
         Lifecycle = new BehaviourLifecycle(this);
         Sequences = new SequenceScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
         _destroyQueue = new DestroyQueue(this);
         Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        AddFixedStepSystem(Physics);
     }
 
     public GameClock Clock { get; } = new();
 
+    /// <summary>This frame's keyboard, pointer, touch and gamepad state, written by the window backend.</summary>
+    public InputState Input { get; } = new();
+
     public SceneManager Scenes { get; }
+
+    /// <summary>The one physics world; it and its layer switches outlive scene loads.</summary>
+    public PhysicsWorld Physics { get; }
 
     public ProgressStore Store { get; }
 
@@ -54,6 +66,9 @@ public sealed class GameHost : IDisposable
     public HostValues Values { get; } = new();
 
     public LaunchSettings Launch { get; }
+
+    /// <summary>The fixed outside pages (store, share, privacy) and the only way to open them.</summary>
+    public BrowserLinks Browser { get; }
 
     public bool ThrowOnBehaviourException { get; }
 
@@ -81,6 +96,7 @@ public sealed class GameHost : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/>: pending scene load, starts, fixed steps,
     /// per-frame, timed sequences and delayed calls, late per-frame, pointer events, removals.
+    /// Input written before the call is this frame's input.
     /// </summary>
     public void RunFrame(float realSeconds)
     {
@@ -117,6 +133,7 @@ public sealed class GameHost : IDisposable
             _objectsNeedCompaction = false;
             _objects.RemoveAll(static o => o.IsDestroyed);
         }
+        Input.EndFrame();
     }
 
     public SceneObject CreateObject(string name, Transform? parent = null)
@@ -209,5 +226,9 @@ public sealed class GameHost : IDisposable
         _objectsNeedCompaction = true;
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Store.Dispose();
+    }
 }

@@ -10,10 +10,18 @@ public static class AdsContent
     public static string FilePath => Path.Combine(AppContext.BaseDirectory, "content", "ads.json");
 
     /// <summary>Gives the host its SDK from the settings file; <paramref name="forcedFill"/> overrides the file's normal fill.</summary>
-    /// <exception cref="AdsSettingsException">The file is missing or wrong; the message names the file and the field.</exception>
+    /// <exception cref="ContentFileException">The file is missing or wrong; the message names the file and the field.</exception>
     public static AdsSdk Install(GameHost host, AdFill? forcedFill = null)
     {
-        var settings = AdsSettingsFile.Load(FilePath);
+        AdsSettings settings;
+        try
+        {
+            settings = AdsSettingsFile.Load(FilePath);
+        }
+        catch (AdsSettingsException e)
+        {
+            throw new ContentFileException(e.Message, e);
+        }
         if (forcedFill is { } fill)
             settings = settings with { Fill = fill };
         return AdsSdk.Install(host, settings);

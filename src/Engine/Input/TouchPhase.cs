@@ -1,0 +1,9 @@
+namespace Stuntway.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
