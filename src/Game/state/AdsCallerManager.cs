@@ -98,7 +98,7 @@ public sealed class AdsCallerManager : Behaviour
         rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
         rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
         rewardBasedVideo.LeftApplication += HandleRewardBasedVideoLeftApplication;
-        rewardBasedVideo.LoadAd(NewAdRequest(), activeIds.RewardedVideoId);
+        RequestRewardedVideo();
 
         RequestInterstitial();
     }
@@ -221,7 +221,14 @@ public sealed class AdsCallerManager : Behaviour
 
     public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => Host.Log.Info("HandleRewardBasedVideoStarted event received");
 
-    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => Host.Log.Info("HandleRewardBasedVideoClosed event received");
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        Host.Log.Info("HandleRewardBasedVideoClosed event received");
+        // A shown video is used up: without a new load every later request would find none.
+        RequestRewardedVideo();
+    }
+
+    private void RequestRewardedVideo() => rewardBasedVideo?.LoadAd(NewAdRequest(), activeIds.RewardedVideoId);
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) => Host.Log.Info("HandleRewardBasedVideoLeftApplication event received");
 

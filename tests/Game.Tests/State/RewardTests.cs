@@ -35,7 +35,7 @@ public sealed class RewardTests : PollerFixture
     }
 
     [Fact]
-    public void A_video_closed_early_pays_nothing_and_a_second_request_finds_no_video()
+    public void A_video_closed_early_pays_nothing_and_the_next_request_gets_a_fresh_video()
     {
         StartIn(SceneNames.Stunt);
         Post(ProgressKeys.RewardAdCallDB);
@@ -44,10 +44,11 @@ public sealed class RewardTests : PollerFixture
         Game.StepSeconds(VideoSeconds * 2);
         Assert.Equal(0, Key(ProgressKeys.RewardWacthed));
 
-        // A new video is asked for only when the poller starts.
         Post(ProgressKeys.RewardAdCallDB);
         Game.Step();
-        Assert.Equal(2, Key(ProgressKeys.RewardWacthed));
+        Assert.NotNull(Sdk.Overlays.FullScreenAd);
+        Game.StepSeconds(VideoSeconds + 0.1f);
+        Assert.Equal(1, Key(ProgressKeys.RewardWacthed));
     }
 
     [Theory]
