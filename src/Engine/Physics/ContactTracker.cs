@@ -124,7 +124,8 @@ internal sealed class ContactTracker
         var (a, b) = Order(arbiter.Body1, arbiter.Body2);
         var relative = Velocity(a) - Velocity(b);
         _impactVelocities.TryAdd(new PairKey(a.RigidBodyId, b.RigidBodyId), relative);
-        if (a.Tag is RigidBody { ImpactSoftening: true } || b.Tag is RigidBody { ImpactSoftening: true })
+        // Between two movable bodies only: a car landing on the road must not bounce.
+        if (a.Tag is RigidBody ra && b.Tag is RigidBody rb && (ra.ImpactSoftening || rb.ImpactSoftening))
             arbiter.Handle.Data.Restitution = ImpactRestitution(relative.Length());
     }
 

@@ -102,6 +102,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         if (length < 1e-9f || !(maxDistance > 0f))
             return false;
         ResolvePending();
+        PushMovedBodies();
         var dir = direction / length;
         _rayLayerMask = layerMask;
         _rayHitsTriggers = hitTriggers;
@@ -337,16 +338,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void PushMovedTransforms()
     {
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var rb = _bodies[i];
-            var t = rb.Transform;
-            if (t.Version == rb.SyncedVersion)
-                continue;
-            rb.Body!.Position = t.Position.ToJitter();
-            rb.Body.Orientation = t.Rotation.ToJitter();
-            rb.SyncedVersion = t.Version;
-        }
+        PushMovedBodies();
         for (int i = 0; i < _staticColliders.Count; i++)
         {
             var collider = _staticColliders[i];
@@ -357,6 +349,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             collider.StaticBody.Orientation = collider.Transform.Rotation.ToJitter();
             collider.PlacedVersion = version;
         }
+    }
+
+    private void PushMovedBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            _bodies[i].SyncedBody();
     }
 
     private void PullPoses()

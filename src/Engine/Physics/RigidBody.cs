@@ -135,8 +135,8 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>
-    /// When set, a contact that begins with this body bounces less the harder it hits: rams and
-    /// crashes shove rather than launch.
+    /// When set, a contact that begins between this body and another movable one bounces less
+    /// the harder it hits: rams shove rather than launch.
     /// </summary>
     public bool ImpactSoftening { get; set; }
 
@@ -164,10 +164,10 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>The centre of mass in the world, as of the last step or teleport.</summary>
-    public Vector3 Position => Body != null ? Body.Position.ToNumerics() : Transform.Position;
+    /// <summary>The centre of mass in the world.</summary>
+    public Vector3 Position => SyncedBody() is { } body ? body.Position.ToNumerics() : Transform.Position;
 
-    public Quaternion Rotation => Body != null ? Body.Orientation.ToNumerics() : Transform.Rotation;
+    public Quaternion Rotation => SyncedBody() is { } body ? body.Orientation.ToNumerics() : Transform.Rotation;
 
     /// <summary>Velocity of the body's material at a world point, turning included.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
@@ -176,22 +176,22 @@ public sealed class RigidBody : Behaviour
     /// <summary>A force in newtons through the centre of mass, for the next step.</summary>
     public void AddForce(Vector3 force)
     {
-        if (Body != null && !_isKinematic)
-            Body.AddForce(force.ToJitter());
+        if (SyncedBody() is { } body && !_isKinematic)
+            body.AddForce(force.ToJitter());
     }
 
     /// <summary>A force in newtons at a world point, for the next step: it pushes and turns.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
     {
-        if (Body != null && !_isKinematic)
-            Body.AddForce(force.ToJitter(), worldPoint.ToJitter());
+        if (SyncedBody() is { } body && !_isKinematic)
+            body.AddForce(force.ToJitter(), worldPoint.ToJitter());
     }
 
     /// <summary>A torque in newton metres about world axes, for the next step.</summary>
     public void AddTorque(Vector3 torque)
     {
-        if (Body != null && !_isKinematic)
-            Body.Torque += torque.ToJitter();
+        if (SyncedBody() is { } body && !_isKinematic)
+            body.Torque += torque.ToJitter();
     }
 
     /// <summary>
@@ -200,8 +200,8 @@ public sealed class RigidBody : Behaviour
     /// </summary>
     public void AddVelocityChangeAtPosition(Vector3 deltaVelocity, Vector3 worldPoint)
     {
-        if (Body != null && !_isKinematic)
-            Body.ApplyImpulse((deltaVelocity * _mass).ToJitter(), worldPoint.ToJitter());
+        if (SyncedBody() is { } body && !_isKinematic)
+            body.ApplyImpulse((deltaVelocity * _mass).ToJitter(), worldPoint.ToJitter());
     }
 
     /// <summary>Changes the velocity at once by <paramref name="deltaVelocity"/> m/s, whatever the mass.</summary>
@@ -220,6 +220,22 @@ public sealed class RigidBody : Behaviour
             _angularVelocity = Body.AngularVelocity.ToNumerics();
         }
         Host.Physics.RemoveBody(this);
+    }
+
+    /// <summary>
+    /// The body, first moved to the transform if game code moved the transform since the last
+    /// step: a teleport counts at once, also for forces and rays within the same fixed step.
+    /// </summary>
+    internal JBody? SyncedBody()
+    {
+        var body = Body;
+        if (body != null && Transform.Version != SyncedVersion)
+        {
+            body.Position = Transform.Position.ToJitter();
+            body.Orientation = Transform.Rotation.ToJitter();
+            SyncedVersion = Transform.Version;
+        }
+        return body;
     }
 
     /// <summary>Pushes the settings made before the body existed into it.</summary>

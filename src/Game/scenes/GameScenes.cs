@@ -1,4 +1,5 @@
 using Stuntway.Engine.Hosting;
+using Stuntway.Game.Scenes.Sandbox;
 
 namespace Stuntway.Game.Scenes;
 
@@ -8,6 +9,7 @@ public static class GameScenes
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build);
     }
 
     /// <summary>

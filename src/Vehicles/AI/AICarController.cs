@@ -89,7 +89,7 @@ public sealed class AICarController : Behaviour
         if (reversing)
         {
             // Backing out: the nose swings the other way.
-            car.Input = new DriveInput(0f, 1f, -steer, false);
+            car.Input = new DriveInput(-1f, 0f, -steer, false);
             return;
         }
         float error = targetSpeed - speed;

@@ -8,13 +8,18 @@ namespace Stuntway.Vehicles.AI;
 /// </summary>
 public sealed class WaypointContainer : Behaviour
 {
-    public List<Transform> Waypoints { get; set; } = [];
+    private List<Transform> _waypoints = [];
+
+    public List<Transform> Waypoints
+    {
+        get
+        {
+            if (_waypoints.Count == 0)
+                Transform.CollectActiveDescendants(_waypoints);
+            return _waypoints;
+        }
+        set => _waypoints = value;
+    }
 
     public int Count => Waypoints.Count;
-
-    protected override void Awake()
-    {
-        if (Waypoints.Count == 0)
-            Transform.CollectActiveDescendants(Waypoints);
-    }
 }

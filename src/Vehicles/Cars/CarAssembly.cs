@@ -28,7 +28,9 @@ public static class CarAssembly
 
         var body = host.CreateObject("Body", root.Transform);
         body.Transform.LocalPosition = new Vector3(0, blueprint.BodyLift, 0);
-        body.AddComponent<BoxCollider>().Size = blueprint.BodySize;
+        var hull = body.AddComponent<BoxCollider>();
+        hull.Size = blueprint.BodySize - new Vector3(0, blueprint.UndersideClearance, 0);
+        hull.Center = new Vector3(0, blueprint.UndersideClearance * 0.5f, 0);
         var bodyRenderer = body.AddComponent<MeshRenderer>();
         bodyRenderer.Mesh = host.Assets.GetOrAdd($"car body {blueprint.BodySize}", n => BodyMesh(n, blueprint.BodySize));
         bodyRenderer.Material = bodyMaterial ?? host.Assets.GetOrAdd($"car paint {blueprint.BodyColor}", n => new Material(n, blueprint.BodyColor));

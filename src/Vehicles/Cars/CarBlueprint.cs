@@ -6,11 +6,17 @@ namespace Stuntway.Vehicles.Cars;
 /// <summary>The measures of a car that <see cref="CarAssembly"/> builds: body, wheels, mass and engine.</summary>
 public sealed record CarBlueprint
 {
-    /// <summary>Width, height and length of the body box, metres.</summary>
+    /// <summary>Width, height and length of the drawn body, metres.</summary>
     public Vector3 BodySize { get; init; } = new(1.8f, 0.9f, 4.2f);
 
-    /// <summary>The body box's centre above the centre of mass (the car's origin).</summary>
+    /// <summary>The drawn body's centre above the centre of mass (the car's origin).</summary>
     public float BodyLift { get; init; } = 0.25f;
+
+    /// <summary>
+    /// How much of the drawn body's underside the collider leaves out: the sills and bumpers
+    /// clear the road on hard landings and at ramp lips instead of snagging.
+    /// </summary>
+    public float UndersideClearance { get; init; } = 0.2f;
 
     public float Mass { get; init; } = 1200f;
 
@@ -26,7 +32,7 @@ public sealed record CarBlueprint
 
     public float WheelWidth { get; init; } = 0.26f;
 
-    public float SuspensionDistance { get; init; } = 0.22f;
+    public float SuspensionDistance { get; init; } = 0.26f;
 
     public float TopSpeed { get; init; } = 180f;
 

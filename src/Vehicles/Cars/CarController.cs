@@ -55,9 +55,12 @@ public sealed class CarController : Behaviour
     public float SteerFalloffSpeed { get; set; } = 7f;
 
     /// <summary>Heave frequency of the suspension, Hz.</summary>
-    public float SuspensionFrequency { get; set; } = 1.6f;
+    public float SuspensionFrequency { get; set; } = 1.5f;
 
     public float DampingRatio { get; set; } = 0.4f;
+
+    /// <summary>Rebound damping as a multiple of the bump damping.</summary>
+    public float ReboundDamping { get; set; } = 2.5f;
 
     /// <summary>Anti-roll bar stiffness as a share of the spring's.</summary>
     public float AntiRoll { get; set; } = 0.6f;
@@ -72,6 +75,9 @@ public sealed class CarController : Behaviour
     public float HandbrakeGrip { get; set; } = 0.35f;
 
     public float RollingResistance { get; set; } = 0.015f;
+
+    /// <summary>Deceleration of a car rolling with no throttle, m/s²: lifting off slows it, a released car rolls out.</summary>
+    public float EngineBraking { get; set; } = 0.8f;
 
     /// <summary>Aerodynamic drag, N per (m/s)².</summary>
     public float Drag { get; set; } = 0.4f;
@@ -148,14 +154,14 @@ public sealed class CarController : Behaviour
                 GroundedWheels++;
         }
 
-        ApplySuspension(rb, up);
-        float drive = DriveForce(input, out bool braking, rb.Mass);
+        ApplySuspension(rb, up, dt);
+        float drive = DriveForce(input, out float braking, rb.Mass);
         ApplyTyres(rb, input, up, forward, drive, braking, dt);
         rb.AddForce(-velocity * (velocity.Length() * Drag));
         if (GroundedWheels == 0)
             ApplyAirControl(rb, input, up);
         UpdateWheelSpin(input, dt);
-        UpdateRpm(input.Throttle, dt, GroundedWheels > 0);
+        UpdateRpm(MathF.Abs(input.Throttle), dt, GroundedWheels > 0);
     }
 
     protected override void LateUpdate()
@@ -176,22 +182,27 @@ public sealed class CarController : Behaviour
     }
 
     /// <summary>Spring and damper per wheel, plus the anti-roll bars trading load across each axle.</summary>
-    private void ApplySuspension(RigidBody rb, Vector3 up)
+    private void ApplySuspension(RigidBody rb, Vector3 up, float dt)
     {
         float cornerMass = rb.Mass / WheelCount;
         float omega = MathF.Tau * SuspensionFrequency;
         float stiffness = cornerMass * omega * omega;
         float damping = 2f * DampingRatio * cornerMass * omega;
+        float sinking = -Vector3.Dot(rb.Velocity, up);
         for (int i = 0; i < WheelCount; i++)
         {
             var w = WheelColliders[i];
             if (!w.IsGrounded)
                 continue;
             float travel = w.Compression * w.SuspensionDistance;
-            float force = stiffness * travel + damping * w.CompressionSpeed;
-            // Past the bump stop the spring is far stiffer, so a heavy landing cannot bottom out into the chassis.
+            // Rebound is damped harder than bump, so a landing settles instead of bouncing back up.
+            float speed = w.CompressionSpeed;
+            float force = stiffness * travel + damping * (speed > 0f ? speed : speed * ReboundDamping);
+            // Past full bump the stop is dead, not springy: it takes away the body's downward
+            // speed (not the pitching, which would fling the other end up) and eases the wheel
+            // back out, so a heavy landing stores nothing to throw the car back into the air.
             if (w.Overshoot > 0f)
-                force += stiffness * 20f * w.Overshoot + damping * MathF.Max(w.CompressionSpeed, 0f);
+                force += cornerMass * SlipCancel * MathF.Max(sinking, 0f) / dt + stiffness * 2f * w.Overshoot;
             w.Load = MathF.Max(force, 0f);
         }
         for (int axle = 0; axle < WheelCount; axle += 2)
@@ -212,27 +223,26 @@ public sealed class CarController : Behaviour
         }
     }
 
-    /// <summary>The engine's pull in newtons for the whole car (negative backwards); sets whether the brakes are on.</summary>
-    private float DriveForce(DriveInput input, out bool braking, float mass)
+    /// <summary>
+    /// The engine's pull in newtons for the whole car (negative backwards), and how hard the
+    /// brakes bite (0 to 1): the brake pedal, or throttle against the way the car rolls.
+    /// </summary>
+    private float DriveForce(DriveInput input, out float braking, float mass)
     {
-        braking = false;
         IsReversing = false;
-        float throttle = Math.Clamp(input.Throttle, 0f, 1f);
-        float brake = Math.Clamp(input.Brake, 0f, 1f);
-        if (brake > 0f && ForwardSpeed > 0.5f)
+        float throttle = Math.Clamp(input.Throttle, -1f, 1f);
+        braking = Math.Clamp(input.Brake, 0f, 1f);
+        if (braking > 0f || throttle == 0f)
+            return 0f;
+        if (throttle > 0f && ForwardSpeed < -0.5f || throttle < 0f && ForwardSpeed > 0.5f)
         {
-            braking = true;
+            braking = MathF.Abs(throttle);
             return 0f;
         }
-        if (throttle > 0f && ForwardSpeed < -0.5f)
-        {
-            braking = true;
-            return 0f;
-        }
-        if (brake > 0f && throttle <= 0f)
+        if (throttle < 0f)
         {
             IsReversing = true;
-            return -mass * Acceleration * 0.6f * brake * Taper(-ForwardSpeed, ReverseSpeed / KmhPerMs);
+            return mass * Acceleration * 0.6f * throttle * Taper(-ForwardSpeed, ReverseSpeed / KmhPerMs);
         }
         return mass * Acceleration * throttle * Taper(ForwardSpeed, TopSpeed / KmhPerMs);
     }
@@ -251,14 +261,14 @@ public sealed class CarController : Behaviour
         return power * limiter;
     }
 
-    private void ApplyTyres(RigidBody rb, DriveInput input, Vector3 up, Vector3 forward, float drive, bool braking, float dt)
+    private void ApplyTyres(RigidBody rb, DriveInput input, Vector3 up, Vector3 forward, float drive, float braking, float dt)
     {
         if (GroundedWheels == 0)
             return;
         float share = rb.Mass / GroundedWheels;
         float drivePerWheel = drive / GroundedWheels;
-        float brakePerWheel = rb.Mass * BrakeDeceleration * MathF.Max(input.Brake, input.Throttle) / GroundedWheels;
-        bool holding = (input.Handbrake || input.Brake > 0f && !IsReversing) && MathF.Abs(ForwardSpeed) < 1f;
+        float brakePerWheel = rb.Mass * BrakeDeceleration * braking / GroundedWheels;
+        bool holding = (input.Handbrake || input.Brake > 0f) && MathF.Abs(ForwardSpeed) < 1f;
         var gravity = Host.Physics.Gravity;
         var centre = rb.Position;
         for (int i = 0; i < WheelCount; i++)
@@ -284,10 +294,10 @@ public sealed class CarController : Behaviour
 
             float longitudinal = drivePerWheel;
             float stopping = share * MathF.Abs(vLong) / dt * SlipCancel;
-            if (braking || (input.Handbrake && rear))
-                longitudinal -= MathF.Sign(vLong) * MathF.Min(braking ? brakePerWheel : rb.Mass * BrakeDeceleration / 2f, stopping);
+            if (braking > 0f || (input.Handbrake && rear))
+                longitudinal -= MathF.Sign(vLong) * MathF.Min(braking > 0f ? brakePerWheel : rb.Mass * BrakeDeceleration / 2f, stopping);
             else if (drive == 0f)
-                longitudinal -= MathF.Sign(vLong) * MathF.Min(RollingResistance * w.Load, stopping);
+                longitudinal -= MathF.Sign(vLong) * MathF.Min(RollingResistance * w.Load + EngineBraking * share, stopping);
             if (holding)
                 longitudinal = -vLong * share / dt * SlipCancel - share * Vector3.Dot(gravity, along);
             float maxLong = LongitudinalGrip * w.Load;
@@ -321,7 +331,7 @@ public sealed class CarController : Behaviour
                 radsPerSecond = ForwardSpeed / w.Radius;
             else
                 // Airborne wheels spin up on a tenth of the engine's pull, or slow down.
-                radsPerSecond = w.Rpm * MathF.Tau / 60f * 0.99f + input.Throttle * 0.1f * Acceleration / w.Radius * dt * 10f;
+                radsPerSecond = w.Rpm * MathF.Tau / 60f * 0.99f + MathF.Abs(input.Throttle) * 0.1f * Acceleration / w.Radius * dt * 10f;
             if (input.Handbrake && i >= 2 && w.IsGrounded)
                 radsPerSecond = 0f;
             w.Rpm = radsPerSecond * 60f / MathF.Tau;

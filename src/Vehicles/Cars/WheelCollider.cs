@@ -14,7 +14,7 @@ public sealed class WheelCollider : Behaviour
     public float Radius { get; set; } = 0.34f;
 
     /// <summary>Suspension travel in metres, from full bump to full droop.</summary>
-    public float SuspensionDistance { get; set; } = 0.22f;
+    public float SuspensionDistance { get; set; } = 0.26f;
 
     public bool IsGrounded { get; private set; }
 
@@ -51,7 +51,6 @@ public sealed class WheelCollider : Behaviour
     /// <summary>Finds the ground under the wheel along <paramref name="down"/>.</summary>
     internal void Probe(PhysicsWorld physics, Vector3 down, RigidBody car, int layerMask, float dt)
     {
-        float previous = Compression * SuspensionDistance;
         float reach = SuspensionDistance + Radius;
         var mount = Transform.Position;
         if (IsActiveAndEnabled && physics.RayCast(mount, down, reach, out var hit, layerMask, hitTriggers: false, ignore: car))
@@ -64,7 +63,9 @@ public sealed class WheelCollider : Behaviour
             Overshoot = MathF.Max(reach - hit.Distance - SuspensionDistance, 0f);
             Compression = travel / SuspensionDistance;
             Extension = hit.Distance - Radius;
-            CompressionSpeed = (travel - previous) / dt;
+            // From the chassis' own motion rather than the change since last step, which at the
+            // first touch after a jump would read the whole travel as one step's worth.
+            CompressionSpeed = Vector3.Dot(car.GetPointVelocity(mount), down);
         }
         else
         {

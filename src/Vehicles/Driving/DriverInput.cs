@@ -35,8 +35,18 @@ public sealed class DriverInput : Behaviour
         var screen = Host.Values.Get<OnScreenDriveInput>();
         var method = Host.Values.Get<KitSettings>().Method;
 
-        float throttle = MathF.Max(Held(keys.IsKeyDown(Key.Up) || keys.IsKeyDown(Key.W) || screen.GasHeld), keys.GetAxis(GamepadAxis.RightTrigger));
-        float brake = MathF.Max(Held(keys.IsKeyDown(Key.Down) || keys.IsKeyDown(Key.S) || screen.BrakeHeld), keys.GetAxis(GamepadAxis.LeftTrigger));
+        float gas = MathF.Max(Held(keys.IsKeyDown(Key.Up) || keys.IsKeyDown(Key.W) || screen.GasHeld), keys.GetAxis(GamepadAxis.RightTrigger));
+        float pedal = MathF.Max(Held(keys.IsKeyDown(Key.Down) || keys.IsKeyDown(Key.S) || screen.BrakeHeld), keys.GetAxis(GamepadAxis.LeftTrigger));
+        // The brake pedal brakes while rolling forwards and backs up once stopped.
+        float throttle = gas;
+        float brake = 0f;
+        if (pedal > 0f && gas <= 0f)
+        {
+            if (_car.ForwardSpeed > 1f)
+                brake = pedal;
+            else
+                throttle = -pedal;
+        }
         bool handbrake = keys.IsKeyDown(Key.Space) || keys.IsButtonDown(GamepadButton.South) || screen.HandbrakeHeld;
 
         bool left = keys.IsKeyDown(Key.Left) || keys.IsKeyDown(Key.A) || method == OnScreenMethod.Buttons && screen.LeftHeld;
