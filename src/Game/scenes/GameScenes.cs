@@ -1,4 +1,5 @@
 using Stuntway.Engine.Hosting;
+using Stuntway.Game.Scenes.RenderTest;
 using Stuntway.Game.Scenes.Sandbox;
 
 namespace Stuntway.Game.Scenes;
@@ -10,6 +11,7 @@ public static class GameScenes
     {
         host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build);
         host.Scenes.Register(SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.RenderTestIndex, SceneNames.RenderTest, RenderTestSceneBuilder.Build);
     }
 
     /// <summary>
