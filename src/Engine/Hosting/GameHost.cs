@@ -1,7 +1,9 @@
 using System.Numerics;
 using Stuntway.Engine.Assets;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Physics;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Platform.Browser;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Engine.Scenes;
@@ -30,12 +32,15 @@ public sealed class GameHost : IDisposable
         Device = options.Device ?? new DeviceInfo();
         Random = new GameRandom(options.Seed);
         Launch = options.Launch ?? new LaunchSettings();
+        Browser = new BrowserLinks(Log, options.UrlOpener ?? new RecordingUrlOpener());
         ThrowOnBehaviourException = options.ThrowOnBehaviourException;
         Lifecycle = new BehaviourLifecycle(this);
         Sequences = new SequenceScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
         _destroyQueue = new DestroyQueue(this);
         Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        AddFixedStepSystem(Physics);
     }
 
     public GameClock Clock { get; } = new();
@@ -44,6 +49,9 @@ public sealed class GameHost : IDisposable
     public InputState Input { get; } = new();
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The one physics world; it and its layer switches outlive scene loads.</summary>
+    public PhysicsWorld Physics { get; }
 
     public ProgressStore Store { get; }
 
@@ -58,6 +66,9 @@ public sealed class GameHost : IDisposable
     public HostValues Values { get; } = new();
 
     public LaunchSettings Launch { get; }
+
+    /// <summary>The fixed outside pages (store, share, privacy) and the only way to open them.</summary>
+    public BrowserLinks Browser { get; }
 
     public bool ThrowOnBehaviourException { get; }
 
@@ -215,5 +226,9 @@ public sealed class GameHost : IDisposable
         _objectsNeedCompaction = true;
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Store.Dispose();
+    }
 }

@@ -1,0 +1,8 @@
+namespace Stuntway.Engine.Physics;
+
+internal enum CollisionPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

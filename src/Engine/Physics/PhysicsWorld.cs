@@ -1,0 +1,395 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Stuntway.Engine.Physics;
+
+/// <summary>
+/// The host's one physics world, over Jitter2. Each fixed step, after the behaviours' fixed
+/// calls: transforms moved by game code are pushed into their bodies, the world steps
+/// single-threaded, bodies write their poses back, then collision and trigger reports go out
+/// on the main thread. The world and its layer matrix outlive scene loads.
+/// </summary>
+public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
+{
+    /// <summary>Every layer: the default mask of a ray cast.</summary>
+    public const int AllLayers = -1;
+
+    internal const int MaxReportedContacts = 16;
+
+    private readonly World _world;
+    private readonly List<RigidBody> _bodies = [];
+    private readonly List<Collider> _staticColliders = [];
+    private readonly List<Collider> _pending = [];
+    private readonly List<Collider> _scratch = [];
+    private readonly List<RigidBodyShape> _shapes = [];
+    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private readonly Dictionary<RigidBody, List<Collider>> _bodyColliders = [];
+    private readonly TriggerTracker _triggers;
+    private readonly ContactTracker _contacts;
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private int _rayLayerMask;
+    private bool _rayHitsTriggers;
+    private JBody? _rayIgnored;
+    private int _nextId;
+
+    internal PhysicsWorld(GameHost host)
+    {
+        Deliver = new CallbackDelivery(host);
+        _world = new World();
+        // Cars are never left parked long enough for sleep to pay, and a sleeping body would
+        // drop out of the trigger checks; everything stays awake.
+        _world.AllowDeactivation = false;
+        _world.BroadPhaseFilter = new LayerFilter(this);
+        _triggers = new TriggerTracker(this, _world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = _triggers;
+        _contacts = new ContactTracker(this);
+        _rayFilter = AcceptForRay;
+    }
+
+    /// <summary>Which layers collide; switches hold for the rest of the game.</summary>
+    public LayerCollisionMatrix Layers { get; } = new();
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Solve in a repeatable order, so a replay of recorded input ends the same way.</summary>
+    public bool Deterministic
+    {
+        get => _world.SolveMode == SolveMode.Deterministic;
+        set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
+    /// <summary>Fixed steps taken since the game started.</summary>
+    public long StepCount { get; private set; }
+
+    internal CallbackDelivery Deliver { get; }
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Layers.IgnoreLayerCollision(layerA, layerB, ignore);
+
+    public void FixedStep(float deltaTime)
+    {
+        ResolvePending();
+        PushMovedTransforms();
+        _world.Step(deltaTime, false);
+        StepCount++;
+        PullPoses();
+        _contacts.Collect(_bodies);
+        _contacts.Dispatch();
+        _triggers.Dispatch();
+    }
+
+    /// <summary>
+    /// The nearest collider that a ray from <paramref name="origin"/> meets within
+    /// <paramref name="maxDistance"/>, among the layers set in <paramref name="layerMask"/>.
+    /// Triggers are passed through unless <paramref name="hitTriggers"/>; the colliders of
+    /// <paramref name="ignore"/> (the caster's own body) always are.
+    /// </summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit,
+        int layerMask = AllLayers, bool hitTriggers = false, RigidBody? ignore = null)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length < 1e-9f || !(maxDistance > 0f))
+            return false;
+        ResolvePending();
+        PushMovedBodies();
+        var dir = direction / length;
+        _rayLayerMask = layerMask;
+        _rayHitsTriggers = hitTriggers;
+        _rayIgnored = ignore?.Body;
+        bool found = _world.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, _rayFilter, null,
+            out var proxy, out var normal, out float lambda);
+        _rayIgnored = null;
+        if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider)
+            return false;
+        hit = new RayHit(origin + dir * lambda, normal.ToNumerics(), lambda, collider);
+        return true;
+    }
+
+    internal Collider? ColliderOf(RigidBodyShape shape) => ColliderOf(shape.ShapeId);
+
+    internal Collider? ColliderOf(ulong shapeId) => _shapeOwners.GetValueOrDefault(shapeId);
+
+    internal void AddBody(RigidBody rb)
+    {
+        if (rb.Body != null)
+            return;
+        if (rb.Id == 0)
+            rb.Id = ++_nextId;
+        var body = _world.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = rb.Transform.Position.ToJitter();
+        body.Orientation = rb.Transform.Rotation.ToJitter();
+        rb.Body = body;
+        rb.ApplySettings(body);
+        body.BeginCollide += _contacts.OnBeginCollide;
+        _bodies.Add(rb);
+        if (!_bodyColliders.ContainsKey(rb))
+            _bodyColliders.Add(rb, []);
+
+        _scratch.Clear();
+        GatherColliders(rb.SceneObject, rb, _scratch);
+        foreach (var collider in _scratch)
+        {
+            RemoveCollider(collider);
+            Attach(collider, rb);
+        }
+        _scratch.Clear();
+        body.SetMassInertia(rb.Mass);
+        ApplyMotionType(rb);
+        rb.SyncedVersion = rb.Transform.Version;
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (body == null)
+            return;
+        // Its colliders stay in the scene: they wait to join another body or stand as static ones.
+        var colliders = _bodyColliders[rb];
+        foreach (var collider in colliders)
+        {
+            ForgetShapes(collider);
+            collider.AttachedBody = null;
+            if (collider.IsActiveAndEnabled)
+                _pending.Add(collider);
+        }
+        colliders.Clear();
+        body.BeginCollide -= _contacts.OnBeginCollide;
+        _world.Remove(body);
+        rb.Body = null;
+        _bodies.Remove(rb);
+        _bodyColliders.Remove(rb);
+    }
+
+    internal void ApplyMotionType(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (body == null)
+            return;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (rb.IsKinematic)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        if (collider.Id == 0)
+            collider.Id = ++_nextId;
+        if (collider.IsRegistered || _pending.Contains(collider))
+            return;
+        var owner = collider.StaticOnly ? null : FindOwner(collider);
+        if (owner != null)
+            Attach(collider, owner);
+        else
+            _pending.Add(collider);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        _pending.Remove(collider);
+        if (!collider.IsRegistered)
+            return;
+        if (collider.StaticBody is { } staticBody)
+        {
+            ForgetShapes(collider);
+            _world.Remove(staticBody);
+            collider.StaticBody = null;
+            _staticColliders.Remove(collider);
+        }
+        else if (collider.AttachedBody is { Body: { } body } rb)
+        {
+            foreach (var shape in collider.Shapes)
+                body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            ForgetShapes(collider);
+            _bodyColliders[rb].Remove(collider);
+            body.SetMassInertia(rb.Mass);
+            collider.AttachedBody = null;
+        }
+        _triggers.Forget(collider);
+    }
+
+    /// <summary>Colliders that appeared with no body to join become static bodies now.</summary>
+    private void ResolvePending()
+    {
+        if (_pending.Count == 0)
+            return;
+        _scratch.Clear();
+        _scratch.AddRange(_pending);
+        _pending.Clear();
+        foreach (var collider in _scratch)
+        {
+            if (!collider.IsActiveAndEnabled || collider.IsRegistered)
+                continue;
+            var owner = collider.StaticOnly ? null : FindOwner(collider);
+            if (owner != null)
+                Attach(collider, owner);
+            else
+                AttachStatic(collider);
+        }
+        _scratch.Clear();
+    }
+
+    private void Attach(Collider collider, RigidBody rb)
+    {
+        var body = rb.Body!;
+        var bodyRotation = rb.Transform.Rotation;
+        var inverse = Quaternion.Inverse(bodyRotation);
+        var relativeRotation = inverse * collider.Transform.Rotation;
+        var relativePosition = Vector3.Transform(collider.Transform.Position - rb.Transform.Position, inverse);
+        CreateShapes(collider, relativePosition, relativeRotation);
+        body.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
+        Register(collider);
+        collider.AttachedBody = rb;
+        _bodyColliders[rb].Add(collider);
+        body.SetMassInertia(rb.Mass);
+    }
+
+    private void AttachStatic(Collider collider)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = collider;
+        body.MotionType = MotionType.Static;
+        body.Position = collider.Transform.Position.ToJitter();
+        body.Orientation = collider.Transform.Rotation.ToJitter();
+        CreateShapes(collider, Vector3.Zero, Quaternion.Identity);
+        body.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
+        Register(collider);
+        collider.StaticBody = body;
+        collider.PlacedVersion = ChainVersion(collider.Transform);
+        _staticColliders.Add(collider);
+    }
+
+    /// <summary>Fills <see cref="_shapes"/> with the collider's shapes placed in its body's frame.</summary>
+    private void CreateShapes(Collider collider, Vector3 position, Quaternion rotation)
+    {
+        _shapes.Clear();
+        collider.CreateShapes(collider.Transform.LossyScale, _shapes);
+        bool moved = position.LengthSquared() > 1e-12f || MathF.Abs(MathF.Abs(rotation.W) - 1f) > 1e-6f;
+        if (!moved)
+            return;
+        var orientation = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+        var translation = position.ToJitter();
+        for (int i = 0; i < _shapes.Count; i++)
+            _shapes[i] = new TransformedShape(_shapes[i], translation, orientation);
+    }
+
+    private void Register(Collider collider)
+    {
+        foreach (var shape in _shapes)
+        {
+            collider.Shapes.Add(shape);
+            _shapeOwners[shape.ShapeId] = collider;
+        }
+        _shapes.Clear();
+    }
+
+    private void ForgetShapes(Collider collider)
+    {
+        foreach (var shape in collider.Shapes)
+            _shapeOwners.Remove(shape.ShapeId);
+        collider.Shapes.Clear();
+    }
+
+    /// <summary>The nearest live rigid body at or above the collider's object.</summary>
+    private static RigidBody? FindOwner(Collider collider)
+    {
+        for (var t = collider.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<RigidBody>();
+            if (rb is { IsActiveAndEnabled: true, Body: not null })
+                return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Live colliders of <paramref name="obj"/> and below it, stopping at objects with their own live body.</summary>
+    private static void GatherColliders(SceneObject obj, RigidBody rb, List<Collider> into)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { IsActiveAndEnabled: true, StaticOnly: false } c)
+                into.Add(c);
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            var childBody = child.GetComponent<RigidBody>();
+            if (childBody != null && childBody != rb && childBody.IsActiveAndEnabled)
+                continue;
+            GatherColliders(child, rb, into);
+        }
+    }
+
+    private void PushMovedTransforms()
+    {
+        PushMovedBodies();
+        for (int i = 0; i < _staticColliders.Count; i++)
+        {
+            var collider = _staticColliders[i];
+            int version = ChainVersion(collider.Transform);
+            if (version == collider.PlacedVersion)
+                continue;
+            collider.StaticBody!.Position = collider.Transform.Position.ToJitter();
+            collider.StaticBody.Orientation = collider.Transform.Rotation.ToJitter();
+            collider.PlacedVersion = version;
+        }
+    }
+
+    private void PushMovedBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            _bodies[i].SyncedBody();
+    }
+
+    private void PullPoses()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (rb.IsKinematic && body.Velocity.LengthSquared() == 0f && body.AngularVelocity.LengthSquared() == 0f)
+                continue;
+            rb.Transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            rb.SyncedVersion = rb.Transform.Version;
+        }
+    }
+
+    /// <summary>Changes whenever this transform or one above it is moved.</summary>
+    private static int ChainVersion(Transform t)
+    {
+        int sum = 0;
+        for (var p = t; p != null; p = p.Parent)
+            sum = sum * 31 + p.Version;
+        return sum;
+    }
+
+    /// <summary>Frees Jitter's unmanaged buffers; the host does it when the game ends.</summary>
+    public void Dispose() => _world.Dispose();
+
+    private bool AcceptForRay(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider)
+            return false;
+        if (_rayIgnored != null && shape.RigidBody == _rayIgnored)
+            return false;
+        if (collider.IsTrigger && !_rayHitsTriggers)
+            return false;
+        return (_rayLayerMask & (1 << collider.SceneObject.Layer)) != 0;
+    }
+}

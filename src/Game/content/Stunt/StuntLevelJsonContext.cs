@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+using Stuntway.Game.Content.Track;
+
+namespace Stuntway.Game.Content.Stunt;
+
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    UseStringEnumConverter = true)]
+[JsonSerializable(typeof(StuntLevelData))]
+internal sealed partial class StuntLevelJsonContext : JsonSerializerContext;

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Stuntway.Engine.Scenes;
+using Stuntway.Vehicles.Cars;
+
+namespace Stuntway.Vehicles.AI;
+
+/// <summary>
+/// A computer driver for the car controller on its object. It steers at a point a look-ahead
+/// distance down its waypoint loop (or at the chase target), brakes to the speed the next turns
+/// allow, counts a waypoint as passed within <see cref="NextWaypointPassRadius"/>, and backs out
+/// when stuck (<see cref="StuckRecovery"/>; <see cref="DerbyMode"/> picks the short thresholds).
+/// </summary>
+public sealed class AICarController : Behaviour
+{
+    private const float KmhPerMs = 3.6f;
+    // Grip the driver plans corners with: well inside the tyres' limit, so it never runs wide.
+    private const float CornerGrip = 0.9f * 9.81f;
+    private const float PlanningDeceleration = 6f;
+
+    private readonly StuckRecovery _stuck = new();
+    private CarController? _car;
+
+    public WaypointContainer? Waypoints { get; set; }
+
+    /// <summary>The waypoint it is heading for.</summary>
+    public int CurrentWaypoint { get; set; }
+
+    public AIType AiType { get; set; } = AIType.FollowWaypoints;
+
+    public Transform? ChaseTarget { get; set; }
+
+    /// <summary>In km/h.</summary>
+    public float MaxSpeed { get; set; } = 100f;
+
+    /// <summary>Metres within which a waypoint counts as passed.</summary>
+    public float NextWaypointPassRadius { get; set; } = 8f;
+
+    /// <summary>The derby's quick stuck recovery.</summary>
+    public bool DerbyMode
+    {
+        get => _stuck.DerbyMode;
+        set => _stuck.DerbyMode = value;
+    }
+
+    /// <summary>Look-ahead distance at a standstill and per m/s of speed.</summary>
+    public float LookAhead { get; set; } = 17f;
+
+    public float LookAheadPerSpeed { get; set; } = 0.33f;
+
+    public StuckRecovery Stuck => _stuck;
+
+    /// <summary>Waypoints passed since the start, laps included.</summary>
+    public int WaypointsPassed { get; private set; }
+
+    public Transform? CurrentTarget =>
+        Waypoints is { Count: > 0 } w ? w.Waypoints[Math.Clamp(CurrentWaypoint, 0, w.Count - 1)] : null;
+
+    protected override void Awake() => _car = GetComponent<CarController>();
+
+    protected override void FixedUpdate()
+    {
+        var car = _car;
+        if (car == null || !car.IsActiveAndEnabled)
+            return;
+        float dt = Host.Clock.DeltaTime;
+        var position = Transform.Position;
+        float speed = MathF.Max(car.ForwardSpeed, 0f);
+        bool reversing = _stuck.Step(car.CurrentSpeed, car.ForwardSpeed, dt);
+
+        Vector3 aim;
+        float targetSpeed = MaxSpeed / KmhPerMs;
+        if (AiType == AIType.Chase && ChaseTarget != null)
+        {
+            aim = ChaseTarget.Position;
+        }
+        else if (Waypoints is { Count: > 0 } route)
+        {
+            AdvanceWaypoint(route, position);
+            aim = AimPoint(route, position, LookAhead + LookAheadPerSpeed * speed);
+            targetSpeed = MathF.Min(targetSpeed, CornerSpeed(route, position, speed));
+        }
+        else
+        {
+            car.Input = default;
+            return;
+        }
+
+        float steer = SteerTowards(car, aim);
+        if (reversing)
+        {
+            // Backing out: the nose swings the other way.
+            car.Input = new DriveInput(-1f, 0f, -steer, false);
+            return;
+        }
+        float error = targetSpeed - speed;
+        float throttle = Math.Clamp(error * 0.5f, 0f, 1f);
+        float brake = error < -1f ? Math.Clamp(-error * 0.3f, 0f, 1f) : 0f;
+        car.Input = new DriveInput(throttle, brake, steer, false);
+    }
+
+    private void AdvanceWaypoint(WaypointContainer route, Vector3 position)
+    {
+        CurrentWaypoint = Math.Clamp(CurrentWaypoint, 0, route.Count - 1);
+        if (Vector3.Distance(position, route.Waypoints[CurrentWaypoint].Position) <= NextWaypointPassRadius)
+        {
+            CurrentWaypoint = (CurrentWaypoint + 1) % route.Count;
+            WaypointsPassed++;
+        }
+    }
+
+    /// <summary>The point <paramref name="distance"/> metres down the route: to the current waypoint, then along the loop.</summary>
+    private Vector3 AimPoint(WaypointContainer route, Vector3 position, float distance)
+    {
+        var from = position;
+        int index = CurrentWaypoint;
+        for (int i = 0; i < route.Count; i++)
+        {
+            var to = route.Waypoints[index].Position;
+            float leg = Vector3.Distance(from, to);
+            if (leg >= distance)
+                return from + (to - from) * (distance / leg);
+            distance -= leg;
+            from = to;
+            index = (index + 1) % route.Count;
+        }
+        return from;
+    }
+
+    /// <summary>
+    /// The fastest speed now from which every turn within braking reach can still be taken:
+    /// each waypoint's bend gives a radius, the radius a speed, the distance a margin to brake.
+    /// </summary>
+    private float CornerSpeed(WaypointContainer route, Vector3 position, float speed)
+    {
+        float horizon = speed * speed / (2f * PlanningDeceleration) + LookAhead + LookAheadPerSpeed * speed;
+        float allowed = float.MaxValue;
+        float travelled = Vector3.Distance(position, route.Waypoints[CurrentWaypoint].Position);
+        int index = CurrentWaypoint;
+        for (int i = 0; i < route.Count && travelled <= horizon; i++)
+        {
+            var previous = route.Waypoints[(index - 1 + route.Count) % route.Count].Position;
+            var corner = route.Waypoints[index].Position;
+            var next = route.Waypoints[(index + 1) % route.Count].Position;
+            var inLeg = corner - previous;
+            var outLeg = next - corner;
+            float legIn = inLeg.Length();
+            float legOut = outLeg.Length();
+            if (legIn > 1e-3f && legOut > 1e-3f)
+            {
+                float cos = Math.Clamp(Vector3.Dot(inLeg / legIn, outLeg / legOut), -1f, 1f);
+                float turn = MathF.Acos(cos);
+                if (turn > 0.02f)
+                {
+                    float radius = MathF.Min(legIn, legOut) / (2f * MathF.Sin(turn * 0.5f));
+                    float cornerSpeed = MathF.Sqrt(CornerGrip * radius);
+                    allowed = MathF.Min(allowed, MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * PlanningDeceleration * MathF.Max(travelled - 2f, 0f)));
+                }
+            }
+            travelled += legOut;
+            index = (index + 1) % route.Count;
+        }
+        return allowed;
+    }
+
+    /// <summary>
+    /// Steering input for the arc that runs through <paramref name="aim"/> (pure pursuit):
+    /// -1 full left to 1 full right.
+    /// </summary>
+    private float SteerTowards(CarController car, Vector3 aim)
+    {
+        var local = Transform.InverseTransformDirection(aim - Transform.Position);
+        // Right is -X in the car's own axes.
+        float bearing = MathF.Atan2(-local.X, local.Z);
+        float reach = MathF.Max(MathF.Sqrt(local.X * local.X + local.Z * local.Z), 1f);
+        float angle = MathF.Abs(bearing) > MathF.PI / 2f
+            ? MathF.Sign(bearing) * 90f
+            : MathF.Atan(2f * car.Wheelbase * MathF.Sin(bearing) / reach) * (180f / MathF.PI);
+        float lockDegrees = car.MaxSteerAngle / (1f + MathF.Abs(car.ForwardSpeed) / car.SteerFalloffSpeed);
+        return Math.Clamp(angle / MathF.Max(lockDegrees, 1f), -1f, 1f);
+    }
+}

@@ -1,0 +1,25 @@
+using Stuntway.Engine.Scenes;
+
+namespace Stuntway.Vehicles.AI;
+
+/// <summary>
+/// An ordered loop of points for computer drivers. When the scene gives it no list, its
+/// active children (depth first) are the waypoints.
+/// </summary>
+public sealed class WaypointContainer : Behaviour
+{
+    private List<Transform> _waypoints = [];
+
+    public List<Transform> Waypoints
+    {
+        get
+        {
+            if (_waypoints.Count == 0)
+                Transform.CollectActiveDescendants(_waypoints);
+            return _waypoints;
+        }
+        set => _waypoints = value;
+    }
+
+    public int Count => Waypoints.Count;
+}

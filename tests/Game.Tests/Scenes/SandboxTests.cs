@@ -1,0 +1,70 @@
+using Stuntway.Engine.Hosting;
+using Stuntway.Game.Scenes;
+using Stuntway.Game.Scenes.Sandbox;
+using Stuntway.Vehicles.AI;
+using Stuntway.Vehicles.Cars;
+using Stuntway.Vehicles.Driving;
+
+namespace Stuntway.Game.Tests.Scenes;
+
+public sealed class SandboxTests
+{
+    [Fact]
+    public void Every_computer_driven_car_laps_the_loop_three_times_without_leaving_it()
+    {
+        using var game = Start(autopilot: true);
+        var drivers = new List<AICarController>();
+        game.Host.FindObjectsOfType(drivers);
+        int loop = SandboxLoop.Points().Count;
+        var previousTarget = drivers.Select(d => d.CurrentWaypoint).ToArray();
+        float widest = 0f;
+        string? failure = null;
+
+        bool done = game.StepUntil(() =>
+        {
+            for (int i = 0; i < drivers.Count; i++)
+            {
+                var d = drivers[i];
+                var position = d.Transform.Position;
+                widest = MathF.Max(widest, SandboxLoop.DistanceFromCentreLine(position));
+                if (d.CurrentWaypoint != previousTarget[i])
+                {
+                    // Passed within its radius (plus the few centimetres a step travels).
+                    var passed = d.Waypoints!.Waypoints[previousTarget[i]].Position;
+                    if (System.Numerics.Vector3.Distance(position, passed) > SandboxSceneBuilder.PassRadius + 0.6f)
+                        failure ??= $"{d.SceneObject.Name} counted waypoint {previousTarget[i]} from {System.Numerics.Vector3.Distance(position, passed)} m";
+                    previousTarget[i] = d.CurrentWaypoint;
+                }
+                if (d.Transform.Up.Y < 0.9f)
+                    failure ??= $"{d.SceneObject.Name} tipped over";
+            }
+            return drivers.All(d => d.WaypointsPassed >= 3 * loop);
+        }, maxFrames: 60 * 90);
+
+        Assert.Null(failure);
+        Assert.True(done, "three laps within 90 s: " + string.Join(", ", drivers.Select(d => $"{d.SceneObject.Name} {d.WaypointsPassed}")));
+        Assert.Equal(SandboxSceneBuilder.DefaultOpponents + 1, drivers.Count);
+        Assert.True(widest < SandboxLoop.RoadWidth / 2f, $"every car keeps to the road; the widest was {widest} m off the centre line");
+    }
+
+    [Fact]
+    public void Without_the_autopilot_the_player_drives_and_the_camera_follows_the_player()
+    {
+        using var game = Start(autopilot: false);
+        var player = game.Host.FindObject("Player")!;
+        Assert.NotNull(player.GetComponent<DriverInput>());
+        Assert.Null(player.GetComponent<AICarController>());
+        Assert.NotNull(player.GetComponent<CarController>());
+        Assert.Same(player.Transform, game.Host.FindObjectOfType<Vehicles.Cameras.ChaseCamera>()!.Target);
+        Assert.True(game.Host.Physics.Layers.Collide(SandboxSceneBuilder.PlayerLayer, SandboxSceneBuilder.OpponentLayer));
+    }
+
+    private static HeadlessGame Start(bool autopilot)
+    {
+        var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 1, Launch = new LaunchSettings { Autopilot = autopilot } });
+        GameScenes.RegisterAll(game.Host);
+        game.Host.Scenes.LoadNow(SceneNames.Sandbox);
+        game.Step();
+        return game;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Stuntway.Engine.Input;
+using Stuntway.Vehicles.Cars;
+using Stuntway.Vehicles.Driving;
+using Stuntway.Vehicles.Settings;
+
+namespace Stuntway.Vehicles.Tests;
+
+public sealed class DriverInputTests : DrivingFixture
+{
+    private readonly CarController _car;
+
+    public DriverInputTests()
+    {
+        Plain();
+        _car = Car(Vector3.Zero);
+        _car.SceneObject.AddComponent<DriverInput>();
+        Game.FrameTime = 1f / 60f;
+        Game.Step(5);
+    }
+
+    [Fact]
+    public void A_held_key_eases_the_steering_to_full_lock_in_a_fraction_of_a_second_and_back()
+    {
+        Host.Input.SetKey(Key.Right, true);
+        int frames = 0;
+        while (_car.Input.Steer < 1f && frames < 100)
+        {
+            Game.Step();
+            frames++;
+        }
+        Assert.InRange(frames / 60f, 0.2f, 0.45f);
+
+        Host.Input.SetKey(Key.Right, false);
+        Host.Input.SetKey(Key.A, true);
+        Game.Step(3);
+        Assert.True(_car.Input.Steer is > 0f and < 1f, "a key never snaps the wheel across");
+    }
+
+    [Theory]
+    [InlineData(OnScreenMethod.Buttons, -1f)]
+    [InlineData(OnScreenMethod.Wheel, 0.5f)]
+    [InlineData(OnScreenMethod.Tilt, 1f)]
+    public void Only_the_on_screen_method_the_kit_settings_choose_steers(OnScreenMethod method, float expected)
+    {
+        var settings = Host.Values.Get<KitSettings>();
+        settings.SteerWithWheel = method == OnScreenMethod.Wheel;
+        settings.SteerWithAccelerometer = method == OnScreenMethod.Tilt;
+        var screen = Host.Values.Get<OnScreenDriveInput>();
+        screen.LeftHeld = true;
+        screen.WheelSteer = 0.5f;
+        Host.Input.SetScreenSize(new Vector2(1000, 600));
+        Host.Input.SetPointerPosition(new Vector2(1000, 300));
+        Game.Step(40);
+
+        Assert.Equal(expected, _car.Input.Steer, 2);
+    }
+
+    [Fact]
+    public void Pedals_merge_keys_pad_and_screen_and_the_brake_backs_up_once_stopped()
+    {
+        Host.Input.SetGamepadConnected(true);
+        Host.Input.SetAxis(GamepadAxis.RightTrigger, 0.4f);
+        Game.Step();
+        Assert.Equal(0.4f, _car.Input.Throttle, 3);
+        Host.Values.Get<OnScreenDriveInput>().GasHeld = true;
+        Game.Step();
+        Assert.Equal(1f, _car.Input.Throttle);
+
+        Host.Input.SetAxis(GamepadAxis.RightTrigger, 0f);
+        Host.Values.Get<OnScreenDriveInput>().GasHeld = false;
+        Host.Input.SetKey(Key.Down, true);
+        Host.Input.SetKey(Key.Space, true);
+        Game.Step();
+        Assert.Equal(new DriveInput(-1f, 0f, 0f, true), _car.Input);
+    }
+}
