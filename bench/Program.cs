@@ -3,7 +3,7 @@ using Stuntway.Bench;
 // Runs one scene headless and reports what a frame costs. Arguments:
 //   --scene NAME   a registered game scene, or "runtime" (the default): a synthetic busy scene
 //   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
-//   --render       draw the scene in a 1280x720 window (under Xvfb on a machine without a display) and
+//   --render       draw a scene (default: the sandbox with nine cars) in a 1280x720 window (Xvfb will do) and
 //                  report frames per second; --quality 2,4 lists the quality levels to draw at
 var settings = BenchSettings.Parse(args);
 if (settings == null)

@@ -4,24 +4,29 @@ using Stuntway.Desktop.Window;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Game.Scenes;
+using Stuntway.Game.Scenes.Sandbox;
 
 namespace Stuntway.Bench;
 
 /// <summary>
 /// Draws a scene in a 1280x720 window without vsync at each asked quality level and reports the
 /// median frame rate, the slow frames, what was drawn, and managed bytes allocated per frame.
+/// By default it draws the sandbox with nine cars, all driven by the computer.
 /// </summary>
 internal static class RenderBench
 {
+    public const string NineCarSandbox = "Sandbox9";
+
     public static int Run(BenchSettings settings)
     {
         var c = CultureInfo.InvariantCulture;
-        var scene = settings.Scene == BenchSettings.RuntimeScene ? SceneNames.RenderTest : settings.Scene;
+        var scene = settings.Scene == BenchSettings.RuntimeScene ? NineCarSandbox : settings.Scene;
         foreach (int quality in settings.Qualities)
         {
-            using var game = new HeadlessGame(new GameHostOptions { Seed = 1 });
+            using var game = new HeadlessGame(new GameHostOptions { Seed = 1, Launch = new LaunchSettings { Autopilot = true } });
             var host = game.Host;
             GameScenes.RegisterAll(host);
+            host.Scenes.Register(998, NineCarSandbox, h => SandboxSceneBuilder.Build(h, 8));
             if (!host.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"No scene named '{scene}'.");
@@ -31,7 +36,7 @@ internal static class RenderBench
 
             int total = settings.Warmup + settings.Frames;
             var times = new double[settings.Frames];
-            long last = 0, allocatedBefore = 0;
+            long last = 0, allocatedBefore = 0, backendBefore = 0;
             int gcBefore = 0;
             var stats = default(Desktop.Rendering.RenderStats);
             GameWindow? run = null;
@@ -45,6 +50,7 @@ internal static class RenderBench
                     long now = Stopwatch.GetTimestamp();
                     if (frame == settings.Warmup - 1)
                     {
+                        backendBefore = run!.BackendAllocatedBytes;
                         allocatedBefore = GC.GetTotalAllocatedBytes(true);
                         gcBefore = GC.CollectionCount(0);
                     }
@@ -65,7 +71,8 @@ internal static class RenderBench
             Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", median, 1000.0 / median));
             Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", FrameStats.Percentile(times, 0.99)));
             Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", stats.DrawCalls, stats.Culled, stats.StaticBatches, stats.ShadowCasters));
-            Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes (all threads; {1} gen-0 collections)", (double)allocated / settings.Frames, collections));
+            Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes (all threads; {1} gen-0 collections), of which drawing, input and sound {2:0.0}",
+                (double)allocated / settings.Frames, collections, (double)(run.BackendAllocatedBytes - backendBefore) / settings.Frames));
         }
         return 0;
     }

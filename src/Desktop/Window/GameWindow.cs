@@ -30,6 +30,9 @@ internal sealed class GameWindow
 
     public SceneRenderer? Renderer { get; private set; }
 
+    /// <summary>Managed bytes the drawing, input and sound backends allocated on this thread, all frames together.</summary>
+    public long BackendAllocatedBytes { get; private set; }
+
     public int Run()
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -63,9 +66,12 @@ internal sealed class GameWindow
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                     Raylib.ToggleFullscreen();
 
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 input.Poll(_host.Input);
+                long polled = GC.GetAllocatedBytesForCurrentThread();
                 float frameTime = Raylib.GetFrameTime();
                 _host.RunFrame(frameTime > 0f ? frameTime : FallbackFrameTime);
+                long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
 
                 Raylib.BeginDrawing();
@@ -75,6 +81,7 @@ internal sealed class GameWindow
                 if (last && _options.ScreenshotPath != null)
                     SaveScreenshot(_options.ScreenshotPath);
                 Raylib.EndDrawing();
+                BackendAllocatedBytes += polled - before + GC.GetAllocatedBytesForCurrentThread() - ran;
                 _options.AfterFrame?.Invoke(frame);
             }
         }

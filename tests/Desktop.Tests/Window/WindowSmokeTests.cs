@@ -24,7 +24,7 @@ public sealed class WindowSmokeTests : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Stuntway.dll"), "--scene", SceneNames.RenderTest,
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Stuntway.dll"), "--scene", SceneNames.Sandbox, "--autopilot",
                      "--frames", "120", "--screenshot", shot, "--store", Path.Combine(_folder, "progress.db"), "--seed", "1" })
             start.ArgumentList.Add(arg);
         using var game = Process.Start(start)!;

@@ -1,7 +1,7 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Engine.UI.Driving;
+using Stuntway.Vehicles.Driving;
 
 namespace Stuntway.Game.Scenes.RenderTest;
 
@@ -63,15 +63,16 @@ public sealed class RenderTestHud : Behaviour
             _shownSeconds = seconds;
             ClockLabel.Content = $"{seconds / 60:00}:{seconds % 60:00}";
         }
-        var driving = Host.Values.Get<OnScreenDriving>();
-        int state = (int)(driving.Steer * 10f) * 100 + (int)driving.Throttle * 10 + (int)driving.Brake;
+        var driving = Host.Values.Get<OnScreenDriveInput>();
+        float steer = Math.Clamp(driving.WheelSteer + (driving.RightHeld ? 1f : 0f) - (driving.LeftHeld ? 1f : 0f), -1f, 1f);
+        int state = (int)(steer * 10f) * 100 + (driving.GasHeld ? 10 : 0) + (driving.BrakeHeld ? 1 : 0);
         if (state != _shownDriving && DrivingLabel != null)
         {
             _shownDriving = state;
-            DrivingLabel.Content = $"STEER {driving.Steer:+0.0;-0.0; 0.0}   GAS {driving.Throttle:0}   BRAKE {driving.Brake:0}";
+            DrivingLabel.Content = $"STEER {steer:+0.0;-0.0; 0.0}   GAS {(driving.GasHeld ? 1 : 0)}   BRAKE {(driving.BrakeHeld ? 1 : 0)}";
         }
         if (EngineSound != null)
-            EngineSound.Pitch = 0.8f + driving.Throttle * 1.2f + MathF.Abs(driving.Steer) * 0.1f;
+            EngineSound.Pitch = 0.8f + (driving.GasHeld ? 1.2f : 0f) + MathF.Abs(steer) * 0.1f;
         float wave = 0.5f + 0.5f * MathF.Sin(Host.Clock.Time * 0.8f);
         if (SpeedBar != null)
             SpeedBar.FillAmount = 0.15f + 0.8f * wave;

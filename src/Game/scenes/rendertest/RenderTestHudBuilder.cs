@@ -4,8 +4,8 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Engine.UI.Driving;
 using Stuntway.Game.Components;
+using Stuntway.Vehicles.Driving;
 
 namespace Stuntway.Game.Scenes.RenderTest;
 
@@ -72,7 +72,7 @@ public static class RenderTestHudBuilder
         var brake = UiFactory.Picture(canvas, "brake", PictureNames.Pedal, new Vector2(1, 0), new Vector2(-170, 30), new Vector2(90, 130), new Color(0.95f, 0.35f, 0.3f));
         brake.SceneObject.AddComponent<HoldButton>().Control = DrivingControl.Brake;
         var gas = UiFactory.Picture(canvas, "gas", PictureNames.Pedal, new Vector2(1, 0), new Vector2(-40, 30), new Vector2(100, 170), new Color(0.35f, 0.9f, 0.45f));
-        gas.SceneObject.AddComponent<HoldButton>().Control = DrivingControl.Throttle;
+        gas.SceneObject.AddComponent<HoldButton>().Control = DrivingControl.Gas;
 
         // A pause screen over everything, shown by Esc or the pause button.
         var pauseCanvas = UiFactory.ScreenCanvas(host, "pause canvas", 10).SceneObject;

@@ -72,6 +72,17 @@ public static class SandboxSceneBuilder
         chase.SnapToTarget();
 
         host.CreateObject("Lap log").AddComponent<SandboxLapLog>().LoopLength = points.Count;
+
+        var look = host.Values.Get<RenderSettings>();
+        look.Skybox = ProceduralSky.Get(host.Assets, ProceduralSky.ClearDay);
+        // As the modes do: the finer level on machines with the memory for it.
+        host.Values.Get<QualitySettings>().SetQualityLevel(host.Device.SystemMemoryMB > 1024 ? 4 : 2);
+        DrivingHudBuilder.Build(host, player);
+        var music = host.CreateObject("Music").AddComponent<Engine.Audio.AudioSource>();
+        music.Clip = Engine.Audio.AudioClipNames.Music;
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.PlayOnAwake = true;
     }
 
     private static CarController PlaceCar(GameHost host, string name, CarBlueprint blueprint, List<Vector3> points, int index)
@@ -184,7 +195,8 @@ public static class SandboxSceneBuilder
             var along = Vector3.Normalize(b - a);
             var side = Vector3.Cross(Vector3.UnitY, along) * (SandboxLoop.RoadWidth * 0.5f);
             var up = Vector3.UnitY * Lift;
-            mesh.Quad(a - side + up, a + side + up, b + side + up, b - side + up);
+            // Counter-clockwise seen from above, so the road faces the sky.
+            mesh.Quad(a + side + up, a - side + up, b - side + up, b + side + up);
         }
         var road = host.CreateObject("Loop road");
         var renderer = road.AddComponent<MeshRenderer>();

@@ -1,9 +1,9 @@
-namespace Stuntway.Engine.UI.Driving;
+namespace Stuntway.Vehicles.Driving;
 
 /// <summary>What an on-screen hold button does while it is held.</summary>
 public enum DrivingControl
 {
-    Throttle,
+    Gas,
     Brake,
     SteerLeft,
     SteerRight,

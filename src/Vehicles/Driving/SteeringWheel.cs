@@ -1,11 +1,13 @@
 using System.Numerics;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
 
-namespace Stuntway.Engine.UI.Driving;
+namespace Stuntway.Vehicles.Driving;
 
 /// <summary>
-/// An on-screen steering wheel turned by dragging round its centre. It turns at most
-/// <see cref="MaxAngle"/> each way and springs back to the centre when let go.
+/// The on-screen steering wheel, turned by dragging round its centre. It turns at most
+/// <see cref="MaxAngle"/> each way, springs back to the centre when let go, and writes its turn
+/// into <see cref="OnScreenDriveInput.WheelSteer"/>.
 /// </summary>
 public sealed class SteeringWheel : Behaviour, IPointerHandler
 {
@@ -68,7 +70,7 @@ public sealed class SteeringWheel : Behaviour, IPointerHandler
     {
         // A clockwise turn on screen is a negative turn about the element's forward axis.
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Angle * MathF.PI / 180f);
-        Host.Values.Get<OnScreenDriving>().WheelSteer = Steer;
+        Host.Values.Get<OnScreenDriveInput>().WheelSteer = Steer;
     }
 
     /// <summary>The pointer's direction from the wheel's centre in degrees, clockwise on screen.</summary>
