@@ -12,6 +12,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>Quality levels to draw at, one run each.</summary>
     public int[] Qualities { get; init; } = [2, 4];
 
+    /// <summary>Folder for a picture of each quality level's last frame.</summary>
+    public string? ScreenshotFolder { get; init; }
+
     public static BenchSettings? Parse(string[] args)
     {
         var settings = new BenchSettings(RuntimeScene, 1000, 2000);
@@ -29,6 +32,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                 case "--render":
                     settings = settings with { Render = true };
                     i--;
+                    break;
+                case "--screenshots" when value != null:
+                    settings = settings with { ScreenshotFolder = value };
                     break;
                 case "--quality" when value != null:
                     var levels = value.Split(',').Select(v => int.TryParse(v, CultureInfo.InvariantCulture, out int q) ? q : -1).ToArray();

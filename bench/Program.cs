@@ -4,11 +4,12 @@ using Stuntway.Bench;
 //   --scene NAME   a registered game scene, or "runtime" (the default): a synthetic busy scene
 //   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
 //   --render       draw a scene (default: the sandbox with nine cars) in a 1280x720 window (Xvfb will do) and
-//                  report frames per second; --quality 2,4 lists the quality levels to draw at
+//                  report frames per second; --quality 2,4 lists the quality levels to draw at,
+//                  --screenshots DIR saves each level's last frame there
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime] [--frames N] [--warmup N] [--render [--quality 2,4]]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime] [--frames N] [--warmup N] [--render [--quality 2,4] [--screenshots DIR]]");
     return 2;
 }
 if (settings.Render)

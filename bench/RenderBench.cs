@@ -44,6 +44,7 @@ internal static class RenderBench
             {
                 VSync = false,
                 Frames = total,
+                ScreenshotPath = settings.ScreenshotFolder == null ? null : Path.Combine(settings.ScreenshotFolder, $"{scene}-quality{quality}.png"),
                 AfterFrame = frame =>
                 {
                     host.Values.Get<QualitySettings>().SetQualityLevel(quality);

@@ -6,7 +6,7 @@ namespace Stuntway.Desktop.Rendering;
 /// <summary>One compiled variant of the lit shader and the places of its uniforms.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _sheen, _gloss, _fogColor, _fogRange, _lightVP, _shadowMap;
+    private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _sheen, _gloss, _fogColor, _fogRange, _lightVP, _shadowMap, _shadowSize;
 
     public LitShader(bool shadows)
     {
@@ -25,6 +25,7 @@ internal sealed class LitShader : IDisposable
         _fogRange = Location("fogRange");
         _lightVP = Location("lightVP");
         _shadowMap = Location("shadowMap");
+        _shadowSize = Location("shadowSize");
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
@@ -53,8 +54,9 @@ internal sealed class LitShader : IDisposable
     public void SetGloss(float gloss) => Raylib.SetShaderValue(Shader, _gloss, gloss, ShaderUniformDataType.Float);
 
     /// <summary>The light's view-projection (row-vector form) and the texture slot of the shadow map.</summary>
-    public void SetShadow(Matrix4x4 lightViewProjection, int textureSlot)
+    public void SetShadow(Matrix4x4 lightViewProjection, int textureSlot, int size)
     {
+        Raylib.SetShaderValue(Shader, _shadowSize, (float)size, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(lightViewProjection));
         Raylib.SetShaderValue(Shader, _shadowMap, textureSlot, ShaderUniformDataType.Int);
     }

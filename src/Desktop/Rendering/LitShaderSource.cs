@@ -65,6 +65,7 @@ internal static class LitShaderSource
         #ifdef SHADOWS
         in vec4 shadowPos;
         uniform sampler2D shadowMap;
+        uniform float shadowSize;
         #endif
         out vec4 finalColor;
         void main()
@@ -73,7 +74,19 @@ internal static class LitShaderSource
         #ifdef SHADOWS
             vec3 p = shadowPos.xyz * 0.5 + 0.5;
             if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
-                lit = p.z - 0.0004 > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            {
+                // Four depth tests blended by where the pixel falls between texels: soft, stable edges.
+                vec2 texel = p.xy * shadowSize - 0.5;
+                vec2 f = fract(texel);
+                vec2 uv = (floor(texel) + 0.5) / shadowSize;
+                float step = 1.0 / shadowSize;
+                float z = p.z - 0.0004;
+                float a = z > texture(shadowMap, uv).r ? 0.0 : 1.0;
+                float b = z > texture(shadowMap, uv + vec2(step, 0.0)).r ? 0.0 : 1.0;
+                float c = z > texture(shadowMap, uv + vec2(0.0, step)).r ? 0.0 : 1.0;
+                float d = z > texture(shadowMap, uv + vec2(step, step)).r ? 0.0 : 1.0;
+                lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            }
         #endif
             float fog = clamp((distance(vWorld, viewPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             vec3 c = vAmbient + vSun * lit;

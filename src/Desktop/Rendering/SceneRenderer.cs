@@ -114,7 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _active.SetScene(lighting, view.Position);
         if (_active.HasShadows)
         {
-            _active.SetShadow(_shadowMap!.LightViewProjection, ShadowMap.TextureSlot);
+            _active.SetShadow(_shadowMap!.LightViewProjection, ShadowMap.TextureSlot, _shadowMap.Size);
             _shadowMap.Bind();
         }
         _material.Shader = _active.Shader;

@@ -79,7 +79,11 @@ internal sealed class GameWindow
                 ui.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.View, renderer.HasView);
                 bool last = _options.Frames is { } l && frame == l - 1;
                 if (last && _options.ScreenshotPath != null)
+                {
+                    long shotStart = GC.GetAllocatedBytesForCurrentThread();
                     SaveScreenshot(_options.ScreenshotPath);
+                    ran += GC.GetAllocatedBytesForCurrentThread() - shotStart;
+                }
                 Raylib.EndDrawing();
                 BackendAllocatedBytes += polled - before + GC.GetAllocatedBytesForCurrentThread() - ran;
                 _options.AfterFrame?.Invoke(frame);

@@ -87,7 +87,14 @@ public static class SandboxSceneBuilder
 
     private static CarController PlaceCar(GameHost host, string name, CarBlueprint blueprint, List<Vector3> points, int index)
     {
-        var car = CarAssembly.Build(host, name, blueprint, Paint(host, $"{name} paint", blueprint.BodyColor));
+        var paint = host.Assets.GetOrAdd($"{name} paint", n =>
+        {
+            // Glossy car paint: on this shader "_SpecColor" is the body colour.
+            var m = new Material(n, Color.White, ShaderNames.ReflectiveBumpedSpecular);
+            m.SetColor(SurfaceLook.SpecColorProperty, blueprint.BodyColor);
+            return m;
+        });
+        var car = CarAssembly.Build(host, name, blueprint, paint);
         var here = points[index];
         var next = points[(index + 1) % points.Count];
         car.Transform.SetPositionAndRotation(here + new Vector3(0, 0.55f, 0), Transform.LookRotation(next - here, Vector3.UnitY));
