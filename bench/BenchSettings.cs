@@ -12,6 +12,12 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>Quality levels to draw at, one run each.</summary>
     public int[] Qualities { get; init; } = [2, 4];
 
+    /// <summary>
+    /// Where the render bench looks from: "chase" (the game's own camera) and "overview" (high
+    /// above, so every car is in view).
+    /// </summary>
+    public string[] Views { get; init; } = ["chase", "overview"];
+
     /// <summary>Folder for a picture of each quality level's last frame.</summary>
     public string? ScreenshotFolder { get; init; }
 
@@ -32,6 +38,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                 case "--render":
                     settings = settings with { Render = true };
                     i--;
+                    break;
+                case "--view" when value is "chase" or "overview":
+                    settings = settings with { Views = [value] };
                     break;
                 case "--screenshots" when value != null:
                     settings = settings with { ScreenshotFolder = value };

@@ -5,11 +5,12 @@ using Stuntway.Bench;
 //   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
 //   --render       draw a scene (default: the sandbox with nine cars) in a 1280x720 window (Xvfb will do) and
 //                  report frames per second; --quality 2,4 lists the quality levels to draw at,
-//                  --screenshots DIR saves each level's last frame there
+//                  --view chase|overview picks one camera (both by default; the overview sees every car),
+//                  --screenshots DIR saves each run's last frame there
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime] [--frames N] [--warmup N] [--render [--quality 2,4] [--screenshots DIR]]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime] [--frames N] [--warmup N] [--render [--quality 2,4] [--view chase|overview] [--screenshots DIR]]");
     return 2;
 }
 if (settings.Render)

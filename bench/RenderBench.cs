@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Stuntway.Desktop.Window;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
@@ -22,6 +23,7 @@ internal static class RenderBench
         var c = CultureInfo.InvariantCulture;
         var scene = settings.Scene == BenchSettings.RuntimeScene ? NineCarSandbox : settings.Scene;
         foreach (int quality in settings.Qualities)
+        foreach (string view in settings.Views)
         {
             using var game = new HeadlessGame(new GameHostOptions { Seed = 1, Launch = new LaunchSettings { Autopilot = true } });
             var host = game.Host;
@@ -33,6 +35,17 @@ internal static class RenderBench
                 return 2;
             }
             host.Scenes.LoadScene(scene);
+            if (view == "overview")
+            {
+                // A camera above everything, deeper than the scene's own, sees all the cars at once.
+                game.Step();
+                var eye = host.CreateObject("Bench overview");
+                var camera = eye.AddComponent<Engine.Rendering.Camera>();
+                camera.Depth = 100;
+                camera.FarClipPlane = 600f;
+                eye.Transform.Position = new Vector3(170, 80, 0);
+                eye.Transform.LookAt(Vector3.Zero);
+            }
 
             int total = settings.Warmup + settings.Frames;
             var times = new double[settings.Frames];
@@ -44,7 +57,7 @@ internal static class RenderBench
             {
                 VSync = false,
                 Frames = total,
-                ScreenshotPath = settings.ScreenshotFolder == null ? null : Path.Combine(settings.ScreenshotFolder, $"{scene}-quality{quality}.png"),
+                ScreenshotPath = settings.ScreenshotFolder == null ? null : Path.Combine(settings.ScreenshotFolder, $"{scene}-quality{quality}-{view}.png"),
                 AfterFrame = frame =>
                 {
                     host.Values.Get<QualitySettings>().SetQualityLevel(quality);
@@ -68,7 +81,7 @@ internal static class RenderBench
             int collections = GC.CollectionCount(0) - gcBefore;
             Array.Sort(times);
             double median = FrameStats.Percentile(times, 0.5);
-            Console.WriteLine(string.Format(c, "scene {0}, quality {1}, 1280x720, {2} frames after {3} warm-up", scene, quality, settings.Frames, settings.Warmup));
+            Console.WriteLine(string.Format(c, "scene {0}, quality {1}, {4} view, 1280x720, {2} frames after {3} warm-up", scene, quality, settings.Frames, settings.Warmup, view));
             Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", median, 1000.0 / median));
             Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", FrameStats.Percentile(times, 0.99)));
             Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", stats.DrawCalls, stats.Culled, stats.StaticBatches, stats.ShadowCasters));

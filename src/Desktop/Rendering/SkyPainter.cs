@@ -45,7 +45,9 @@ internal static class SkyPainter
                 }
                 else
                 {
-                    float t = Smooth(0f, 0.12f, -d.Y);
+                    // Below the horizon the sky is seen only past the end of the world, through the
+                    // fog: stay close to the horizon (the fog's colour) and only lean towards the ground.
+                    float t = Smooth(0f, 0.6f, -d.Y) * 0.45f;
                     c = Vector3.Lerp(V(horizon), V(ground), t);
                 }
 

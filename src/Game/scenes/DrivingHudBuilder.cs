@@ -29,6 +29,7 @@ public static class DrivingHudBuilder
         hud.BackSound = Sound(canvas, AudioClipNames.BackClick, 1f, loop: false);
         hud.EngineSound = Sound(car.SceneObject, AudioClipNames.Engine, 0.45f, loop: true);
         hud.EngineSound.PlayOnAwake = true;
+        car.SceneObject.AddComponent<CrashSound>().Source = Sound(car.SceneObject, AudioClipNames.Crash, 1f, loop: false);
 
         var buttons = UiFactory.Group(canvas, "Steer buttons").SceneObject;
         Hold(buttons, "Left", PictureNames.ArrowLeft, Vector2.Zero, new Vector2(30, 30), 120, DrivingControl.SteerLeft);
