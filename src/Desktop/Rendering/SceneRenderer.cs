@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader? _litShadowed;
     private readonly Shader _depthShader;
     private readonly SkyRenderer _sky = new();
+    private readonly BlobShadows _blobs;
     private readonly Dictionary<EngineMesh, RayMesh> _gpu = [];
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<MeshRenderer> _static = [];
@@ -55,6 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
         _active = _lit;
+        _blobs = new BlobShadows(host);
     }
 
     public RenderStats Stats;
@@ -164,6 +166,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in _transparent)
             DrawLit(GpuOf(r.Mesh!), r.Material!, r.Transform.LocalToWorld);
         Rlgl.EnableDepthMask();
+        if (!_active.HasShadows)
+            _blobs.Draw(frustum, ref Stats);
 
         Raylib.EndMode3D();
     }
@@ -292,6 +296,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var mesh in _gpu.Values)
             Raylib.UnloadMesh(mesh);
         _sky.Dispose();
+        _blobs.Dispose();
         _shadowMap?.Dispose();
         _lit.Dispose();
         _litShadowed?.Dispose();
