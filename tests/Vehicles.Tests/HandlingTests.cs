@@ -145,6 +145,31 @@ public sealed class HandlingTests : DrivingFixture
         Assert.InRange(car.Transform.Position.X, -0.5f, 0.5f);
         Drive(car, FullThrottle, 60f, until: () => car.CurrentSpeed < 0.1f);
         Assert.True(car.CurrentSpeed < 0.1f, "it coasts to a stop");
+        var parked = car.Transform.Position;
+        Drive(car, default, 2f);
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.01f, "and stands still, without jitter");
+    }
+
+    [Fact]
+    public void A_chasing_computer_car_drives_at_its_target()
+    {
+        Plain();
+        var target = Host.CreateObject("target");
+        target.Transform.Position = new Vector3(-60, 0, 40);
+        var car = Car(Vector3.Zero);
+        var ai = car.SceneObject.AddComponent<AICarController>();
+        ai.AiType = AIType.Chase;
+        ai.ChaseTarget = target.Transform;
+        ai.MaxSpeed = 50f;
+        float closest = float.MaxValue;
+        for (int i = 0; i < 1200; i++)
+        {
+            Game.Step();
+            closest = MathF.Min(closest, Vector3.Distance(car.Transform.Position, target.Transform.Position));
+        }
+
+        Assert.True(closest < 3f, $"it reaches its target (closest {closest} m)");
+        Assert.True(car.CurrentSpeed < 50f * 1.03f);
     }
 
     [Fact]

@@ -149,7 +149,7 @@ public sealed class CarController : Behaviour
         GroundedWheels = 0;
         for (int i = 0; i < WheelCount; i++)
         {
-            WheelColliders[i].Probe(physics, -up, rb, WheelLayerMask, dt);
+            WheelColliders[i].Probe(physics, -up, rb, WheelLayerMask);
             if (WheelColliders[i].IsGrounded)
                 GroundedWheels++;
         }

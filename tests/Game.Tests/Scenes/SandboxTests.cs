@@ -59,9 +59,34 @@ public sealed class SandboxTests
         Assert.True(game.Host.Physics.Layers.Collide(SandboxSceneBuilder.PlayerLayer, SandboxSceneBuilder.OpponentLayer));
     }
 
-    private static HeadlessGame Start(bool autopilot)
+    [Fact]
+    public void Two_runs_from_the_same_start_drive_exactly_the_same_and_a_reload_starts_afresh()
     {
-        var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 1, Launch = new LaunchSettings { Autopilot = autopilot } });
+        using var first = Start(autopilot: true);
+        using var second = Start(autopilot: true);
+        first.Step(600);
+        second.Step(600);
+        Assert.Equal(Poses(first), Poses(second));
+
+        // One fixed step a frame from here, so both games take the same steps after their loads.
+        first.FrameTime = 0.01f;
+        first.Host.Scenes.LoadScene(SceneNames.Sandbox);
+        first.Step(51);
+        using var fresh = Start(autopilot: true, frameTime: 0.01f);
+        fresh.Step(50);
+        Assert.Equal(Poses(fresh), Poses(first));
+    }
+
+    private static List<(string, System.Numerics.Vector3)> Poses(HeadlessGame game)
+    {
+        var cars = new List<CarController>();
+        game.Host.FindObjectsOfType(cars);
+        return cars.Select(c => (c.SceneObject.Name, c.Transform.Position)).ToList();
+    }
+
+    private static HeadlessGame Start(bool autopilot, float frameTime = HeadlessGame.DefaultFrameTime)
+    {
+        var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 1, Launch = new LaunchSettings { Autopilot = autopilot } }, frameTime);
         GameScenes.RegisterAll(game.Host);
         game.Host.Scenes.LoadNow(SceneNames.Sandbox);
         game.Step();

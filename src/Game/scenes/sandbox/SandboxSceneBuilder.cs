@@ -25,8 +25,11 @@ public static class SandboxSceneBuilder
 
     public static void Build(GameHost host) => Build(host, DefaultOpponents);
 
-    /// <summary>Builds the sandbox with <paramref name="opponents"/> computer-driven cars (the bench uses eight).</summary>
-    public static void Build(GameHost host, int opponents)
+    /// <summary>
+    /// Builds the sandbox with <paramref name="opponents"/> computer-driven cars (the bench uses
+    /// eight, and no lap log, so that nothing but driving runs).
+    /// </summary>
+    public static void Build(GameHost host, int opponents, bool lapLog = true)
     {
         var grey = Paint(host, "sandbox ground", new Color(0.35f, 0.45f, 0.3f));
         var asphalt = Paint(host, "sandbox road", new Color(0.2f, 0.2f, 0.22f));
@@ -49,8 +52,7 @@ public static class SandboxSceneBuilder
 
         int cars = opponents + 1;
         var player = PlaceCar(host, "Player", new CarBlueprint { BodyColor = new Color(0.1f, 0.35f, 0.9f) }, points, 0);
-        player.SceneObject.Tag = "Player";
-        SetLayer(player.SceneObject, PlayerLayer);
+        CarAssembly.Mark(player, "Player", PlayerLayer);
         if (host.Launch.Autopilot)
             Drive(player, loop, StartWaypoint(points, 0));
         else
@@ -60,8 +62,7 @@ public static class SandboxSceneBuilder
         {
             int start = i * points.Count / cars;
             var car = PlaceCar(host, $"AI Car {i}", new CarBlueprint { BodyColor = new Color(0.9f, 0.6f - 0.1f * (i % 4), 0.1f) }, points, start);
-            car.SceneObject.Tag = "opponent";
-            SetLayer(car.SceneObject, OpponentLayer);
+            CarAssembly.Mark(car, "opponent", OpponentLayer);
             Drive(car, loop, StartWaypoint(points, start));
         }
 
@@ -71,7 +72,8 @@ public static class SandboxSceneBuilder
         chase.Target = player.Transform;
         chase.SnapToTarget();
 
-        host.CreateObject("Lap log").AddComponent<SandboxLapLog>().LoopLength = points.Count;
+        if (lapLog)
+            host.CreateObject("Lap log").AddComponent<SandboxLapLog>().LoopLength = points.Count;
     }
 
     private static CarController PlaceCar(GameHost host, string name, CarBlueprint blueprint, List<Vector3> points, int index)
@@ -92,13 +94,6 @@ public static class SandboxSceneBuilder
         ai.CurrentWaypoint = firstWaypoint;
         ai.MaxSpeed = AiSpeed;
         ai.NextWaypointPassRadius = PassRadius;
-    }
-
-    private static void SetLayer(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        foreach (var child in obj.Transform.Children)
-            SetLayer(child.SceneObject, layer);
     }
 
     private static Transform Marker(GameHost host, Transform parent, Vector3 position)
