@@ -1,5 +1,6 @@
 using Stuntway.Desktop.CommandLine;
 using Stuntway.Desktop.Startup;
+using Stuntway.Desktop.Window;
 
 namespace Stuntway.Desktop;
 
@@ -25,6 +26,15 @@ internal static class Program
         using var session = GameSession.Start(options);
         if (session == null)
             return GameOptionsParser.UsageErrorExitCode;
-        return HeadlessRunner.Run(session, options);
+        if (options.Headless)
+            return HeadlessRunner.Run(session, options);
+        return new GameWindow(session.Host, new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        }).Run();
     }
 }

@@ -1,8 +1,11 @@
+using Stuntway.Ads.Sdk;
 using Stuntway.Desktop.CommandLine;
+using Stuntway.Desktop.Platform;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
+using Stuntway.Game.Content;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
 
@@ -26,7 +29,7 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
-    /// <summary>The session, or null when the command line names something the game does not have (already reported).</summary>
+    /// <summary>The session, or null when the command line names something the game does not have or a settings file is bad (already reported).</summary>
     public static GameSession? Start(GameOptions options)
     {
         var log = new GameLog();
@@ -45,7 +48,20 @@ internal sealed class GameSession : IDisposable
             Device = DeviceInfo.FromSystem(options.Offline),
             Seed = options.Seed,
             Launch = new LaunchSettings { Autopilot = options.Autopilot, DesignView = options.Design },
+            UrlOpener = options.Headless ? null : new SystemUrlOpener(),
         });
+        try
+        {
+            GameLinks.Install(host);
+            AdsContent.Install(host, ForcedFill(options.Ads));
+        }
+        catch (ContentFileException e)
+        {
+            log.Error(e.Message);
+            logFile?.Dispose();
+            host.Dispose();
+            return null;
+        }
         GameScenes.RegisterAll(host);
 
         string startScene = options.Scene ?? host.Scenes.Find(SceneNames.StartupIndex).Name;
@@ -64,9 +80,18 @@ internal sealed class GameSession : IDisposable
         if (options.Vehicle is { } vehicle)
             store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
 
-        host.Scenes.LoadScene(startScene);
+        GameScenes.StartIn(host, startScene);
         return new GameSession(host, logFile);
     }
+
+    /// <summary>--ads forces every load's outcome; without it the settings file's fill holds.</summary>
+    private static AdFill? ForcedFill(AdsMode mode) => mode switch
+    {
+        AdsMode.Ok => AdFill.Ok,
+        AdsMode.Fail => AdFill.Fail,
+        AdsMode.None => AdFill.None,
+        _ => null,
+    };
 
     private static FileLogSink? OpenLogFile(string storePath, GameLog log)
     {

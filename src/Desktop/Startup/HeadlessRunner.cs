@@ -1,13 +1,9 @@
-using System.Diagnostics;
 using Stuntway.Desktop.CommandLine;
 using Stuntway.Engine.Hosting;
 
 namespace Stuntway.Desktop.Startup;
 
-/// <summary>
-/// Runs the game without a window: with --headless at a fixed 1/60 s a frame as fast as the
-/// processor allows, otherwise at real-time pace.
-/// </summary>
+/// <summary>Runs the game without a window at a fixed 1/60 s a frame, as fast as the processor allows.</summary>
 internal static class HeadlessRunner
 {
     public static int Run(GameSession session, GameOptions options)
@@ -25,24 +21,11 @@ internal static class HeadlessRunner
             stop.Cancel();
         };
 
-        var clock = Stopwatch.StartNew();
-        double previous = 0;
         for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             if (host.QuitRequested || stop.IsCancellationRequested)
                 break;
-            float frameTime = HeadlessGame.DefaultFrameTime;
-            if (!options.Headless)
-            {
-                double target = previous + HeadlessGame.DefaultFrameTime;
-                double wait = target - clock.Elapsed.TotalSeconds;
-                if (wait > 0)
-                    Thread.Sleep(TimeSpan.FromSeconds(wait));
-                double now = clock.Elapsed.TotalSeconds;
-                frameTime = (float)(now - previous);
-                previous = now;
-            }
-            host.RunFrame(frameTime);
+            host.RunFrame(HeadlessGame.DefaultFrameTime);
         }
         host.Log.Info($"Stopped after {host.Clock.FrameCount} frames.");
         return 0;

@@ -3,6 +3,7 @@ using Stuntway.Engine.Assets;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Platform.Browser;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Engine.Scenes;
@@ -31,6 +32,7 @@ public sealed class GameHost : IDisposable
         Device = options.Device ?? new DeviceInfo();
         Random = new GameRandom(options.Seed);
         Launch = options.Launch ?? new LaunchSettings();
+        Browser = new BrowserLinks(Log, options.UrlOpener ?? new RecordingUrlOpener());
         ThrowOnBehaviourException = options.ThrowOnBehaviourException;
         Lifecycle = new BehaviourLifecycle(this);
         Sequences = new SequenceScheduler(this);
@@ -64,6 +66,9 @@ public sealed class GameHost : IDisposable
     public HostValues Values { get; } = new();
 
     public LaunchSettings Launch { get; }
+
+    /// <summary>The fixed outside pages (store, share, privacy) and the only way to open them.</summary>
+    public BrowserLinks Browser { get; }
 
     public bool ThrowOnBehaviourException { get; }
 

@@ -18,6 +18,9 @@ public sealed class GameHostOptions
 
     public LaunchSettings? Launch { get; init; }
 
+    /// <summary>How outside pages reach the browser; a headless host only records them.</summary>
+    public Platform.Browser.IUrlOpener? UrlOpener { get; init; }
+
     /// <summary>Let a behaviour's exception escape the frame instead of logging it: for tests.</summary>
     public bool ThrowOnBehaviourException { get; init; }
 }

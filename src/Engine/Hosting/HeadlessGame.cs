@@ -22,6 +22,7 @@ public sealed class HeadlessGame : IDisposable
             Device = options.Device,
             Seed = options.Seed,
             Launch = options.Launch,
+            UrlOpener = options.UrlOpener,
             ThrowOnBehaviourException = options.ThrowOnBehaviourException,
         });
         FrameTime = frameTime;

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Hosting;
+using Stuntway.Game.Scenes.RenderTest;
 using Stuntway.Game.Scenes.Sandbox;
 
 namespace Stuntway.Game.Scenes;
@@ -10,5 +11,24 @@ public static class GameScenes
     {
         host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build);
         host.Scenes.Register(SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.RenderTestIndex, SceneNames.RenderTest, RenderTestSceneBuilder.Build);
+    }
+
+    /// <summary>
+    /// The scenes that hold the ads poller (<see cref="AdsPollerObject"/>): the splash and the
+    /// menu. Their builders add it; the mode scenes hold none.
+    /// </summary>
+    public static bool IsStartupScene(int buildIndex) => buildIndex is SceneNames.StartupIndex or SceneNames.MenuIndex;
+
+    /// <summary>
+    /// Loads the first scene of a run. A start straight into a mode first makes the ads poller
+    /// the start-up scenes would have made, so the mode finds its mailbox served.
+    /// </summary>
+    public static void StartIn(GameHost host, string sceneName)
+    {
+        var scene = host.Scenes.Find(sceneName);
+        if (!IsStartupScene(scene.BuildIndex))
+            AdsPollerObject.Build(host);
+        host.Scenes.LoadScene(sceneName);
     }
 }

@@ -15,4 +15,8 @@ public static class SceneNames
 
     /// <summary>The handling test ground; not reached from the menu, only with --scene.</summary>
     public const string Sandbox = "Sandbox";
+
+    /// <summary>A scene for looking at the renderer and the UI; not reached from the menu.</summary>
+    public const string RenderTest = "RenderTest";
+    public const int RenderTestIndex = 90;
 }

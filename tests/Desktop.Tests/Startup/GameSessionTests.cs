@@ -41,6 +41,17 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(2, reopened.GetInt(ProgressKeys.SelectedVehicle, 0));
     }
 
+    [Theory]
+    [InlineData(AdsMode.Normal, Ads.Sdk.AdFill.Normal)]
+    [InlineData(AdsMode.Ok, Ads.Sdk.AdFill.Ok)]
+    [InlineData(AdsMode.Fail, Ads.Sdk.AdFill.Fail)]
+    [InlineData(AdsMode.None, Ads.Sdk.AdFill.None)]
+    public void The_ads_switch_forces_the_fill_of_the_settings_file(AdsMode mode, Ads.Sdk.AdFill fill)
+    {
+        using var session = GameSession.Start(new GameOptions { StorePath = StorePath, Ads = mode })!;
+        Assert.Equal(fill, Ads.Sdk.AdsSdk.Of(session.Host).Settings.Fill);
+    }
+
     [Fact]
     public void An_unknown_start_scene_is_refused()
     {

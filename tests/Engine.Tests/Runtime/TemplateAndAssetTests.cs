@@ -57,8 +57,8 @@ public sealed class TemplateAndAssetTests : GameFixture
     [Fact]
     public void The_same_seed_gives_the_same_numbers()
     {
-        var a = new Platform.GameRandom(42);
-        var b = new Platform.GameRandom(42);
+        var a = new Engine.Platform.GameRandom(42);
+        var b = new Engine.Platform.GameRandom(42);
         Assert.Equal(Enumerable.Range(0, 5).Select(_ => a.Range(0, 100)), Enumerable.Range(0, 5).Select(_ => b.Range(0, 100)));
         Assert.InRange(a.Range(2f, 3f), 2f, 3f);
         Assert.Equal(7, a.Range(7, 7));

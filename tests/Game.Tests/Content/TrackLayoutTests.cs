@@ -97,7 +97,7 @@ public sealed class TrackLayoutTests
     [InlineData("""{ "type": "straight", "length": 30, "lenght": 3 }, { "type": "straight", "length": 30 }""", "lenght")]
     public void A_bad_level_names_the_file_the_piece_and_the_field(string pieces, string expected)
     {
-        var e = Assert.Throws<LevelFileException>(() => TrackLayoutBuilder.Build(Level(pieces), "test.json"));
+        var e = Assert.Throws<ContentFileException>(() => TrackLayoutBuilder.Build(Level(pieces), "test.json"));
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
         Assert.Contains("test.json", e.Message, StringComparison.Ordinal);
     }

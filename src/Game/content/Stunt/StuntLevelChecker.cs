@@ -11,7 +11,7 @@ internal static class StuntLevelChecker
 
     public static void Check(StuntLevelData level, string file)
     {
-        void Fail(string what) => throw new LevelFileException($"Level file '{file}': {what}");
+        void Fail(string what) => throw new ContentFileException($"Level file '{file}': {what}");
 
         if (string.IsNullOrWhiteSpace(level.Name))
             Fail("field 'name' is missing.");
@@ -32,7 +32,7 @@ internal static class StuntLevelChecker
     {
         var p = pieces[index];
         void Fail(string field, string what) =>
-            throw new LevelFileException($"Level file '{file}': piece {index} ({p.Type.ToString().ToLowerInvariant()}): field '{field}' {what}");
+            throw new ContentFileException($"Level file '{file}': piece {index} ({p.Type.ToString().ToLowerInvariant()}): field '{field}' {what}");
 
         bool flies = p.Type is TrackPieceKind.Gap or TrackPieceKind.Drop;
         if ((index == 0 || index == pieces.Count - 1) && flies)

@@ -15,7 +15,7 @@ public static class StuntLevelLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFileException($"Level file '{path}' cannot be read: {e.Message}", e);
+            throw new ContentFileException($"Level file '{path}' cannot be read: {e.Message}", e);
         }
         return Parse(json, Path.GetFileName(path));
     }
@@ -30,10 +30,10 @@ public static class StuntLevelLoader
         catch (JsonException e)
         {
             string where = e.Path is { Length: > 0 } p ? $" at {p}" : "";
-            throw new LevelFileException($"Level file '{fileName}'{where}: {e.Message}", e);
+            throw new ContentFileException($"Level file '{fileName}'{where}: {e.Message}", e);
         }
         if (level == null)
-            throw new LevelFileException($"Level file '{fileName}' is empty.");
+            throw new ContentFileException($"Level file '{fileName}' is empty.");
         StuntLevelChecker.Check(level, fileName);
         return level;
     }

@@ -40,12 +40,12 @@ public static class TrackLayoutBuilder
         {
             if (f.IsRoad && f.Position.Y < MinHeightAboveGround)
             {
-                throw new LevelFileException(
+                throw new ContentFileException(
                     $"Level file '{file}': piece {f.Piece} ({level.Pieces[f.Piece].Type.ToString().ToLowerInvariant()}): the road comes down to {f.Position.Y:0.#} m; keep it at least {MinHeightAboveGround} m above the ground.");
             }
         }
         if (level.Pieces[0].Type != TrackPieceKind.Straight || level.Pieces[0].Length < 15)
-            throw new LevelFileException($"Level file '{file}': piece 0: field 'type' must be a straight of at least 15 m, so the car has somewhere to start.");
+            throw new ContentFileException($"Level file '{file}': piece 0: field 'type' must be a straight of at least 15 m, so the car has somewhere to start.");
 
         var spawnFrame = FrameAt(frames, 6f);
         var spawn = PoseAbove(spawnFrame);

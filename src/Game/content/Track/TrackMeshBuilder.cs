@@ -36,10 +36,16 @@ public static class TrackMeshBuilder
             }
         }
 
-        var path = layout.PathPoints;
-        for (int k = 1; k < path.Count - 1; k++)
-            Arch(meshes, TrackLayoutBuilder.FrameAt(frames, NearestDistance(frames, path[k].Position)), TrackMaterials.Arch, TrackMaterials.Arch);
         Arch(meshes, TrackLayoutBuilder.FrameAt(frames, NearestDistance(frames, layout.FinishVolume.Center)), TrackMaterials.FinishA, TrackMaterials.FinishB);
+        return meshes.Finish();
+    }
+
+    /// <summary>A checkpoint arch for a road of <paramref name="width"/>, in its own axes: it stands on the origin across +Z.</summary>
+    public static List<TrackMesh> CheckpointArch(float width, string name)
+    {
+        var meshes = new ChunkedMeshes(name);
+        var frame = new TrackFrame(Vector3.Zero, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, width, true, false, 0, 0f);
+        Arch(meshes, frame, TrackMaterials.Arch, TrackMaterials.Arch);
         return meshes.Finish();
     }
 

@@ -1,0 +1,8 @@
+namespace Stuntway.Ads.Sdk;
+
+public enum AdGender
+{
+    Unknown,
+    Male,
+    Female,
+}

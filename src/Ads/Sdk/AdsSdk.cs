@@ -1,0 +1,120 @@
+using System.Collections.Concurrent;
+using Stuntway.Ads.Overlays;
+using Stuntway.Ads.Settings;
+using Stuntway.Engine.Hosting;
+
+namespace Stuntway.Ads.Sdk;
+
+/// <summary>
+/// The simulated advertising SDK of one host: it serves the game's own house ads, decides each
+/// load by the fill setting and the network, and finishes loads after a delay on a background
+/// timer. Its operations are called on the main thread. Its events are queued from whatever
+/// thread they arise on and raised once a frame, on the main thread, after the late per-frame
+/// pass; handlers therefore run on a frame after the call that caused them.
+/// </summary>
+public sealed class AdsSdk : IFrameEventSystem
+{
+    private readonly ConcurrentQueue<SdkEvent> _events = new();
+    private readonly LoadTimers _timers = new();
+    private readonly Action<SdkEvent> _post;
+
+    private AdsSdk(GameHost host, AdsSettings settings)
+    {
+        Host = host;
+        Settings = settings;
+        Overlays = new AdOverlays(this);
+        RewardedVideo = new RewardedVideo(this);
+        _post = Post;
+    }
+
+    public AdsSettings Settings { get; }
+
+    public AdOverlays Overlays { get; }
+
+    /// <summary>The single rewarded-video object.</summary>
+    public RewardedVideo RewardedVideo { get; }
+
+    /// <summary>The app id it was initialised with; null until then.</summary>
+    public string? AppId { get; private set; }
+
+    public bool IsInitialized => AppId != null;
+
+    internal GameHost Host { get; }
+
+    /// <summary>Gives <paramref name="host"/> its SDK; once per host, before anything asks for it.</summary>
+    public static AdsSdk Install(GameHost host, AdsSettings settings)
+    {
+        var slot = host.Values.Get<AdsSdkSlot>();
+        if (slot.Sdk != null)
+            throw new InvalidOperationException("This host already has its ads SDK.");
+        var sdk = new AdsSdk(host, settings);
+        slot.Sdk = sdk;
+        host.AddFrameEventSystem(sdk);
+        return sdk;
+    }
+
+    /// <summary>The host's SDK; a host that installed none gets one with the default settings.</summary>
+    public static AdsSdk Of(GameHost host) => host.Values.Get<AdsSdkSlot>().Sdk ?? Install(host, new AdsSettings());
+
+    public void Initialize(string appId)
+    {
+        AppId = appId;
+        Host.Log.Info($"Ads: SDK initialised, fill {Settings.Fill}.");
+    }
+
+    public Interstitial CreateInterstitial(string adUnitId) => new(this, adUnitId);
+
+    public Banner CreateBanner(string adUnitId, BannerSize size, AdPosition position) => new(this, adUnitId, size, position);
+
+    /// <summary>
+    /// For tests and tools: blocks until every load on a background timer has reported. The
+    /// results are raised at the next frame's dispatch.
+    /// </summary>
+    public bool WaitForLoads(TimeSpan timeout) => _timers.WaitUntilIdle(timeout);
+
+    internal HouseAd PickHouseAd() => Settings.HouseAds[Host.Random.Range(0, Settings.HouseAds.Count)];
+
+    /// <summary>Decided now, on the main thread, so that a seeded run fills the same loads.</summary>
+    internal void StartLoad(AdUnit unit, int generation)
+    {
+        string? failure = FillFailure();
+        var result = new SdkEvent(unit, failure == null ? SdkEventKind.LoadFilled : SdkEventKind.LoadFailed, generation, failure);
+        if (Settings.LoadDelaySeconds > 0f)
+            _timers.Schedule(TimeSpan.FromSeconds(Settings.LoadDelaySeconds), result, _post);
+        else
+            Post(result);
+    }
+
+    /// <summary>Any thread.</summary>
+    internal void Post(SdkEvent e) => _events.Enqueue(e);
+
+    private string? FillFailure()
+    {
+        if (!Host.Device.NetworkReachable)
+            return "Network Error";
+        return Settings.Fill switch
+        {
+            AdFill.Ok => null,
+            AdFill.Fail => "Internal error",
+            AdFill.None => "No fill",
+            _ => Host.Random.Value < Settings.FillRate ? null : "No fill",
+        };
+    }
+
+    void IFrameEventSystem.DispatchFrameEvents()
+    {
+        Overlays.Tick(Host.Clock.UnscaledDeltaTime);
+        // Only what was queued before this dispatch: an event a handler causes waits for the next frame.
+        for (int n = _events.Count; n > 0 && _events.TryDequeue(out var e); n--)
+        {
+            try
+            {
+                e.Source.Deliver(e);
+            }
+            catch (Exception ex) when (!Host.ThrowOnBehaviourException)
+            {
+                Host.Log.Error($"Ads: a handler of {e.Kind} failed: {ex}");
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Stuntway.Ads.Sdk;
+
+/// <summary>A banner's size in reference units (the 1280x720 screen the overlays are laid out on).</summary>
+public readonly record struct BannerSize(float Width, float Height)
+{
+    /// <summary>The standard strip.</summary>
+    public static BannerSize Standard => new(320f, 50f);
+
+    /// <summary>The rectangle banner.</summary>
+    public static BannerSize MediumRectangle => new(300f, 250f);
+}

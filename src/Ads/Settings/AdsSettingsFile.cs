@@ -1,0 +1,120 @@
+using System.Numerics;
+using System.Globalization;
+using System.Text.Json;
+using Stuntway.Engine.Rendering;
+
+namespace Stuntway.Ads.Settings;
+
+/// <summary>Reads and checks the ads settings file.</summary>
+public static class AdsSettingsFile
+{
+    /// <exception cref="AdsSettingsException">The file is missing, is not JSON, or a field is missing or wrong.</exception>
+    public static AdsSettings Load(string path)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AdsSettingsException($"{name}: cannot read '{path}': {e.Message}", e);
+        }
+        return Parse(text, name);
+    }
+
+    /// <param name="fileName">Named in every error message.</param>
+    public static AdsSettings Parse(string json, string fileName)
+    {
+        AdsSettingsJson? file;
+        try
+        {
+            file = JsonSerializer.Deserialize(json, AdsSettingsJsonContext.Default.AdsSettingsJson);
+        }
+        catch (JsonException e)
+        {
+            string field = string.IsNullOrEmpty(e.Path) ? "" : $" at '{e.Path}'";
+            throw new AdsSettingsException($"{fileName}: not valid settings{field}: {e.Message}", e);
+        }
+        if (file == null)
+            throw new AdsSettingsException($"{fileName}: the file holds no settings object.");
+
+        var check = new Checker(fileName);
+        var android = Ids(check, file.Android, "android");
+        var ios = Ids(check, file.Ios, "ios");
+        var reward = check.Required(file.Reward, "reward");
+        var houseAds = check.Required(file.HouseAds, "houseAds");
+        if (houseAds.Count == 0)
+            check.Fail("houseAds", "needs at least one advertisement");
+
+        var ads = new List<HouseAd>(houseAds.Count);
+        for (int i = 0; i < houseAds.Count; i++)
+        {
+            string at = $"houseAds[{i}]";
+            var ad = check.Required(houseAds[i], at);
+            ads.Add(new HouseAd(
+                check.Text(ad.Title, at + ".title"),
+                check.Text(ad.Text, at + ".text"),
+                check.Colour(ad.Color, at + ".color")));
+        }
+
+        return new AdsSettings
+        {
+            Android = android,
+            Ios = ios,
+            FillRate = check.Between(file.FillRate, "fillRate", 0f, 1f),
+            LoadDelaySeconds = check.Between(file.LoadDelaySeconds, "loadDelaySeconds", 0f, 30f),
+            VideoSeconds = check.Between(file.VideoSeconds, "videoSeconds", 0.5f, 60f),
+            RewardAmount = check.Between(reward.Amount, "reward.amount", 0.0, 1e6),
+            RewardType = check.Text(reward.Type, "reward.type"),
+            HouseAds = ads,
+        };
+    }
+
+    private static AdIds Ids(Checker check, AdIdsJson? ids, string at)
+    {
+        var set = check.Required(ids, at);
+        return new AdIds(
+            check.Text(set.AppId, at + ".appId"),
+            check.Text(set.BannerId, at + ".bannerId"),
+            check.Text(set.InterstitialId, at + ".interstitialId"),
+            check.Text(set.RewardedVideoId, at + ".rewardedVideoId"),
+            check.Text(set.VideoAdId, at + ".videoAdId"));
+    }
+
+    private sealed class Checker(string fileName)
+    {
+        public T Required<T>(T? value, string field) where T : class =>
+            value ?? throw Error(field, "is missing");
+
+        public string Text(string? value, string field)
+        {
+            var text = Required(value, field);
+            if (string.IsNullOrWhiteSpace(text))
+                Fail(field, "is empty");
+            return text;
+        }
+
+        public T Between<T>(T? value, string field, T min, T max) where T : struct, INumber<T>
+        {
+            if (value is not { } v)
+                throw Error(field, "is missing");
+            if (!(v >= min && v <= max))
+                Fail(field, $"must be from {min.ToString(null, CultureInfo.InvariantCulture)} to {max.ToString(null, CultureInfo.InvariantCulture)}, not {v.ToString(null, CultureInfo.InvariantCulture)}");
+            return v;
+        }
+
+        public Color Colour(string? value, string field)
+        {
+            var text = Required(value, field);
+            if (text.Length != 7 || text[0] != '#' || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint rgb))
+                throw Error(field, $"must be a colour written #RRGGBB, not '{text}'");
+            return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        }
+
+        public void Fail(string field, string what) => throw Error(field, what);
+
+        private AdsSettingsException Error(string field, string what) => new($"{fileName}: '{field}' {what}.");
+    }
+}

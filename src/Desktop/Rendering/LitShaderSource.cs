@@ -1,0 +1,99 @@
+namespace Stuntway.Desktop.Rendering;
+
+/// <summary>
+/// The lit shader. Light is worked out per vertex (sun, sky/ground ambient, highlight, a sky
+/// sheen on glossy paint) because software rasterisers pay per pixel; fog and the shadow look-up
+/// are per pixel because large road and ground triangles would smear them.
+/// </summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform vec3 sheenColor;
+        uniform float gloss;
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
+        out vec4 shadowPos;
+        #endif
+        out vec3 vAmbient;
+        out vec3 vSun;
+        out vec3 vWorld;
+        out float vAlpha;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec4 base = colDiffuse * vertexColor;
+            vec3 v = normalize(viewPos - world.xyz);
+            float ndl = max(dot(n, sunDir), 0.0);
+            vec3 h = normalize(v + sunDir);
+            float highlight = pow(max(dot(n, h), 0.0), 8.0 + 56.0 * gloss) * gloss * 1.4;
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0) * gloss * 0.55;
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vAmbient = base.rgb * ambient + sheenColor * fresnel;
+            vSun = base.rgb * sunColor * ndl + sunColor * highlight * step(0.001, ndl);
+            vWorld = world.xyz;
+            vAlpha = base.a;
+        #ifdef SHADOWS
+            shadowPos = lightVP * world;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 vAmbient;
+        in vec3 vSun;
+        in vec3 vWorld;
+        in float vAlpha;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        #ifdef SHADOWS
+        in vec4 shadowPos;
+        uniform sampler2D shadowMap;
+        #endif
+        out vec4 finalColor;
+        void main()
+        {
+            float lit = 1.0;
+        #ifdef SHADOWS
+            vec3 p = shadowPos.xyz * 0.5 + 0.5;
+            if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
+                lit = p.z - 0.0004 > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+        #endif
+            float fog = clamp((distance(vWorld, viewPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            vec3 c = vAmbient + vSun * lit;
+            finalColor = vec4(mix(c, fogColor, fog * fog * (3.0 - 2.0 * fog)), vAlpha);
+        }
+        """;
+
+    /// <summary>Draws depth only, for the shadow map.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public static string WithShadows(string source) => source.Replace("#version 330\n", "#version 330\n#define SHADOWS\n", StringComparison.Ordinal);
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Rendering;
+using BoundingBox = Stuntway.Engine.Rendering.BoundingBox;
+using EngineCamera = Stuntway.Engine.Rendering.Camera;
+using EngineMaterial = Stuntway.Engine.Rendering.Material;
+using EngineMesh = Stuntway.Engine.Rendering.Mesh;
+using RayMaterial = Raylib_cs.Material;
+using RayMesh = Raylib_cs.Mesh;
+
+namespace Stuntway.Desktop.Rendering;
+
+/// <summary>
+/// Draws the host's scene from its deepest enabled camera: static geometry merged per material
+/// when the set of static renderers changes, everything culled against the view, the solid scene
+/// first, then the sky into what is left, then the see-through surfaces. Nothing here allocates
+/// in steady drawing.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GameHost _host;
+    private readonly LitShader _lit;
+    private readonly LitShader? _litShadowed;
+    private readonly Shader _depthShader;
+    private readonly SkyRenderer _sky = new();
+    private readonly Dictionary<EngineMesh, RayMesh> _gpu = [];
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<MeshRenderer> _static = [];
+    private readonly List<EngineCamera> _cameras = [];
+    private readonly List<(StaticBatch Batch, RayMesh Mesh)> _batches = [];
+    private readonly List<MeshRenderer> _transparent = [];
+    private ShadowMap? _shadowMap;
+    private RayMaterial _material;
+    private RayMaterial _depthMaterial;
+    private int _staticSignature = int.MinValue;
+    private LitShader _active;
+
+    public SceneRenderer(GameHost host)
+    {
+        _host = host;
+        _lit = new LitShader(shadows: false);
+        var shadowed = new LitShader(shadows: true);
+        if (shadowed.IsValid)
+            _litShadowed = shadowed;
+        else
+        {
+            shadowed.Dispose();
+            host.Log.Warning("The shadow shader did not compile; drawing without shadows.");
+        }
+        _depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit.Shader;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        _active = _lit;
+    }
+
+    public RenderStats Stats;
+
+    /// <summary>The camera of the last frame's view, for world-space UI.</summary>
+    public CameraView View { get; private set; }
+
+    public bool HasView { get; private set; }
+
+    public void Draw(int width, int height)
+    {
+        Stats = default;
+        var settings = _host.Values.Get<RenderSettings>();
+        var quality = _host.Values.Get<QualitySettings>();
+
+        _renderers.Clear();
+        _host.FindObjectsOfType(_renderers);
+        RefreshStaticBatches();
+
+        var camera = MainCamera();
+        var sky = settings.Skybox;
+        var fogColor = sky != null ? sky.GetColor(ProceduralSky.HorizonProperty, settings.FogColor) : settings.FogColor;
+        Raylib.ClearBackground(ColorConvert.ToRaylib(fogColor));
+        if (camera == null)
+        {
+            HasView = false;
+            return;
+        }
+
+        var view = CameraView.Of(camera, width / (float)Math.Max(height, 1), quality.DrawDistanceScale);
+        View = view;
+        HasView = true;
+        var lightDirection = sky != null ? ProceduralSky.SunlightDirection(sky) : Vector3.Normalize(settings.SunDirection);
+        var lighting = new SceneLighting
+        {
+            TowardsSun = -lightDirection,
+            SunColor = ColorConvert.ToVector3(settings.SunColor),
+            AmbientSky = ColorConvert.ToVector3(settings.AmbientSky),
+            AmbientGround = ColorConvert.ToVector3(settings.AmbientGround),
+            Sheen = ColorConvert.ToVector3(sky?.GetColor(ProceduralSky.ZenithProperty, fogColor) ?? fogColor) * 0.6f
+                    + ColorConvert.ToVector3(fogColor) * 0.4f,
+            FogColor = ColorConvert.ToVector3(fogColor),
+            FogRange = settings.Fog ? new Vector2(view.Far * settings.FogStartFraction, view.Far * 0.98f) : new Vector2(1e6f, 2e6f),
+        };
+
+        _active = _lit;
+        if (quality.Shadows && _litShadowed != null)
+        {
+            _shadowMap ??= new ShadowMap(2048);
+            if (_shadowMap.IsValid)
+            {
+                DrawShadowMap(view, lightDirection, quality.ShadowDistance, width, height);
+                _active = _litShadowed;
+            }
+        }
+
+        _active.SetScene(lighting, view.Position);
+        if (_active.HasShadows)
+        {
+            _active.SetShadow(_shadowMap!.LightViewProjection, ShadowMap.TextureSlot);
+            _shadowMap.Bind();
+        }
+        _material.Shader = _active.Shader;
+
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
+        var frustum = view.Frustum;
+
+        _transparent.Clear();
+        foreach (var (batch, mesh) in _batches)
+        {
+            if (SurfaceLook.IsTransparent(batch.Material))
+                continue;
+            if (!frustum.Intersects(batch.Bounds))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            DrawLit(mesh, batch.Material, Matrix4x4.Identity);
+        }
+        foreach (var r in _renderers)
+        {
+            if (r.IsStatic || r.Mesh == null || r.Material == null)
+                continue;
+            var world = r.Transform.LocalToWorld;
+            if (!frustum.Intersects(r.Mesh.Bounds.Transformed(world)))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            if (SurfaceLook.IsTransparent(r.Material))
+                _transparent.Add(r);
+            else
+                DrawLit(GpuOf(r.Mesh), r.Material, world);
+        }
+
+        if (sky != null)
+            _sky.Draw(sky, view.Position, view.Far * 0.9f);
+
+        // See-through surfaces last, over the sky, without hiding each other.
+        Rlgl.DisableDepthMask();
+        foreach (var (batch, mesh) in _batches)
+        {
+            if (SurfaceLook.IsTransparent(batch.Material) && frustum.Intersects(batch.Bounds))
+                DrawLit(mesh, batch.Material, Matrix4x4.Identity);
+        }
+        foreach (var r in _transparent)
+            DrawLit(GpuOf(r.Mesh!), r.Material!, r.Transform.LocalToWorld);
+        Rlgl.EnableDepthMask();
+
+        Raylib.EndMode3D();
+    }
+
+    private void DrawLit(RayMesh mesh, EngineMaterial material, Matrix4x4 world)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(SurfaceLook.BaseColor(material));
+        _active.SetGloss(SurfaceLook.Gloss(material));
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        Stats.DrawCalls++;
+    }
+
+    private void DrawShadowMap(CameraView view, Vector3 lightDirection, float distance, int width, int height)
+    {
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        float radius = distance * 0.5f;
+        var focus = view.Position + view.Forward * radius * 0.8f;
+        _shadowMap!.Begin(focus, lightDirection, radius);
+        var shadowBox = new BoundingBox(focus - new Vector3(radius * 1.5f), focus + new Vector3(radius * 1.5f));
+        foreach (var (batch, mesh) in _batches)
+        {
+            if (batch.CastShadows && Overlaps(batch.Bounds, shadowBox))
+            {
+                Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Identity);
+                Stats.ShadowCasters++;
+            }
+        }
+        foreach (var r in _renderers)
+        {
+            if (r.IsStatic || !r.CastShadows || r.Mesh == null || r.Material == null || SurfaceLook.IsTransparent(r.Material))
+                continue;
+            var world = r.Transform.LocalToWorld;
+            if (!Overlaps(r.Mesh.Bounds.Transformed(world), shadowBox))
+                continue;
+            Raylib.DrawMesh(GpuOf(r.Mesh), _depthMaterial, Matrix4x4.Transpose(world));
+            Stats.ShadowCasters++;
+        }
+        _shadowMap.End(width, height);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private static bool Overlaps(BoundingBox a, BoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
+
+    private EngineCamera? MainCamera()
+    {
+        _cameras.Clear();
+        _host.FindObjectsOfType(_cameras);
+        EngineCamera? best = null;
+        foreach (var c in _cameras)
+        {
+            if (c.IsActiveAndEnabled && (best == null || c.Depth > best.Depth))
+                best = c;
+        }
+        return best;
+    }
+
+    /// <summary>Re-merges static geometry when the set of live static renderers changes (a scene load, a level shown).</summary>
+    private void RefreshStaticBatches()
+    {
+        int signature = 17;
+        foreach (var r in _renderers)
+        {
+            if (r.IsStatic && r.IsActiveAndEnabled)
+                signature = signature * 31 + RuntimeHelpers.GetHashCode(r);
+        }
+        if (signature == _staticSignature)
+        {
+            Stats.StaticBatches = _batches.Count;
+            return;
+        }
+        _staticSignature = signature;
+        foreach (var (_, mesh) in _batches)
+            Raylib.UnloadMesh(mesh);
+        _batches.Clear();
+        _static.Clear();
+        foreach (var r in _renderers)
+        {
+            if (r.IsStatic && r.IsActiveAndEnabled)
+                _static.Add(r);
+        }
+        foreach (var batch in StaticBatcher.Build(_static))
+            _batches.Add((batch, GpuMesh.Upload(batch.Mesh)));
+        Stats.StaticBatches = _batches.Count;
+        _host.Log.Info($"Static geometry: {_static.Count} renderers merged into {_batches.Count} batches.");
+        ForgetUnusedMeshes();
+    }
+
+    private RayMesh GpuOf(EngineMesh mesh)
+    {
+        if (!_gpu.TryGetValue(mesh, out var uploaded))
+        {
+            uploaded = GpuMesh.Upload(mesh);
+            _gpu.Add(mesh, uploaded);
+        }
+        return uploaded;
+    }
+
+    // Meshes of an unloaded scene would otherwise stay on the GPU for the whole run.
+    private void ForgetUnusedMeshes()
+    {
+        if (_gpu.Count == 0)
+            return;
+        var live = new HashSet<EngineMesh>();
+        foreach (var r in _renderers)
+        {
+            if (r.Mesh != null)
+                live.Add(r.Mesh);
+        }
+        foreach (var mesh in _gpu.Keys.ToArray())
+        {
+            if (!live.Contains(mesh))
+            {
+                Raylib.UnloadMesh(_gpu[mesh]);
+                _gpu.Remove(mesh);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, mesh) in _batches)
+            Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _gpu.Values)
+            Raylib.UnloadMesh(mesh);
+        _sky.Dispose();
+        _shadowMap?.Dispose();
+        _lit.Dispose();
+        _litShadowed?.Dispose();
+        Raylib.UnloadShader(_depthShader);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Stuntway.Desktop.Input;
+using Stuntway.Desktop.Rendering;
+using Stuntway.Engine.Hosting;
+
+namespace Stuntway.Desktop.Window;
+
+/// <summary>
+/// The game in a window: poll input, run the frame, draw the scene and its UI, repeat until the
+/// window closes, the game quits or the frame limit is reached.
+/// </summary>
+internal sealed class GameWindow
+{
+    public const string Title = "Stuntway";
+
+    /// <summary>The first frame and a frame after a stall would hand the game a huge step; the clock clamps it anyway.</summary>
+    private const float FallbackFrameTime = 1f / 60f;
+
+    private readonly GameHost _host;
+    private readonly WindowOptions _options;
+
+    public GameWindow(GameHost host, WindowOptions options)
+    {
+        _host = host;
+        _options = options;
+    }
+
+    public SceneRenderer? Renderer { get; private set; }
+
+    public int Run()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _host.Log.Error("The window could not be opened (is there a display?). Try --headless.");
+            return 1;
+        }
+        // Esc belongs to the game (back and pause), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (_options.Fullscreen)
+            Raylib.ToggleFullscreen();
+
+        var input = new InputBackend();
+        var renderer = new SceneRenderer(_host);
+        Renderer = renderer;
+        try
+        {
+            for (long frame = 0; _options.Frames is not { } limit || frame < limit; frame++)
+            {
+                if (Raylib.WindowShouldClose() || _host.QuitRequested)
+                    break;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                    Raylib.ToggleFullscreen();
+
+                input.Poll(_host.Input);
+                float frameTime = Raylib.GetFrameTime();
+                _host.RunFrame(frameTime > 0f ? frameTime : FallbackFrameTime);
+
+                Raylib.BeginDrawing();
+                renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                bool last = _options.Frames is { } l && frame == l - 1;
+                if (last && _options.ScreenshotPath != null)
+                    SaveScreenshot(_options.ScreenshotPath);
+                Raylib.EndDrawing();
+                _options.AfterFrame?.Invoke(frame);
+            }
+        }
+        finally
+        {
+            // GPU resources go before the context that owns them.
+            Renderer = null;
+            renderer.Dispose();
+        }
+        _host.Log.Info($"Window closed after {_host.Clock.FrameCount} frames.");
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (Raylib.ExportImage(image, full))
+            _host.Log.Info($"Screenshot saved: {full}");
+        else
+            _host.Log.Error($"The screenshot could not be written to {full}.");
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Stuntway.Game.State;
+
+/// <summary>Callback of <see cref="AdsCallerShared.updateScore_event"/>: the points changed.</summary>
+public delegate void updateScore();
