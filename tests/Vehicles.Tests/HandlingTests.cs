@@ -30,6 +30,26 @@ public sealed class HandlingTests : DrivingFixture
         Assert.InRange(car.EngineRpm, maxRpm * 0.5f, maxRpm * 1.01f);
     }
 
+    [Theory]
+    [InlineData(7.5f, 140f)]
+    [InlineData(4.2f, 205f)]
+    [InlineData(3.3f, 235f)]
+    public void A_blueprint_s_sprint_time_to_100_kmh_is_what_the_car_does(float seconds, float topSpeed)
+    {
+        Plain();
+        var car = Car(Vector3.Zero, blueprint: new CarBlueprint { ZeroTo100Seconds = seconds, TopSpeed = topSpeed });
+        Drive(car, default, 0.5f);
+        int steps = 0;
+        while (car.CurrentSpeed < 100f && steps < 2000)
+        {
+            car.Input = FullThrottle;
+            Game.Step();
+            steps++;
+        }
+
+        Assert.InRange(steps * 0.01f, seconds * 0.9f, seconds * 1.1f);
+    }
+
     [Fact]
     public void A_quarter_turn_of_20_m_radius_at_60_kmh_keeps_the_car_upright_and_on_the_arc()
     {

@@ -38,16 +38,20 @@ public static class CarAssembly
         var body = host.CreateObject("Body", root.Transform);
         body.Transform.LocalPosition = new Vector3(0, blueprint.BodyLift, 0);
         var bodyRenderer = body.AddComponent<MeshRenderer>();
-        bodyRenderer.Mesh = host.Assets.GetOrAdd($"car body {blueprint.BodySize}", n => BodyMesh(n, blueprint.BodySize));
+        bodyRenderer.Mesh = blueprint.BodyMesh ?? host.Assets.GetOrAdd($"car body {blueprint.BodySize}", n => BodyMesh(n, blueprint.BodySize));
         bodyRenderer.Material = bodyMaterial ?? host.Assets.GetOrAdd($"car paint {blueprint.BodyColor}", n => new Material(n, blueprint.BodyColor));
 
-        var wheelMesh = host.Assets.GetOrAdd($"car wheel {blueprint.WheelRadius} {blueprint.WheelWidth}",
+        var wheelMesh = blueprint.WheelMesh ?? host.Assets.GetOrAdd($"car wheel {blueprint.WheelRadius} {blueprint.WheelWidth}",
             n => new MeshBuilder().Cylinder(Vector3.Zero, Vector3.UnitX, blueprint.WheelRadius, blueprint.WheelWidth, 14).Build(n));
         var tyre = host.Assets.GetOrAdd("car tyre", n => new Material(n, new Color(0.08f, 0.08f, 0.08f)));
 
         var car = root.AddComponent<CarController>();
         car.TopSpeed = blueprint.TopSpeed;
         car.MaxEngineRpm = blueprint.MaxEngineRpm;
+        if (blueprint.ZeroTo100Seconds is { } sprint)
+            car.Acceleration = CarController.AccelerationFor(sprint, blueprint.TopSpeed);
+        car.LateralGrip *= blueprint.Grip;
+        car.LongitudinalGrip *= blueprint.Grip;
         var colliders = new WheelCollider[CarController.WheelCount];
         var visuals = new Transform[CarController.WheelCount];
         for (int i = 0; i < CarController.WheelCount; i++)

@@ -309,6 +309,19 @@ public sealed class CarController : Behaviour
         }
     }
 
+    /// <summary>
+    /// The full-throttle <see cref="Acceleration"/> that takes a car with this top speed (km/h)
+    /// from standstill to 100 km/h in <paramref name="seconds"/>. The pull falls linearly to half
+    /// at the top speed, so the time is (2 v_top / a) ln(1 / (1 - v / 2 v_top)); drag and
+    /// rolling losses take about a tenth more.
+    /// </summary>
+    public static float AccelerationFor(float seconds, float topSpeedKmh)
+    {
+        float top = MathF.Max(topSpeedKmh, 101f) / KmhPerMs;
+        float target = 100f / KmhPerMs;
+        return 1.1f * 2f * top * MathF.Log(1f / (1f - 0.5f * target / top)) / MathF.Max(seconds, 0.5f);
+    }
+
     /// <summary>Full grip up to 0.2 m/s of sideways slip, falling to 70 % past 0.4 m/s: slides are predictable.</summary>
     internal static float GripCurve(float slip) => slip <= 0.2f ? 1f : slip >= 0.4f ? 0.7f : 1f - 0.3f * (slip - 0.2f) / 0.2f;
 
