@@ -60,6 +60,29 @@ public sealed class SandboxTests
     }
 
     [Fact]
+    public void A_car_dropped_on_the_banked_turn_rests_on_its_wheels_across_the_bank()
+    {
+        using var game = Start(autopilot: false);
+        // Halfway round, halfway across: the road there is banked 25 degrees and 3 m up.
+        float across = SandboxSceneBuilder.BankedTurnWidth * 0.5f;
+        float bank = SandboxSceneBuilder.BankedTurnAngle * MathF.PI / 180f;
+        var spot = SandboxSceneBuilder.BankedTurnCentre + new System.Numerics.Vector3(
+            -(SandboxSceneBuilder.BankedTurnInnerRadius + across * MathF.Cos(bank)), across * MathF.Sin(bank), 0);
+        Assert.True(game.Host.Physics.RayCast(spot + new System.Numerics.Vector3(0, 5, 0), -System.Numerics.Vector3.UnitY, 10f, out var hit));
+        Assert.Equal(spot.Y, hit.Point.Y, 1);
+
+        var car = game.Host.FindObject("Player")!;
+        car.Transform.SetPositionAndRotation(spot + hit.Normal * 0.6f,
+            Engine.Scenes.Transform.LookRotation(new System.Numerics.Vector3(0, 0, -1), hit.Normal));
+        car.GetComponent<Engine.Physics.RigidBody>()!.Velocity = System.Numerics.Vector3.Zero;
+        game.Step(120);
+
+        var controller = car.GetComponent<CarController>()!;
+        Assert.Equal(4, controller.GroundedWheels);
+        Assert.True(System.Numerics.Vector3.Dot(car.Transform.Up, hit.Normal) > 0.98f, "it lies along the banking");
+    }
+
+    [Fact]
     public void Two_runs_from_the_same_start_drive_exactly_the_same_and_a_reload_starts_afresh()
     {
         using var first = Start(autopilot: true);

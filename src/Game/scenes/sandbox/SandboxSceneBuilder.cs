@@ -134,11 +134,16 @@ public static class SandboxSceneBuilder
         Block(host, name, centre, new Vector3(10, Thickness, slab), rotation, material);
     }
 
+    public static readonly Vector3 BankedTurnCentre = new(-150, 0, 0);
+    public const float BankedTurnInnerRadius = 24f;
+    public const float BankedTurnWidth = 14f;
+    public const float BankedTurnAngle = 25f;
+
     /// <summary>A half circle of road banked at 25 degrees, west of the loop, its inner edge on the ground.</summary>
     private static void BankedTurn(GameHost host, Material material)
     {
-        var centre = new Vector3(-150, 0, 0);
-        const float Inner = 24f, Width = 14f, Bank = 25f * MathF.PI / 180f;
+        var centre = BankedTurnCentre;
+        const float Inner = BankedTurnInnerRadius, Width = BankedTurnWidth, Bank = BankedTurnAngle * MathF.PI / 180f;
         const int Segments = 24;
         var vertices = new List<Vector3>();
         var indices = new List<int>();
@@ -152,8 +157,8 @@ public static class SandboxSceneBuilder
         for (int i = 0; i < Segments; i++)
         {
             int a = i * 2;
-            // Wound so the drivable face looks up.
-            indices.AddRange([a, a + 1, a + 3, a, a + 3, a + 2]);
+            // Wound anticlockwise seen from above: the drivable face looks up.
+            indices.AddRange([a, a + 3, a + 1, a, a + 2, a + 3]);
         }
         var obj = host.CreateObject("Banked turn");
         obj.AddComponent<MeshCollider>().SetMesh(vertices.ToArray(), indices.ToArray());
@@ -179,7 +184,7 @@ public static class SandboxSceneBuilder
             var along = Vector3.Normalize(b - a);
             var side = Vector3.Cross(Vector3.UnitY, along) * (SandboxLoop.RoadWidth * 0.5f);
             var up = Vector3.UnitY * Lift;
-            mesh.Quad(a - side + up, a + side + up, b + side + up, b - side + up);
+            mesh.Quad(a + side + up, a - side + up, b - side + up, b + side + up);
         }
         var road = host.CreateObject("Loop road");
         var renderer = road.AddComponent<MeshRenderer>();
