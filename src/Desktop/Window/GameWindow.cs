@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Stuntway.Desktop.Input;
 using Stuntway.Desktop.Rendering;
+using Stuntway.Desktop.Ui;
 using Stuntway.Engine.Hosting;
 
 namespace Stuntway.Desktop.Window;
@@ -49,6 +50,7 @@ internal sealed class GameWindow
 
         var input = new InputBackend();
         var renderer = new SceneRenderer(_host);
+        var ui = new UiRenderer(_host);
         Renderer = renderer;
         try
         {
@@ -65,6 +67,7 @@ internal sealed class GameWindow
 
                 Raylib.BeginDrawing();
                 renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                ui.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.View, renderer.HasView);
                 bool last = _options.Frames is { } l && frame == l - 1;
                 if (last && _options.ScreenshotPath != null)
                     SaveScreenshot(_options.ScreenshotPath);
@@ -76,6 +79,7 @@ internal sealed class GameWindow
         {
             // GPU resources go before the context that owns them.
             Renderer = null;
+            ui.Dispose();
             renderer.Dispose();
         }
         _host.Log.Info($"Window closed after {_host.Clock.FrameCount} frames.");

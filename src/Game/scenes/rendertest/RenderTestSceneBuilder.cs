@@ -58,6 +58,7 @@ public static class RenderTestSceneBuilder
             box.Transform.Position = new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r);
         }
 
+        SceneObject? firstCar = null;
         var body = RenderTestProps.CarBody();
         var wheels = RenderTestProps.Wheels();
         Color[] paints = [new(0.85f, 0.12f, 0.1f), new(0.1f, 0.35f, 0.85f), new(0.95f, 0.75f, 0.1f), new(0.1f, 0.7f, 0.35f), new(0.9f, 0.9f, 0.92f)];
@@ -70,6 +71,7 @@ public static class RenderTestSceneBuilder
                 return m;
             });
             var car = host.CreateObject($"car {i}");
+            firstCar ??= car;
             var r = car.AddComponent<MeshRenderer>();
             r.Mesh = body;
             r.Material = paint;
@@ -86,6 +88,8 @@ public static class RenderTestSceneBuilder
         var camera = cam.AddComponent<Camera>();
         camera.FarClipPlane = 500f;
         cam.AddComponent<OrbitCamera>();
+
+        RenderTestHudBuilder.Build(host, firstCar!.Transform);
     }
 
     private static SceneObject Static(GameHost host, string name, Mesh mesh, Material material)

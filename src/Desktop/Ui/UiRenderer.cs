@@ -1,0 +1,187 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntway.Desktop.Rendering;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.UI;
+using EngineImage = Stuntway.Engine.UI.Image;
+using RColor = Raylib_cs.Color;
+
+namespace Stuntway.Desktop.Ui;
+
+/// <summary>
+/// Draws every canvas over the scene, lowest sort order first: screen canvases scaled to the
+/// window, world canvases at their object's place facing the camera. In the design view it first
+/// lets the design hooks work on the layout, then outlines every rectangle.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private static readonly RColor[] OutlineColors = [new(0, 230, 255, 255), new(255, 200, 0, 255), new(120, 255, 120, 255), new(255, 110, 200, 255)];
+
+    private readonly GameHost _host;
+    private readonly FontSet _fonts;
+    private readonly TextDrawer _text;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UiNode> _nodes = [];
+    private readonly List<IDesignViewHook> _hooks = [];
+
+    public UiRenderer(GameHost host)
+    {
+        _host = host;
+        _fonts = new FontSet(host.Log);
+        _text = new TextDrawer(_fonts);
+    }
+
+    public TextDrawer Text => _text;
+
+    public void Draw(int width, int height, in CameraView view, bool hasView)
+    {
+        bool design = _host.Launch.DesignView;
+        if (design)
+            RunDesignHooks();
+
+        var screen = new Vector2(width, height);
+        UiSystem.Of(_host).SortedCanvases(_canvases);
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled)
+                continue;
+            Vector2 origin;
+            float scale;
+            if (canvas.Mode == CanvasMode.Screen)
+            {
+                scale = canvas.ScaleFor(screen);
+                origin = new Vector2(0, height);
+            }
+            else
+            {
+                if (!hasView || !view.WorldToScreen(canvas.Transform.Position, screen, out var center, out float distance) || distance > view.Far)
+                    continue;
+                scale = view.PixelsPerMetre(distance, height) * canvas.WorldUnitSize * canvas.Transform.LossyScale.X;
+                origin = center;
+            }
+            UiLayout.Layout(canvas, _nodes);
+            foreach (var node in _nodes)
+                DrawNode(node, origin, scale);
+            if (design)
+            {
+                foreach (var node in _nodes)
+                    Raylib.DrawRectangleLinesEx(ToScreen(node.Rect, origin, scale), 1.5f, OutlineColors[node.Depth % OutlineColors.Length]);
+            }
+        }
+        if (design)
+            _text.Draw("DESIGN VIEW", new Vector2(10, height - 28), 20, new RColor(0, 230, 255, 255));
+    }
+
+    private void RunDesignHooks()
+    {
+        _hooks.Clear();
+        _host.FindObjectsOfType(_hooks);
+        foreach (var hook in _hooks)
+            hook.OnDesignViewDrawn();
+    }
+
+    private void DrawNode(in UiNode node, Vector2 origin, float scale)
+    {
+        var graphic = node.Graphic;
+        if (graphic == null || !graphic.IsActiveAndEnabled)
+            return;
+        var color = ColorConvert.ToRaylib(graphic.DrawColor);
+        if (color.A == 0)
+            return;
+        var r = ToScreen(node.Rect, origin, scale);
+        bool turned = node.RotationDegrees != 0f;
+        if (turned)
+        {
+            var pivot = new Vector2(r.X + r.Width * node.Element.Pivot.X, r.Y + r.Height * (1f - node.Element.Pivot.Y));
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0);
+            // Positive turns are counter-clockwise as the player sees them; the screen's y runs down.
+            Rlgl.Rotatef(-node.RotationDegrees, 0, 0, 1);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+        }
+        switch (graphic)
+        {
+            case Panel panel:
+                PictureDrawer.Rounded(r, panel.CornerRadius * scale, color);
+                if (panel.OutlineWidth > 0f)
+                {
+                    float shorter = Math.Max(Math.Min(r.Width, r.Height), 1f);
+                    Raylib.DrawRectangleRoundedLinesEx(r, Math.Clamp(panel.CornerRadius * scale * 2f / shorter, 0f, 1f), 8,
+                        panel.OutlineWidth * scale, ColorConvert.ToRaylib(panel.OutlineColor));
+                }
+                break;
+            case EngineImage image:
+                DrawImage(image, r, color);
+                break;
+            case Engine.UI.Text text:
+                DrawText(text, r, scale, color);
+                break;
+        }
+        if (turned)
+            Rlgl.PopMatrix();
+    }
+
+    private static void DrawImage(EngineImage image, Rectangle r, RColor color)
+    {
+        float fill = image.FillAmount;
+        if (image.FillMethod != FillMethod.None && fill <= 0f)
+            return;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Radial when fill < 1f:
+            {
+                var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+                float radius = Math.Min(r.Width, r.Height) * 0.5f;
+                float end = -90f + 360f * fill;
+                if (image.Picture == PictureNames.Ring)
+                    Raylib.DrawRing(c, radius * 0.8f, radius, -90f, end, 48, color);
+                else
+                    Raylib.DrawCircleSector(c, radius, -90f, end, 48, color);
+                return;
+            }
+            case FillMethod.Horizontal when fill < 1f:
+                if (image.Picture is null or PictureNames.RoundedPanel)
+                {
+                    var part = r with { Width = r.Width * fill };
+                    if (image.Picture == null)
+                        Raylib.DrawRectangleRec(part, color);
+                    else
+                        PictureDrawer.Rounded(part, Math.Min(r.Width, r.Height) * 0.2f, color);
+                    return;
+                }
+                Rlgl.DrawRenderBatchActive();
+                Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width * fill), (int)MathF.Ceiling(r.Height));
+                PictureDrawer.Draw(image.Picture, r, color, image.PreserveAspect);
+                Raylib.EndScissorMode();
+                return;
+        }
+        if (image.Picture == null)
+            Raylib.DrawRectangleRec(r, color);
+        else
+            PictureDrawer.Draw(image.Picture, r, color, image.PreserveAspect);
+    }
+
+    private void DrawText(Engine.UI.Text text, Rectangle r, float scale, RColor color)
+    {
+        if (text.Content.Length == 0)
+            return;
+        float size = MathF.Max(text.FontSize * scale, 6f);
+        var measured = _text.Measure(text.Content, size);
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float x = column switch { 0 => r.X, 1 => r.X + (r.Width - measured.X) * 0.5f, _ => r.X + r.Width - measured.X };
+        float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - measured.Y) * 0.5f, _ => r.Y + r.Height - measured.Y };
+        var at = new Vector2(MathF.Round(x), MathF.Round(y));
+        if (text.Shadow)
+        {
+            float offset = MathF.Max(1f, size * 0.06f);
+            _text.Draw(text.Content, at + new Vector2(offset, offset), size, new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f)));
+        }
+        _text.Draw(text.Content, at, size, color);
+    }
+
+    private static Rectangle ToScreen(UiRect rect, Vector2 origin, float scale) =>
+        new(origin.X + rect.X * scale, origin.Y - (rect.Y + rect.Height) * scale, rect.Width * scale, rect.Height * scale);
+
+    public void Dispose() => _fonts.Dispose();
+}

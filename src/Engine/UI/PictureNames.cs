@@ -1,0 +1,33 @@
+namespace Stuntway.Engine.UI;
+
+/// <summary>The pictures the game can show. The desktop draws each by code; there are no image files.</summary>
+public static class PictureNames
+{
+    public const string RoundedPanel = "RoundedPanel";
+    public const string Circle = "Circle";
+    public const string Ring = "Ring";
+    public const string Lock = "Lock";
+    public const string SoundOn = "SoundOn";
+    public const string SoundOff = "SoundOff";
+    public const string SteeringWheel = "SteeringWheel";
+    public const string ArrowLeft = "ArrowLeft";
+    public const string ArrowRight = "ArrowRight";
+    public const string ArrowUp = "ArrowUp";
+    public const string ArrowDown = "ArrowDown";
+    public const string Tilt = "Tilt";
+    public const string Pause = "Pause";
+    public const string Play = "Play";
+    public const string Reset = "Reset";
+    public const string Camera = "Camera";
+    public const string Star = "Star";
+    public const string Home = "Home";
+    public const string Close = "Close";
+    public const string Pedal = "Pedal";
+    public const string Spinner = "Spinner";
+
+    public static IReadOnlyList<string> All { get; } =
+    [
+        RoundedPanel, Circle, Ring, Lock, SoundOn, SoundOff, SteeringWheel, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
+        Tilt, Pause, Play, Reset, Camera, Star, Home, Close, Pedal, Spinner,
+    ];
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
+
+namespace Stuntway.Engine.UI;
+
+/// <summary>
+/// The host's UI: its canvases, hit testing (top-most first) and the frame's pointer events —
+/// press, drag, release and click for the mouse and each touch — and the back key (Esc, or a
+/// gamepad's back button). Runs in the frame's pointer-event step.
+/// </summary>
+public sealed class UiSystem : IFrameEventSystem
+{
+    public const int MousePointerId = -1;
+    private const int MaxPresses = 11;
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UiNode> _nodes = [];
+    private readonly Press[] _presses = new Press[MaxPresses];
+    private readonly PointerEvent _event = new();
+    private GameHost? _host;
+    private Button? _hovered;
+
+    /// <summary>Raised when the player asks to go back or pause.</summary>
+    public event Action? BackRequested;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The host's UI system, made and hooked into its frame on first use.</summary>
+    public static UiSystem Of(GameHost host)
+    {
+        var system = host.Values.Get<UiSystem>();
+        if (system._host == null)
+        {
+            system._host = host;
+            host.AddFrameEventSystem(system);
+        }
+        return system;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+            _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        for (int i = 0; i < MaxPresses; i++)
+        {
+            if (_presses[i].Active && _presses[i].Canvas == canvas)
+                _presses[i] = default;
+        }
+    }
+
+    /// <summary>
+    /// The top-most graphic that catches pointers at a window pixel, over every screen canvas
+    /// (highest sort order first, then the last drawn), and the handler that takes its presses.
+    /// </summary>
+    public bool HitTest(Vector2 screen, out Graphic? graphic, out IPointerHandler? handler, out Canvas? canvas)
+    {
+        graphic = null;
+        handler = null;
+        canvas = null;
+        SortCanvases();
+        for (int c = _canvases.Count - 1; c >= 0; c--)
+        {
+            var candidate = _canvases[c];
+            if (candidate.Mode != CanvasMode.Screen || !candidate.IsActiveAndEnabled)
+                continue;
+            var point = candidate.ScreenToCanvas(screen);
+            UiLayout.Layout(candidate, _nodes);
+            for (int i = _nodes.Count - 1; i >= 0; i--)
+            {
+                var node = _nodes[i];
+                if (node.Graphic is not { CatchesPointers: true } g || !node.Rect.Contains(point))
+                    continue;
+                graphic = g;
+                canvas = candidate;
+                handler = HandlerFor(node.Element, candidate);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void DispatchFrameEvents()
+    {
+        var input = _host!.Input;
+        if (input.WasKeyPressed(Key.Escape) || input.WasButtonPressed(GamepadButton.Back))
+            BackRequested?.Invoke();
+
+        // The mouse.
+        var mouse = input.PointerPosition;
+        HitTest(mouse, out _, out var hoverHandler, out _);
+        SetHovered(hoverHandler as Button);
+        if (input.WasPointerPressed())
+            Begin(MousePointerId, mouse);
+        else if (input.IsPointerDown())
+            Move(MousePointerId, mouse);
+        if (input.WasPointerReleased())
+            End(MousePointerId, mouse);
+
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    Begin(touch.Id, touch.Position);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    Move(touch.Id, touch.Position);
+                    break;
+                case TouchPhase.Ended:
+                    End(touch.Id, touch.Position);
+                    break;
+            }
+        }
+    }
+
+    private void Begin(int pointerId, Vector2 position)
+    {
+        int slot = SlotOf(pointerId);
+        if (slot < 0)
+            slot = FreeSlot();
+        if (slot < 0)
+            return;
+        _presses[slot] = default;
+        if (!HitTest(position, out _, out var handler, out var canvas) || handler == null)
+            return;
+        _presses[slot] = new Press(true, pointerId, handler, canvas!, position, position);
+        Fill(_presses[slot], position, Vector2.Zero, true);
+        handler.OnPointerDown(_event);
+    }
+
+    private void Move(int pointerId, Vector2 position)
+    {
+        int slot = SlotOf(pointerId);
+        if (slot < 0)
+            return;
+        ref var press = ref _presses[slot];
+        var delta = position - press.Last;
+        if (delta == Vector2.Zero)
+            return;
+        press.Last = position;
+        Fill(press, position, delta, IsOver(press, position));
+        press.Handler.OnDrag(_event);
+    }
+
+    private void End(int pointerId, Vector2 position)
+    {
+        int slot = SlotOf(pointerId);
+        if (slot < 0)
+            return;
+        var press = _presses[slot];
+        _presses[slot] = default;
+        Fill(press, position, position - press.Last, IsOver(press, position));
+        press.Handler.OnPointerUp(_event);
+    }
+
+    private bool IsOver(in Press press, Vector2 position) =>
+        HitTest(position, out _, out var handler, out _) && ReferenceEquals(handler, press.Handler);
+
+    private void Fill(in Press press, Vector2 position, Vector2 delta, bool over)
+    {
+        _event.PointerId = press.PointerId;
+        _event.ScreenPosition = position;
+        _event.PressPosition = press.Start;
+        _event.Delta = delta;
+        _event.IsOver = over;
+        _event.Canvas = press.Canvas;
+    }
+
+    private void SetHovered(Button? button)
+    {
+        if (_hovered == button)
+            return;
+        if (_hovered != null && !_hovered.IsDestroyed)
+            _hovered.IsHovered = false;
+        _hovered = button;
+        if (button != null)
+            button.IsHovered = true;
+    }
+
+    /// <summary>The nearest handler from the element up to its canvas: a label on a button presses the button.</summary>
+    private static IPointerHandler? HandlerFor(RectTransform element, Canvas canvas)
+    {
+        for (var t = element.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component is IPointerHandler handler && component is not Scenes.Behaviour { IsActiveAndEnabled: false })
+                    return handler;
+            }
+            if (t == canvas.Transform)
+                break;
+        }
+        return null;
+    }
+
+    private int SlotOf(int pointerId)
+    {
+        for (int i = 0; i < MaxPresses; i++)
+        {
+            if (_presses[i].Active && _presses[i].PointerId == pointerId)
+                return i;
+        }
+        return -1;
+    }
+
+    private int FreeSlot()
+    {
+        for (int i = 0; i < MaxPresses; i++)
+        {
+            if (!_presses[i].Active)
+                return i;
+        }
+        return -1;
+    }
+
+    // Insertion sort: stable (first registered stays below at equal order) and allocation-free.
+    private void SortCanvases()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    /// <summary>The canvases in drawing order (lowest sort order first).</summary>
+    public void SortedCanvases(List<Canvas> into)
+    {
+        SortCanvases();
+        into.Clear();
+        into.AddRange(_canvases);
+    }
+
+    private record struct Press(bool Active, int PointerId, IPointerHandler Handler, Canvas Canvas, Vector2 Start, Vector2 Last);
+}
