@@ -15,13 +15,18 @@ internal static class PhysicsBench
     public const string Scene = "physics";
     private const int Opponents = 8;
 
+    // Steps before the JIT has finished optimising the step (tiered, profile-guided): with fewer
+    // the median reads half again too high and background compilation shows up as allocation.
+    private const int MinimumWarmup = 6000;
+
     public static void Run(BenchSettings settings)
     {
         using var game = new HeadlessGame(new GameHostOptions { Seed = 1, Launch = new LaunchSettings { Autopilot = true } }, frameTime: 0.01f);
         var host = game.Host;
         host.Scenes.Register(998, Scene, h => SandboxSceneBuilder.Build(h, Opponents, lapLog: false));
         host.Scenes.LoadNow(Scene);
-        game.Step(settings.Warmup);
+        int warmup = Math.Max(settings.Warmup, MinimumWarmup);
+        game.Step(warmup);
 
         var withStep = Measure(host, settings.Frames, out long allocated, out int collections);
         long stepsTaken = host.Physics.StepCount;
@@ -33,7 +38,7 @@ internal static class PhysicsBench
         double p99 = FrameStats.Percentile(withStep, 0.99);
         double rest = FrameStats.Percentile(withoutStep, 0.5);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "scene               sandbox, 1 player + {0} computer cars driving the loop ({1} fixed steps after {2} warm-up)", Opponents, settings.Frames, settings.Warmup));
+        Console.WriteLine(string.Format(c, "scene               sandbox, 1 player + {0} computer cars driving the loop ({1} fixed steps after {2} warm-up)", Opponents, settings.Frames, warmup));
         Console.WriteLine(string.Format(c, "fixed step median   {0:0.000} ms (frame with one step {1:0.000} ms, without {2:0.000} ms)", median - rest, median, rest));
         Console.WriteLine(string.Format(c, "fixed step p99      {0:0.000} ms (frame with one step)", p99));
         Console.WriteLine(string.Format(c, "allocated / step    {0:0.0} bytes (all threads; {1} gen-0 collections)", (double)allocated / settings.Frames, collections));
