@@ -1,7 +1,8 @@
 using Stuntway.Bench;
 
 // Runs one scene headless and reports what a frame costs. Arguments:
-//   --scene NAME   a registered game scene, or "runtime" (the default): a synthetic busy scene
+//   --scene NAME   a registered game scene, "runtime" (the default): a synthetic busy scene, or
+//                  "physics": the cost of a fixed step with nine cars driving the sandbox loop
 //   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
 //   --render       draw a scene (default: the sandbox with nine cars) in a 1280x720 window (Xvfb will do) and
 //                  report frames per second; --quality 2,4 lists the quality levels to draw at,
@@ -10,10 +11,13 @@ using Stuntway.Bench;
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime] [--frames N] [--warmup N] [--render [--quality 2,4] [--view chase|overview] [--screenshots DIR]]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics] [--frames N] [--warmup N] [--render [--quality 2,4] [--view chase|overview] [--screenshots DIR]]");
     return 2;
 }
 if (settings.Render)
     return RenderBench.Run(settings);
-SceneBench.Run(settings);
+if (settings.Scene == PhysicsBench.Scene)
+    PhysicsBench.Run(settings);
+else
+    SceneBench.Run(settings);
 return 0;

@@ -28,7 +28,7 @@ internal static class RenderBench
             using var game = new HeadlessGame(new GameHostOptions { Seed = 1, Launch = new LaunchSettings { Autopilot = true } });
             var host = game.Host;
             GameScenes.RegisterAll(host);
-            host.Scenes.Register(998, NineCarSandbox, h => SandboxSceneBuilder.Build(h, 8));
+            host.Scenes.Register(998, NineCarSandbox, h => SandboxSceneBuilder.Build(h, 8, lapLog: false));
             if (!host.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"No scene named '{scene}'.");
