@@ -24,5 +24,8 @@ public sealed class BuiltTrack
 
     public required IReadOnlyList<(SceneObject Volume, CameraChangeData Change)> CameraVolumes { get; init; }
 
+    /// <summary>Points along the road's centre every few metres, spawn to finish: the line a computer driver follows.</summary>
+    public required Transform DriveLine { get; init; }
+
     public required TrackLayout Layout { get; init; }
 }

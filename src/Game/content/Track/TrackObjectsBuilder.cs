@@ -12,6 +12,9 @@ public static class TrackObjectsBuilder
     public const string CatchTag = "collider";
     public const string FinishTag = "finish";
 
+    /// <summary>Metres between the points of the drive line.</summary>
+    public const float DriveLineSpacing = 10f;
+
     public static BuiltTrack Build(GameHost host, TrackLayout layout, string theme, Transform parent, string name)
     {
         var palette = TrackPalette.For(theme);
@@ -65,6 +68,16 @@ public static class TrackObjectsBuilder
         for (int i = 0; i < layout.IntroPath.Count; i++)
             host.CreateObject($"Intro {i}", intro).Transform.Position = layout.IntroPath[i];
 
+        var line = host.CreateObject("Drive line", root.Transform).Transform;
+        float total = layout.Frames[^1].Distance;
+        int n = 0;
+        for (float d = TrackLayoutBuilder.FrameAt(layout.Frames, 0f).Distance + DriveLineSpacing; d < total; d += DriveLineSpacing)
+        {
+            var f = TrackLayoutBuilder.FrameAt(layout.Frames, d);
+            Point(host, line, $"Line {n++}", new TrackPose(f.Position + f.Up * TrackLayoutBuilder.RideHeight, f.Rotation));
+        }
+        Point(host, line, $"Line {n}", layout.PathPoints[^1]);
+
         return new BuiltTrack
         {
             Root = root,
@@ -75,6 +88,7 @@ public static class TrackObjectsBuilder
             FinishCameraTarget = Point(host, root.Transform, "Finish camera", layout.FinishCamera),
             IntroPath = intro,
             CameraVolumes = cameraVolumes,
+            DriveLine = line,
             Layout = layout,
         };
     }
