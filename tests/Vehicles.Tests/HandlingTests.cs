@@ -30,6 +30,26 @@ public sealed class HandlingTests : DrivingFixture
         Assert.InRange(car.EngineRpm, maxRpm * 0.5f, maxRpm * 1.01f);
     }
 
+    [Theory]
+    [InlineData(7.5f, 140f)]
+    [InlineData(4.2f, 205f)]
+    [InlineData(3.3f, 235f)]
+    public void A_blueprint_s_sprint_time_to_100_kmh_is_what_the_car_does(float seconds, float topSpeed)
+    {
+        Plain();
+        var car = Car(Vector3.Zero, blueprint: new CarBlueprint { ZeroTo100Seconds = seconds, TopSpeed = topSpeed });
+        Drive(car, default, 0.5f);
+        int steps = 0;
+        while (car.CurrentSpeed < 100f && steps < 2000)
+        {
+            car.Input = FullThrottle;
+            Game.Step();
+            steps++;
+        }
+
+        Assert.InRange(steps * 0.01f, seconds * 0.9f, seconds * 1.1f);
+    }
+
     [Fact]
     public void A_quarter_turn_of_20_m_radius_at_60_kmh_keeps_the_car_upright_and_on_the_arc()
     {
@@ -145,6 +165,31 @@ public sealed class HandlingTests : DrivingFixture
         Assert.InRange(car.Transform.Position.X, -0.5f, 0.5f);
         Drive(car, FullThrottle, 60f, until: () => car.CurrentSpeed < 0.1f);
         Assert.True(car.CurrentSpeed < 0.1f, "it coasts to a stop");
+        var parked = car.Transform.Position;
+        Drive(car, default, 2f);
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.01f, "and stands still, without jitter");
+    }
+
+    [Fact]
+    public void A_chasing_computer_car_drives_at_its_target()
+    {
+        Plain();
+        var target = Host.CreateObject("target");
+        target.Transform.Position = new Vector3(-60, 0, 40);
+        var car = Car(Vector3.Zero);
+        var ai = car.SceneObject.AddComponent<AICarController>();
+        ai.AiType = AIType.Chase;
+        ai.ChaseTarget = target.Transform;
+        ai.MaxSpeed = 50f;
+        float closest = float.MaxValue;
+        for (int i = 0; i < 1200; i++)
+        {
+            Game.Step();
+            closest = MathF.Min(closest, Vector3.Distance(car.Transform.Position, target.Transform.Position));
+        }
+
+        Assert.True(closest < 3f, $"it reaches its target (closest {closest} m)");
+        Assert.True(car.CurrentSpeed < 50f * 1.03f);
     }
 
     [Fact]

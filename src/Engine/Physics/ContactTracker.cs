@@ -15,10 +15,11 @@ internal sealed class ContactTracker
 {
     private readonly PhysicsWorld _world;
     private readonly Collision _report = new();
-    private readonly List<(PairKey Key, PairState State, CollisionPhase Phase)> _events = [];
-    private readonly Dictionary<PairKey, Vector3> _impactVelocities = [];
-    private Dictionary<PairKey, PairState> _current = [];
-    private Dictionary<PairKey, PairState> _previous = [];
+    // Sized for a busy scene up front, so that steady play never grows (allocates) them.
+    private readonly List<(PairKey Key, PairState State, CollisionPhase Phase)> _events = new(128);
+    private readonly Dictionary<PairKey, Vector3> _impactVelocities = new(64);
+    private Dictionary<PairKey, PairState> _current = new(128);
+    private Dictionary<PairKey, PairState> _previous = new(128);
 
     public ContactTracker(PhysicsWorld world)
     {

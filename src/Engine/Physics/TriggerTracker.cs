@@ -13,9 +13,10 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
 {
     private readonly PhysicsWorld _world;
     private readonly INarrowPhaseFilter? _inner;
-    private readonly List<(ColliderPair Pair, bool Enter)> _events = [];
-    private HashSet<ColliderPair> _current = [];
-    private HashSet<ColliderPair> _previous = [];
+    // Sized for a busy scene up front, so that steady play never grows (allocates) them.
+    private readonly List<(ColliderPair Pair, bool Enter)> _events = new(64);
+    private HashSet<ColliderPair> _current = new(64);
+    private HashSet<ColliderPair> _previous = new(64);
 
     public TriggerTracker(PhysicsWorld world, INarrowPhaseFilter? inner)
     {

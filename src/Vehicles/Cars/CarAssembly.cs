@@ -8,11 +8,14 @@ namespace Stuntway.Vehicles.Cars;
 
 /// <summary>
 /// Builds a drivable car the way a vehicle template would be laid out: a root with the rigid
-/// body, the body collider and the car controller; four wheel-collider mounts; four visible
-/// wheels. Meshes and materials come from the host's shared assets.
+/// body, the body collider and the car controller; the drawn body; four wheel-collider mounts;
+/// four visible wheels. Meshes and materials come from the host's shared assets.
 /// </summary>
 public static class CarAssembly
 {
+    /// <summary>Gives the car and all its parts a tag and a physics layer.</summary>
+    public static void Mark(CarController car, string tag, int layer) => Mark(car.SceneObject, tag, layer);
+
     private static readonly string[] WheelNames = ["FrontLeft", "FrontRight", "RearLeft", "RearRight"];
 
     public static CarController Build(GameHost host, string name, CarBlueprint blueprint, Material? bodyMaterial = null)
@@ -26,22 +29,29 @@ public static class CarAssembly
         rb.Friction = 0.3f;
         rb.Damping = (0f, 0.002f);
 
+        // The body collider sits on the root, so a contact's "other collider" is the car itself
+        // (its name and tag), not a child part.
+        var hull = root.AddComponent<BoxCollider>();
+        hull.Size = blueprint.BodySize - new Vector3(0, blueprint.UndersideClearance, 0);
+        hull.Center = new Vector3(0, blueprint.BodyLift + blueprint.UndersideClearance * 0.5f, 0);
+
         var body = host.CreateObject("Body", root.Transform);
         body.Transform.LocalPosition = new Vector3(0, blueprint.BodyLift, 0);
-        var hull = body.AddComponent<BoxCollider>();
-        hull.Size = blueprint.BodySize - new Vector3(0, blueprint.UndersideClearance, 0);
-        hull.Center = new Vector3(0, blueprint.UndersideClearance * 0.5f, 0);
         var bodyRenderer = body.AddComponent<MeshRenderer>();
-        bodyRenderer.Mesh = host.Assets.GetOrAdd($"car body {blueprint.BodySize}", n => BodyMesh(n, blueprint.BodySize));
+        bodyRenderer.Mesh = blueprint.BodyMesh ?? host.Assets.GetOrAdd($"car body {blueprint.BodySize}", n => BodyMesh(n, blueprint.BodySize));
         bodyRenderer.Material = bodyMaterial ?? host.Assets.GetOrAdd($"car paint {blueprint.BodyColor}", n => new Material(n, blueprint.BodyColor));
 
-        var wheelMesh = host.Assets.GetOrAdd($"car wheel {blueprint.WheelRadius} {blueprint.WheelWidth}",
+        var wheelMesh = blueprint.WheelMesh ?? host.Assets.GetOrAdd($"car wheel {blueprint.WheelRadius} {blueprint.WheelWidth}",
             n => new MeshBuilder().Cylinder(Vector3.Zero, Vector3.UnitX, blueprint.WheelRadius, blueprint.WheelWidth, 14).Build(n));
         var tyre = host.Assets.GetOrAdd("car tyre", n => new Material(n, new Color(0.08f, 0.08f, 0.08f)));
 
         var car = root.AddComponent<CarController>();
         car.TopSpeed = blueprint.TopSpeed;
         car.MaxEngineRpm = blueprint.MaxEngineRpm;
+        if (blueprint.ZeroTo100Seconds is { } sprint)
+            car.Acceleration = CarController.AccelerationFor(sprint, blueprint.TopSpeed);
+        car.LateralGrip *= blueprint.Grip;
+        car.LongitudinalGrip *= blueprint.Grip;
         var colliders = new WheelCollider[CarController.WheelCount];
         var visuals = new Transform[CarController.WheelCount];
         for (int i = 0; i < CarController.WheelCount; i++)
@@ -66,6 +76,14 @@ public static class CarAssembly
         car.WheelColliders = colliders;
         car.WheelTransforms = visuals;
         return car;
+    }
+
+    private static void Mark(SceneObject obj, string tag, int layer)
+    {
+        obj.Tag = tag;
+        obj.Layer = layer;
+        foreach (var child in obj.Transform.Children)
+            Mark(child.SceneObject, tag, layer);
     }
 
     private static Mesh BodyMesh(string name, Vector3 size)

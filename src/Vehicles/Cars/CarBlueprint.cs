@@ -38,5 +38,17 @@ public sealed record CarBlueprint
 
     public float MaxEngineRpm { get; init; } = 7000f;
 
+    /// <summary>Seconds from standstill to 100 km/h on the flat; none keeps the controller's own acceleration.</summary>
+    public float? ZeroTo100Seconds { get; init; }
+
+    /// <summary>Tyre grip relative to an ordinary road car (1): scales both grip limits.</summary>
+    public float Grip { get; init; } = 1f;
+
     public Color BodyColor { get; init; } = new(0.85f, 0.15f, 0.1f);
+
+    /// <summary>The drawn body, centred like <see cref="BodySize"/>; none draws a plain two-box body.</summary>
+    public Mesh? BodyMesh { get; init; }
+
+    /// <summary>One wheel, its axle along X; none draws a plain cylinder.</summary>
+    public Mesh? WheelMesh { get; init; }
 }

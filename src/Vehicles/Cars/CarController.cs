@@ -87,6 +87,9 @@ public sealed class CarController : Behaviour
 
     public float AirYawControl { get; set; } = 1.2f;
 
+    /// <summary>Damping of pitch and roll rates on the ground, N·m per (rad/s) per kg.</summary>
+    public float PitchRollDamping { get; set; } = 4f;
+
     /// <summary>Layers the wheels stand on.</summary>
     public int WheelLayerMask { get; set; } = PhysicsWorld.AllLayers;
 
@@ -149,7 +152,7 @@ public sealed class CarController : Behaviour
         GroundedWheels = 0;
         for (int i = 0; i < WheelCount; i++)
         {
-            WheelColliders[i].Probe(physics, -up, rb, WheelLayerMask, dt);
+            WheelColliders[i].Probe(physics, -up, rb, WheelLayerMask);
             if (WheelColliders[i].IsGrounded)
                 GroundedWheels++;
         }
@@ -160,6 +163,8 @@ public sealed class CarController : Behaviour
         rb.AddForce(-velocity * (velocity.Length() * Drag));
         if (GroundedWheels == 0)
             ApplyAirControl(rb, input, up);
+        else
+            DampPitchAndRoll(rb, up);
         UpdateWheelSpin(input, dt);
         UpdateRpm(MathF.Abs(input.Throttle), dt, GroundedWheels > 0);
     }
@@ -309,8 +314,32 @@ public sealed class CarController : Behaviour
         }
     }
 
+    /// <summary>
+    /// The full-throttle <see cref="Acceleration"/> that takes a car with this top speed (km/h)
+    /// from standstill to 100 km/h in <paramref name="seconds"/>. The pull falls linearly to half
+    /// at the top speed, so the time is (2 v_top / a) ln(1 / (1 - v / 2 v_top)); drag and
+    /// rolling losses take about a tenth more.
+    /// </summary>
+    public static float AccelerationFor(float seconds, float topSpeedKmh)
+    {
+        float top = MathF.Max(topSpeedKmh, 101f) / KmhPerMs;
+        float target = 100f / KmhPerMs;
+        return 1.1f * 2f * top * MathF.Log(1f / (1f - 0.5f * target / top)) / MathF.Max(seconds, 0.5f);
+    }
+
     /// <summary>Full grip up to 0.2 m/s of sideways slip, falling to 70 % past 0.4 m/s: slides are predictable.</summary>
     internal static float GripCurve(float slip) => slip <= 0.2f ? 1f : slip >= 0.4f ? 0.7f : 1f - 0.3f * (slip - 0.2f) / 0.2f;
+
+    /// <summary>
+    /// Takes energy out of pitching and rolling while on the wheels: a nose-first landing
+    /// settles instead of rocking the car back into the air.
+    /// </summary>
+    private void DampPitchAndRoll(RigidBody rb, Vector3 up)
+    {
+        var spin = rb.AngularVelocity;
+        var tumble = spin - up * Vector3.Dot(spin, up);
+        rb.AddTorque(-tumble * (PitchRollDamping * rb.Mass * GroundedWheels / WheelCount));
+    }
 
     private void ApplyAirControl(RigidBody rb, DriveInput input, Vector3 up)
     {

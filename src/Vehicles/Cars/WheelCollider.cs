@@ -49,7 +49,7 @@ public sealed class WheelCollider : Behaviour
     internal float CompressionSpeed { get; private set; }
 
     /// <summary>Finds the ground under the wheel along <paramref name="down"/>.</summary>
-    internal void Probe(PhysicsWorld physics, Vector3 down, RigidBody car, int layerMask, float dt)
+    internal void Probe(PhysicsWorld physics, Vector3 down, RigidBody car, int layerMask)
     {
         float reach = SuspensionDistance + Radius;
         var mount = Transform.Position;

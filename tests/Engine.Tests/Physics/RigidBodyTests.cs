@@ -104,5 +104,39 @@ public sealed class RigidBodyTests : PhysicsFixture
         Assert.InRange(hit.Point.Y, 0.9f, 1.1f);
     }
 
+    [Fact]
+    public void A_rigid_body_added_to_a_collider_only_object_takes_its_collider_and_falls()
+    {
+        Ground();
+        var block = StaticBox("block", new Vector3(0, 3, 0), Vector3.One);
+        Game.Step(10);
+        Assert.Equal(3f, block.Transform.Position.Y);
+
+        var rb = block.AddComponent<RigidBody>();
+        rb.Mass = 5f;
+        Game.Step(200);
+        Assert.InRange(block.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Same(rb, block.GetComponent<BoxCollider>()!.AttachedBody);
+    }
+
+    [Fact]
+    public void Switching_an_object_off_and_on_again_takes_its_body_out_and_back_with_its_colliders()
+    {
+        Ground();
+        var crate = Crate("crate", new Vector3(0, 5, 0), Vector3.One);
+        Game.Step(20);
+        crate.SceneObject.SetActive(false);
+        float y = crate.Transform.Position.Y;
+        Assert.False(Host.Physics.RayCast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, out var hit) && hit.Collider.SceneObject == crate.SceneObject);
+        Game.Step(20);
+        Assert.Equal(y, crate.Transform.Position.Y);
+
+        crate.SceneObject.SetActive(true);
+        Game.Step(300);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.True(Host.Physics.RayCast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, out hit));
+        Assert.Same(crate, hit.Body);
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
 }

@@ -49,6 +49,24 @@ public sealed class TriggerTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_collider_on_a_child_reports_to_its_own_object_and_to_its_body_s_object()
+    {
+        StaticBox("volume", new Vector3(5, 0, 0), new Vector3(2, 2, 2), trigger: true);
+        var car = Host.CreateObject("car");
+        var rb = car.AddComponent<RigidBody>();
+        var bumper = Host.CreateObject("bumper", car.Transform);
+        bumper.Transform.LocalPosition = new Vector3(0, 0, 0);
+        bumper.AddComponent<SphereCollider>();
+        Record(car);
+        Record(bumper);
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(5, 0, 0);
+        Game.Step(100);
+
+        Assert.Equal(["bumper:TriggerEnter:volume", "car:TriggerEnter:volume"], Journal.Where(e => e.Contains("Enter", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_handler_that_switches_the_volume_off_ends_the_overlap_without_breaking_the_step()
     {
         var volume = StaticBox("volume", new Vector3(2, 0, 0), new Vector3(2, 2, 2), trigger: true);

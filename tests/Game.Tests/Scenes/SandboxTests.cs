@@ -59,9 +59,57 @@ public sealed class SandboxTests
         Assert.True(game.Host.Physics.Layers.Collide(SandboxSceneBuilder.PlayerLayer, SandboxSceneBuilder.OpponentLayer));
     }
 
-    private static HeadlessGame Start(bool autopilot)
+    [Fact]
+    public void A_car_dropped_on_the_banked_turn_rests_on_its_wheels_across_the_bank()
     {
-        var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 1, Launch = new LaunchSettings { Autopilot = autopilot } });
+        using var game = Start(autopilot: false);
+        // Halfway round, halfway across: the road there is banked 25 degrees and 3 m up.
+        float across = SandboxSceneBuilder.BankedTurnWidth * 0.5f;
+        float bank = SandboxSceneBuilder.BankedTurnAngle * MathF.PI / 180f;
+        var spot = SandboxSceneBuilder.BankedTurnCentre + new System.Numerics.Vector3(
+            -(SandboxSceneBuilder.BankedTurnInnerRadius + across * MathF.Cos(bank)), across * MathF.Sin(bank), 0);
+        Assert.True(game.Host.Physics.RayCast(spot + new System.Numerics.Vector3(0, 5, 0), -System.Numerics.Vector3.UnitY, 10f, out var hit));
+        Assert.Equal(spot.Y, hit.Point.Y, 1);
+
+        var car = game.Host.FindObject("Player")!;
+        car.Transform.SetPositionAndRotation(spot + hit.Normal * 0.6f,
+            Engine.Scenes.Transform.LookRotation(new System.Numerics.Vector3(0, 0, -1), hit.Normal));
+        car.GetComponent<Engine.Physics.RigidBody>()!.Velocity = System.Numerics.Vector3.Zero;
+        game.Step(120);
+
+        var controller = car.GetComponent<CarController>()!;
+        Assert.Equal(4, controller.GroundedWheels);
+        Assert.True(System.Numerics.Vector3.Dot(car.Transform.Up, hit.Normal) > 0.98f, "it lies along the banking");
+    }
+
+    [Fact]
+    public void Two_runs_from_the_same_start_drive_exactly_the_same_and_a_reload_starts_afresh()
+    {
+        using var first = Start(autopilot: true);
+        using var second = Start(autopilot: true);
+        first.Step(600);
+        second.Step(600);
+        Assert.Equal(Poses(first), Poses(second));
+
+        // One fixed step a frame from here, so both games take the same steps after their loads.
+        first.FrameTime = 0.01f;
+        first.Host.Scenes.LoadScene(SceneNames.Sandbox);
+        first.Step(51);
+        using var fresh = Start(autopilot: true, frameTime: 0.01f);
+        fresh.Step(50);
+        Assert.Equal(Poses(fresh), Poses(first));
+    }
+
+    private static List<(string, System.Numerics.Vector3)> Poses(HeadlessGame game)
+    {
+        var cars = new List<CarController>();
+        game.Host.FindObjectsOfType(cars);
+        return cars.Select(c => (c.SceneObject.Name, c.Transform.Position)).ToList();
+    }
+
+    private static HeadlessGame Start(bool autopilot, float frameTime = HeadlessGame.DefaultFrameTime)
+    {
+        var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 1, Launch = new LaunchSettings { Autopilot = autopilot } }, frameTime);
         GameScenes.RegisterAll(game.Host);
         game.Host.Scenes.LoadNow(SceneNames.Sandbox);
         game.Step();
