@@ -37,10 +37,9 @@ public static class CarFactory
 
         // The looks' origin sits so that the body's underside clears the ground by Clearance.
         float looksY = -design.AxleDrop - design.WheelRadius + Clearance + design.BodyHeight * 0.5f;
-        float boxHeight = design.BodyHeight + design.CabinHeight * 0.6f;
         var blueprint = new CarBlueprint
         {
-            BodySize = new Vector3(design.Width, boxHeight, design.Length),
+            BodySize = new Vector3(design.Width, design.BodyHeight + design.CabinHeight * 0.6f, design.Length),
             BodyLift = looksY + design.CabinHeight * 0.3f,
             Mass = design.MassKg,
             HalfTrack = design.Track * 0.5f,
@@ -51,38 +50,32 @@ public static class CarFactory
             SuspensionDistance = SuspensionTravel,
             TopSpeed = design.TopSpeedKmh,
             MaxEngineRpm = design.MaxEngineRpm,
+            ZeroTo100Seconds = design.ZeroTo100Seconds,
+            Grip = design.Grip,
             BodyColor = design.BodyColor,
+            BodyMesh = looks.Body,
+            WheelMesh = looks.Wheel,
         };
         var car = CarAssembly.Build(host, design.Name, blueprint, bodyMaterial);
-        car.Acceleration = 27.8f / design.ZeroTo100Seconds;
-        car.LateralGrip *= design.Grip;
-        car.LongitudinalGrip *= design.Grip;
 
         using var build = host.BeginBuild();
         var body = car.Transform.Find("Body")!;
-        // The kit's plain box gives way to the design's looks, placed about the looks' origin.
-        body.SceneObject.GetComponent<MeshRenderer>()!.Enabled = false;
-        var offset = new Vector3(0, looksY - blueprint.BodyLift, 0);
-        AddPart(host, body, "Paint", looks.Body, bodyMaterial, offset);
-        AddPart(host, body, "Glass", looks.Glass, host.Assets.GetOrAdd("car glass", n => new Material(n, Color.FromBytes(30, 40, 55), ShaderNames.TransparentBumpedSpecular)), offset);
-        AddPart(host, body, "Trim", looks.Trim, host.Assets.GetOrAdd($"car{vehicle} trim", n => new Material(n, design.TrimColor)), offset);
-        AddPart(host, body, "Headlights", looks.Headlights, host.Assets.GetOrAdd("car headlights", n => new Material(n, Color.FromBytes(255, 250, 225))), offset);
-        AddPart(host, body, "Tail lights", looks.TailLights, host.Assets.GetOrAdd("car tail lights", n => new Material(n, Color.FromBytes(220, 20, 30))), offset);
+        body.LocalPosition = new Vector3(0, looksY, 0);
+        AddPart(host, body, "Glass", looks.Glass, host.Assets.GetOrAdd("car glass", n => new Material(n, Color.FromBytes(30, 40, 55), ShaderNames.TransparentBumpedSpecular)));
+        AddPart(host, body, "Trim", looks.Trim, host.Assets.GetOrAdd($"car{vehicle} trim", n => new Material(n, design.TrimColor)));
+        AddPart(host, body, "Headlights", looks.Headlights, host.Assets.GetOrAdd("car headlights", n => new Material(n, Color.FromBytes(255, 250, 225))));
+        AddPart(host, body, "Tail lights", looks.TailLights, host.Assets.GetOrAdd("car tail lights", n => new Material(n, Color.FromBytes(220, 20, 30))));
 
+        // Wheel meshes carry their own tyre and hub colours.
         var wheelMaterial = host.Assets.GetOrAdd("car wheel", n => new Material(n, Color.White));
         foreach (var wheel in car.WheelTransforms)
-        {
-            var renderer = wheel.SceneObject.GetComponent<MeshRenderer>()!;
-            renderer.Mesh = looks.Wheel;
-            renderer.Material = wheelMaterial;
-        }
+            wheel.SceneObject.GetComponent<MeshRenderer>()!.Material = wheelMaterial;
         return car;
     }
 
-    private static void AddPart(GameHost host, Transform parent, string name, Mesh mesh, Material material, Vector3 offset)
+    private static void AddPart(GameHost host, Transform parent, string name, Mesh mesh, Material material)
     {
         var part = host.CreateObject(name, parent);
-        part.Transform.LocalPosition = offset;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;

@@ -17,6 +17,9 @@ public sealed class BuiltTrack
 
     public required SceneObject FinishVolume { get; init; }
 
+    /// <summary>The trigger over the road past the finish line.</summary>
+    public required SceneObject RunOut { get; init; }
+
     public required Transform FinishCameraTarget { get; init; }
 
     /// <summary>The intro fly-over's path group; its children are the points in order.</summary>

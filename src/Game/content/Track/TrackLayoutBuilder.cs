@@ -18,6 +18,9 @@ public static class TrackLayoutBuilder
 
     public const float MinHeightAboveGround = 8f;
 
+    /// <summary>Road after the finish line on which a car that crossed it slows to a stop.</summary>
+    public const float RunOut = 45f;
+
     /// <summary>How far below the road a falling car meets a catch volume.</summary>
     public const float CatchDepth = 5f;
 
@@ -49,7 +52,11 @@ public static class TrackLayoutBuilder
 
         var spawnFrame = FrameAt(frames, 6f);
         var spawn = PoseAbove(spawnFrame);
-        var finishFrame = FrameAt(frames, frames[^1].Distance - 4f);
+        var last = level.Pieces[^1];
+        if (last.Type != TrackPieceKind.Straight || last.Length < RunOut + 10f)
+            throw new ContentFileException($"Level file '{file}': piece {level.Pieces.Count - 1}: field 'type' must be a straight of at least {RunOut + 10f} m, so the car can stop after the finish.");
+        var finishFrame = FrameAt(frames, frames[^1].Distance - RunOut);
+        var endFrame = frames[^1];
 
         var path = new List<TrackPose> { spawn };
         for (int i = 0; i < level.Pieces.Count; i++)
@@ -77,6 +84,8 @@ public static class TrackLayoutBuilder
             PathPoints = path,
             FinishVolume = new TrackVolume(finishFrame.Position + finishFrame.Up * 3f, new Vector3(finishFrame.Width + 2f, 6f, 3f), finishFrame.Rotation),
             FinishCamera = FinishCameraPose(finishFrame),
+            RunOutVolume = new TrackVolume((finishFrame.Position + endFrame.Position) * 0.5f + finishFrame.Up * 3f, new Vector3(finishFrame.Width, 6f, RunOut), finishFrame.Rotation),
+            EndBarrier = new TrackVolume(endFrame.Position + endFrame.Up * 1.1f + endFrame.Forward * 0.6f, new Vector3(endFrame.Width + 1f, 2.2f, 1.2f), endFrame.Rotation),
             CatchVolumes = CatchVolumes(frames, bounds),
             CameraVolumes = cameraVolumes,
             IntroPath = IntroPath(frames, spawnFrame, out float introLength),

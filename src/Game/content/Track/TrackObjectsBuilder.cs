@@ -42,6 +42,12 @@ public static class TrackObjectsBuilder
 
         var finish = Box(host, root.Transform, "Finish", layout.FinishVolume, trigger: true);
         finish.Tag = FinishTag;
+        var runOut = Box(host, root.Transform, "Run-out", layout.RunOutVolume, trigger: true);
+        var barrier = Box(host, root.Transform, "End barrier", layout.EndBarrier, trigger: false);
+        var barrierLook = barrier.AddComponent<MeshRenderer>();
+        barrierLook.Mesh = new MeshBuilder().Box(Vector3.Zero, layout.EndBarrier.Size).Build($"{name} barrier");
+        barrierLook.Material = MaterialFor(TrackMaterials.StripeA);
+        barrierLook.IsStatic = true;
 
         var checkpoints = host.CreateObject("Checkpoints", root.Transform).Transform;
         for (int i = 0; i < layout.PathPoints.Count; i++)
@@ -85,6 +91,7 @@ public static class TrackObjectsBuilder
             Checkpoints = checkpoints,
             Markers = markers,
             FinishVolume = finish,
+            RunOut = runOut,
             FinishCameraTarget = Point(host, root.Transform, "Finish camera", layout.FinishCamera),
             IntroPath = intro,
             CameraVolumes = cameraVolumes,

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Content.Cars;
 using Stuntway.Game.Modes.Stunt;
+using Stuntway.Vehicles.Cars;
 using Stuntway.Vehicles.Driving;
 
 namespace Stuntway.Game.Scenes.Stunt;
@@ -22,13 +23,7 @@ public static class StuntCarTemplates
         {
             var car = CarFactory.Build(host, i);
             var root = car.SceneObject;
-            root.Tag = PlayerTag;
-            root.Layer = PlayerLayer;
-            foreach (var child in root.Transform.Children)
-            {
-                child.SceneObject.Tag = PlayerTag;
-                child.SceneObject.Layer = PlayerLayer;
-            }
+            CarAssembly.Mark(car, PlayerTag, PlayerLayer);
             root.AddComponent<PlayerScript>().DstanceFromPoint = ReachRadius;
             root.AddComponent<DriverInput>();
             return root;

@@ -86,6 +86,7 @@ public static class StuntSceneBuilder
         record.checkpoints = track.Checkpoints;
         record.CheckPointsArea = [.. track.Markers];
         record.finishCameraTargetPosition = track.FinishCameraTarget;
+        track.RunOut.AddComponent<RunOutBrake>();
 
         foreach (var (volume, change) in track.CameraVolumes)
         {
