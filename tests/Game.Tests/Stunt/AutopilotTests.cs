@@ -1,3 +1,4 @@
+using Stuntway.Game.Content.Stunt;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.State;
 using Xunit.Abstractions;
@@ -6,22 +7,42 @@ namespace Stuntway.Game.Tests.Stunt;
 
 public sealed class AutopilotTests(ITestOutputHelper output) : StuntFixture
 {
+    public const int BestCar = 4;
+
+    public static TheoryData<int, int> Levels
+    {
+        get
+        {
+            var levels = new TheoryData<int, int>();
+            for (int level = 0; level < StuntLevels.Count; level++)
+                levels.Add(level, StuntRules.IsTimed(level) ? BestCar : 0);
+            return levels;
+        }
+    }
+
     [Theory]
-    [InlineData(0, 0)]
-    public void The_autopilot_finishes_the_level(int level, int vehicle)
+    [MemberData(nameof(Levels))]
+    public void The_autopilot_finishes_every_level_and_the_completion_shows_in_the_store(int level, int vehicle)
     {
         Start(level, vehicle, autopilot: true);
         var car = Manager.Player!.GetComponent<PlayerScript>()!;
-        output.WriteLine("points: " + string.Join(" ", car.path.Select(p => p.Position.ToString())));
-        for (int second = 0; second < 240 && !Manager.GameFinished; second++)
+        float limit = StuntRules.IsTimed(level) ? Manager.timer : 240f;
+        float driven = 0f;
+        int falls = 0;
+        Host.Values.Get<PlayerScriptShared>().oldCarDialogControl_event += () => falls++;
+        while (!Manager.GameFinished && driven < limit + 1f && !Manager.timeFinishedPanel!.ActiveSelf)
         {
-            Game.StepSeconds(1f);
-            if (second % 2 == 0 && second > 24 && second < 44)
-                output.WriteLine($"{second,4} s: at {car.Transform.Position}, point {car.counter}/{car.path.Count}, speed {car.carscript!.CurrentSpeed:0} km/h");
+            Game.StepSeconds(0.5f);
+            driven += 0.5f;
         }
-        Assert.True(Manager.GameFinished, $"finished; car at {car.Transform.Position}, point {car.counter}");
+        output.WriteLine($"level {level}: {driven:0.0} s of {limit:0} s, {falls} falls, point {car.counter}/{car.path.Count}");
+        Assert.True(Manager.GameFinished, $"level {level} finished within {limit} s; the car is at {car.Transform.Position}, point {car.counter} of {car.path.Count}, after {falls} falls");
+        Assert.True(car.counter == car.path.Count - 1, $"level {level}: every checkpoint was reached on the way (point {car.counter} of {car.path.Count})");
+
         Game.StepSeconds(3.5f);
         Assert.True(Manager.MissionCompletePanel!.ActiveSelf);
-        Assert.Equal(100, Key(ProgressKeys.TotalPoints));
+        Assert.Equal(StuntRules.Reward(level), Key(ProgressKeys.TotalPoints));
+        Assert.Equal(level < StuntLevels.Count - 1 ? level + 1 : 0, Key(ProgressKeys.UnlockedLevels));
+        Assert.Equal(level >= StuntRules.RaceUnlockLevel ? 1 : 0, Key(ProgressKeys.ModeLocks));
     }
 }

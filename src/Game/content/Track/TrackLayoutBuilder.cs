@@ -21,10 +21,13 @@ public static class TrackLayoutBuilder
     /// <summary>Road after the finish line on which a car that crossed it slows to a stop.</summary>
     public const float RunOut = 45f;
 
+    /// <summary>How far into its piece a checkpoint stands.</summary>
+    public const float CheckpointInset = 25f;
+
     /// <summary>How far below the road a falling car meets a catch volume.</summary>
     public const float CatchDepth = 5f;
 
-    private const float BeamWidth = 4f;
+    private const float BeamWidth = 4.5f;
     private const float CatchChunk = 10f;
 
     public static TrackLayout Build(StuntLevelData level, string file)
@@ -62,7 +65,12 @@ public static class TrackLayoutBuilder
         for (int i = 0; i < level.Pieces.Count; i++)
         {
             if (level.Pieces[i].Checkpoint)
-                path.Add(PoseAbove(FrameAt(frames, frames[pieceStarts[i]].Distance + 4f)));
+            {
+                // Well into the piece: a car landing from a jump must already be on the road here.
+                float start = frames[pieceStarts[i]].Distance;
+                float length = frames[i + 1 < pieceStarts.Count ? pieceStarts[i + 1] - 1 : frames.Count - 1].Distance - start;
+                path.Add(PoseAbove(FrameAt(frames, start + MathF.Min(CheckpointInset, length * 0.5f))));
+            }
         }
         path.Add(PoseAbove(finishFrame));
 
@@ -150,6 +158,23 @@ public static class TrackLayoutBuilder
                 hi = mid;
         }
         return frames[lo];
+    }
+
+/// <summary>The distance along the track of the cross-section nearest to a point.</summary>
+    public static float NearestDistance(IReadOnlyList<TrackFrame> frames, Vector3 point)
+    {
+        float best = float.MaxValue;
+        float distance = 0f;
+        foreach (var f in frames)
+        {
+            float d = Vector3.DistanceSquared(f.Position, point);
+            if (d < best)
+            {
+                best = d;
+                distance = f.Distance;
+            }
+        }
+        return distance;
     }
 
     private static TrackPose PoseAbove(TrackFrame f) => new(f.Position + f.Up * RideHeight, f.Rotation);

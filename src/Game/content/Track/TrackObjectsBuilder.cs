@@ -31,6 +31,8 @@ public static class TrackObjectsBuilder
             AddRenderer(host, looks.Transform, piece, MaterialFor(piece.Material), isStatic: true);
 
         var solid = host.CreateObject("Solid", root.Transform);
+        foreach (var (vertices, indices) in TrackColliderPlan.Surface(layout))
+            host.CreateObject("surface", solid.Transform).AddComponent<MeshCollider>().SetMesh(vertices, indices);
         foreach (var box in TrackColliderPlan.Road(layout))
             Box(host, solid.Transform, "road", box, trigger: false);
         foreach (var box in TrackColliderPlan.Rails(layout))

@@ -41,6 +41,7 @@ public static class StuntSceneBuilder
         var levelsRoot = host.CreateObject("Levels");
         var records = new LevelDataScript[StuntLevels.Count];
         var driveLines = new WaypointContainer?[StuntLevels.Count];
+        var lineWidths = new float[]?[StuntLevels.Count];
         for (int i = 0; i < StuntLevels.Count; i++)
         {
             var data = StuntLevels.Load(i);
@@ -50,7 +51,7 @@ public static class StuntSceneBuilder
             record.LevelTimer = data.TimeLimit;
             records[i] = record;
             if (i == playLevel)
-                driveLines[i] = BuildLevel(host, record, data, i);
+                (driveLines[i], lineWidths[i]) = BuildLevel(host, record, data, i);
         }
 
         var managerObj = host.CreateObject("Ingame manager");
@@ -68,6 +69,7 @@ public static class StuntSceneBuilder
             var pilot = managerObj.AddComponent<StuntAutopilot>();
             pilot.manager = manager;
             pilot.driveLines = driveLines;
+            pilot.lineWidths = lineWidths;
         }
 
         var canvas = UiFactory.ScreenCanvas(host, "Stunt UI").SceneObject;
@@ -78,7 +80,7 @@ public static class StuntSceneBuilder
     }
 
     /// <summary>Builds a level's track into its record and returns the drive line for the autopilot.</summary>
-    private static WaypointContainer BuildLevel(GameHost host, LevelDataScript record, StuntLevelData data, int index)
+    private static (WaypointContainer Line, float[] Widths) BuildLevel(GameHost host, LevelDataScript record, StuntLevelData data, int index)
     {
         var layout = TrackLayoutBuilder.Build(data, StuntLevels.FilePath(index));
         var track = TrackObjectsBuilder.Build(host, layout, data.Theme, record.Transform, "Track");
@@ -110,7 +112,10 @@ public static class StuntSceneBuilder
         record.CameraPosition = mount.Transform;
 
         var line = track.DriveLine.SceneObject.AddComponent<WaypointContainer>();
-        return line;
+        var widths = new float[track.DriveLine.ChildCount];
+        for (int i = 0; i < widths.Length; i++)
+            widths[i] = TrackLayoutBuilder.FrameAt(layout.Frames, TrackLayoutBuilder.NearestDistance(layout.Frames, track.DriveLine.GetChild(i).Position)).Width;
+        return (line, widths);
     }
 
     private static void Ground(GameHost host)
