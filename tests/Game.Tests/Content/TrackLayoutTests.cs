@@ -17,11 +17,11 @@ public sealed class TrackLayoutTests
             { "type": "straight", "length": 40 }, { "type": "curve", "angle": 90, "radius": 20 },
             { "type": "straight", "length": 40 }, { "type": "bank", "angle": 90, "radius": 20, "bank": 20 },
             { "type": "straight", "length": 40 }, { "type": "curve", "angle": 90, "radius": 20 },
-            { "type": "straight", "length": 20 }
+            { "type": "straight", "length": 20 }, { "type": "straight", "length": 60 }
             """);
         var layout = TrackLayoutBuilder.Build(level, "test.json");
         var first = layout.Frames[0];
-        var last = layout.Frames[^1];
+        var last = layout.Frames.Last(f => f.Piece == 8);
 
         Assert.True(Vector3.Distance(first.Position, last.Position) < 0.5f, $"ends at {last.Position}");
         Assert.True(Vector3.Dot(first.Forward, last.Forward) > 0.9999f);
@@ -37,7 +37,7 @@ public sealed class TrackLayoutTests
     {
         var level = Level("""
             { "type": "straight", "length": 30 }, { "type": "kicker", "length": 12, "rise": 3 },
-            { "type": "gap", "length": 20, "drop": 5 }, { "type": "straight", "length": 30 }
+            { "type": "gap", "length": 20, "drop": 5 }, { "type": "straight", "length": 60 }
             """);
         var layout = TrackLayoutBuilder.Build(level, "test.json");
 
@@ -56,7 +56,7 @@ public sealed class TrackLayoutTests
     {
         var level = Level("""
             { "type": "straight", "length": 30 }, { "type": "ramp", "length": 40, "rise": 10, "checkpoint": true },
-            { "type": "straight", "length": 30, "checkpoint": true, "camera": { "height": 4, "distance": 9 } }
+            { "type": "straight", "length": 60, "checkpoint": true, "camera": { "height": 4, "distance": 9 } }
             """);
         var layout = TrackLayoutBuilder.Build(level, "test.json");
 
@@ -74,7 +74,7 @@ public sealed class TrackLayoutTests
         var level = Level("""
             { "type": "straight", "length": 30 }, { "type": "ramp", "length": 40, "rise": -12 },
             { "type": "kicker", "length": 10, "rise": 2 }, { "type": "drop", "length": 10, "drop": 6 },
-            { "type": "chicane", "length": 60, "offset": 8 }, { "type": "straight", "length": 20 }
+            { "type": "chicane", "length": 60, "offset": 8 }, { "type": "straight", "length": 60 }
             """);
         var layout = TrackLayoutBuilder.Build(level, "test.json");
 
@@ -92,7 +92,8 @@ public sealed class TrackLayoutTests
     [InlineData("""{ "type": "straight", "length": 30 }, { "type": "gap", "length": 10 }""", "piece 1 (gap): field 'type'")]
     [InlineData("""{ "type": "straight", "length": 30 }, { "type": "ramp", "length": 10, "rise": 9 }""", "piece 1 (ramp): field 'rise'")]
     [InlineData("""{ "type": "straight", "length": 30 }, { "type": "ramp", "length": 60, "rise": -35 }""", "piece 1 (ramp): the road comes down")]
-    [InlineData("""{ "type": "curve", "angle": 90, "radius": 20 }, { "type": "straight", "length": 30 }""", "piece 0: field 'type' must be a straight")]
+    [InlineData("""{ "type": "curve", "angle": 90, "radius": 20 }, { "type": "straight", "length": 60 }""", "piece 0: field 'type' must be a straight")]
+    [InlineData("""{ "type": "straight", "length": 30 }, { "type": "straight", "length": 20 }""", "piece 1: field 'type' must be a straight of at least")]
     [InlineData("""{ "type": "straight", "length": 30 }, { "type": "loop", "length": 30 }""", "test.json' at $.pieces[1].type")]
     [InlineData("""{ "type": "straight", "length": 30, "lenght": 3 }, { "type": "straight", "length": 30 }""", "lenght")]
     public void A_bad_level_names_the_file_the_piece_and_the_field(string pieces, string expected)

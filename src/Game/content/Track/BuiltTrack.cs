@@ -17,12 +17,18 @@ public sealed class BuiltTrack
 
     public required SceneObject FinishVolume { get; init; }
 
+    /// <summary>The trigger over the road past the finish line.</summary>
+    public required SceneObject RunOut { get; init; }
+
     public required Transform FinishCameraTarget { get; init; }
 
     /// <summary>The intro fly-over's path group; its children are the points in order.</summary>
     public required Transform IntroPath { get; init; }
 
     public required IReadOnlyList<(SceneObject Volume, CameraChangeData Change)> CameraVolumes { get; init; }
+
+    /// <summary>Points along the road's centre every few metres, spawn to finish: the line a computer driver follows.</summary>
+    public required Transform DriveLine { get; init; }
 
     public required TrackLayout Layout { get; init; }
 }

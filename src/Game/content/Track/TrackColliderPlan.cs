@@ -3,12 +3,53 @@ using System.Numerics;
 namespace Stuntway.Game.Content.Track;
 
 /// <summary>
-/// The solid boxes of a track: road slabs (a thick box per stretch with no bend, so a fast car
-/// cannot pass through) and rails. Their tops are flush with the drawn surface.
+/// The solid parts of a track: the road's surface as one smooth triangle strip per stretch of road
+/// (boxes alone would leave steps where a banked road twists), thick boxes a little under it
+/// so a fast car cannot fall through, and the rails.
 /// </summary>
 public static class TrackColliderPlan
 {
     public const float RoadThickness = 1.2f;
+
+    /// <summary>How far the road boxes' tops sit under the surface: deeper than any step a twist makes between boxes.</summary>
+    public const float BoxSink = 0.3f;
+
+    /// <summary>The road surface, one triangle list per unbroken stretch of road, in world space.</summary>
+    public static List<(Vector3[] Vertices, int[] Indices)> Surface(TrackLayout layout)
+    {
+        var strips = new List<(Vector3[], int[])>();
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        void Close()
+        {
+            if (indices.Count > 0)
+                strips.Add(([.. vertices], [.. indices]));
+            vertices.Clear();
+            indices.Clear();
+        }
+
+        var frames = layout.Frames;
+        for (int i = 1; i < frames.Count; i++)
+        {
+            var a = frames[i - 1];
+            var b = frames[i];
+            if (!a.IsRoad || !b.IsRoad)
+            {
+                Close();
+                continue;
+            }
+            if (Vector3.DistanceSquared(a.Position, b.Position) < 1e-6f)
+                continue;
+            int first = vertices.Count;
+            vertices.Add(a.LeftEdge);
+            vertices.Add(a.RightEdge);
+            vertices.Add(b.RightEdge);
+            vertices.Add(b.LeftEdge);
+            indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        }
+        Close();
+        return strips;
+    }
 
     // Frames whose axes differ by less than this are one box: straights become one long box, bends many short ones.
     private const float SameDirection = 0.99995f;
@@ -67,7 +108,7 @@ public static class TrackColliderPlan
         const float overlap = 0.3f;
         if (!rails)
         {
-            boxes.Add(new TrackVolume(middle - up * (RoadThickness * 0.5f), new Vector3(a.Width, RoadThickness, length + overlap), rotation));
+            boxes.Add(new TrackVolume(middle - up * (RoadThickness * 0.5f + BoxSink), new Vector3(a.Width, RoadThickness, length + overlap), rotation));
             return;
         }
         var right = Vector3.Normalize(a.Right + b.Right);

@@ -17,6 +17,12 @@ public sealed class TrackLayout
 
     public required TrackPose FinishCamera { get; init; }
 
+    /// <summary>The road past the finish line, where a finished car is brought to a stop.</summary>
+    public required TrackVolume RunOutVolume { get; init; }
+
+    /// <summary>A crash barrier across the very end of the road.</summary>
+    public required TrackVolume EndBarrier { get; init; }
+
     public required IReadOnlyList<TrackVolume> CatchVolumes { get; init; }
 
     public required IReadOnlyList<CameraVolume> CameraVolumes { get; init; }

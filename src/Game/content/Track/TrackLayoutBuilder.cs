@@ -18,10 +18,16 @@ public static class TrackLayoutBuilder
 
     public const float MinHeightAboveGround = 8f;
 
+    /// <summary>Road after the finish line on which a car that crossed it slows to a stop.</summary>
+    public const float RunOut = 45f;
+
+    /// <summary>How far into its piece a checkpoint stands.</summary>
+    public const float CheckpointInset = 25f;
+
     /// <summary>How far below the road a falling car meets a catch volume.</summary>
     public const float CatchDepth = 5f;
 
-    private const float BeamWidth = 4f;
+    private const float BeamWidth = 4.5f;
     private const float CatchChunk = 10f;
 
     public static TrackLayout Build(StuntLevelData level, string file)
@@ -49,13 +55,22 @@ public static class TrackLayoutBuilder
 
         var spawnFrame = FrameAt(frames, 6f);
         var spawn = PoseAbove(spawnFrame);
-        var finishFrame = FrameAt(frames, frames[^1].Distance - 4f);
+        var last = level.Pieces[^1];
+        if (last.Type != TrackPieceKind.Straight || last.Length < RunOut + 10f)
+            throw new ContentFileException($"Level file '{file}': piece {level.Pieces.Count - 1}: field 'type' must be a straight of at least {RunOut + 10f} m, so the car can stop after the finish.");
+        var finishFrame = FrameAt(frames, frames[^1].Distance - RunOut);
+        var endFrame = frames[^1];
 
         var path = new List<TrackPose> { spawn };
         for (int i = 0; i < level.Pieces.Count; i++)
         {
             if (level.Pieces[i].Checkpoint)
-                path.Add(PoseAbove(FrameAt(frames, frames[pieceStarts[i]].Distance + 4f)));
+            {
+                // Well into the piece: a car landing from a jump must already be on the road here.
+                float start = frames[pieceStarts[i]].Distance;
+                float length = frames[i + 1 < pieceStarts.Count ? pieceStarts[i + 1] - 1 : frames.Count - 1].Distance - start;
+                path.Add(PoseAbove(FrameAt(frames, start + MathF.Min(CheckpointInset, length * 0.5f))));
+            }
         }
         path.Add(PoseAbove(finishFrame));
 
@@ -77,6 +92,8 @@ public static class TrackLayoutBuilder
             PathPoints = path,
             FinishVolume = new TrackVolume(finishFrame.Position + finishFrame.Up * 3f, new Vector3(finishFrame.Width + 2f, 6f, 3f), finishFrame.Rotation),
             FinishCamera = FinishCameraPose(finishFrame),
+            RunOutVolume = new TrackVolume((finishFrame.Position + endFrame.Position) * 0.5f + finishFrame.Up * 3f, new Vector3(finishFrame.Width, 6f, RunOut), finishFrame.Rotation),
+            EndBarrier = new TrackVolume(endFrame.Position + endFrame.Up * 1.1f + endFrame.Forward * 0.6f, new Vector3(endFrame.Width + 1f, 2.2f, 1.2f), endFrame.Rotation),
             CatchVolumes = CatchVolumes(frames, bounds),
             CameraVolumes = cameraVolumes,
             IntroPath = IntroPath(frames, spawnFrame, out float introLength),
@@ -141,6 +158,23 @@ public static class TrackLayoutBuilder
                 hi = mid;
         }
         return frames[lo];
+    }
+
+/// <summary>The distance along the track of the cross-section nearest to a point.</summary>
+    public static float NearestDistance(IReadOnlyList<TrackFrame> frames, Vector3 point)
+    {
+        float best = float.MaxValue;
+        float distance = 0f;
+        foreach (var f in frames)
+        {
+            float d = Vector3.DistanceSquared(f.Position, point);
+            if (d < best)
+            {
+                best = d;
+                distance = f.Distance;
+            }
+        }
+        return distance;
     }
 
     private static TrackPose PoseAbove(TrackFrame f) => new(f.Position + f.Up * RideHeight, f.Rotation);

@@ -36,7 +36,7 @@ public static class TrackMeshBuilder
             }
         }
 
-        Arch(meshes, TrackLayoutBuilder.FrameAt(frames, NearestDistance(frames, layout.FinishVolume.Center)), TrackMaterials.FinishA, TrackMaterials.FinishB);
+        Arch(meshes, TrackLayoutBuilder.FrameAt(frames, TrackLayoutBuilder.NearestDistance(frames, layout.FinishVolume.Center)), TrackMaterials.FinishA, TrackMaterials.FinishB);
         return meshes.Finish();
     }
 
@@ -135,21 +135,5 @@ public static class TrackMeshBuilder
                 check.Box(f.Position + Vector3.UnitY * height + f.Right * x - f.Forward * 0.42f, new Vector3(1f, 0.8f, 0.05f), rotation);
             }
         }
-    }
-
-    private static float NearestDistance(IReadOnlyList<TrackFrame> frames, Vector3 point)
-    {
-        float best = float.MaxValue;
-        float distance = 0f;
-        foreach (var f in frames)
-        {
-            float d = Vector3.DistanceSquared(f.Position, point);
-            if (d < best)
-            {
-                best = d;
-                distance = f.Distance;
-            }
-        }
-        return distance;
     }
 }

@@ -12,6 +12,9 @@ public static class TrackObjectsBuilder
     public const string CatchTag = "collider";
     public const string FinishTag = "finish";
 
+    /// <summary>Metres between the points of the drive line.</summary>
+    public const float DriveLineSpacing = 10f;
+
     public static BuiltTrack Build(GameHost host, TrackLayout layout, string theme, Transform parent, string name)
     {
         var palette = TrackPalette.For(theme);
@@ -28,6 +31,8 @@ public static class TrackObjectsBuilder
             AddRenderer(host, looks.Transform, piece, MaterialFor(piece.Material), isStatic: true);
 
         var solid = host.CreateObject("Solid", root.Transform);
+        foreach (var (vertices, indices) in TrackColliderPlan.Surface(layout))
+            host.CreateObject("surface", solid.Transform).AddComponent<MeshCollider>().SetMesh(vertices, indices);
         foreach (var box in TrackColliderPlan.Road(layout))
             Box(host, solid.Transform, "road", box, trigger: false);
         foreach (var box in TrackColliderPlan.Rails(layout))
@@ -39,6 +44,12 @@ public static class TrackObjectsBuilder
 
         var finish = Box(host, root.Transform, "Finish", layout.FinishVolume, trigger: true);
         finish.Tag = FinishTag;
+        var runOut = Box(host, root.Transform, "Run-out", layout.RunOutVolume, trigger: true);
+        var barrier = Box(host, root.Transform, "End barrier", layout.EndBarrier, trigger: false);
+        var barrierLook = barrier.AddComponent<MeshRenderer>();
+        barrierLook.Mesh = new MeshBuilder().Box(Vector3.Zero, layout.EndBarrier.Size).Build($"{name} barrier");
+        barrierLook.Material = MaterialFor(TrackMaterials.StripeA);
+        barrierLook.IsStatic = true;
 
         var checkpoints = host.CreateObject("Checkpoints", root.Transform).Transform;
         for (int i = 0; i < layout.PathPoints.Count; i++)
@@ -65,6 +76,16 @@ public static class TrackObjectsBuilder
         for (int i = 0; i < layout.IntroPath.Count; i++)
             host.CreateObject($"Intro {i}", intro).Transform.Position = layout.IntroPath[i];
 
+        var line = host.CreateObject("Drive line", root.Transform).Transform;
+        float total = layout.Frames[^1].Distance;
+        int n = 0;
+        for (float d = TrackLayoutBuilder.FrameAt(layout.Frames, 0f).Distance + DriveLineSpacing; d < total; d += DriveLineSpacing)
+        {
+            var f = TrackLayoutBuilder.FrameAt(layout.Frames, d);
+            Point(host, line, $"Line {n++}", new TrackPose(f.Position + f.Up * TrackLayoutBuilder.RideHeight, f.Rotation));
+        }
+        Point(host, line, $"Line {n}", layout.PathPoints[^1]);
+
         return new BuiltTrack
         {
             Root = root,
@@ -72,9 +93,11 @@ public static class TrackObjectsBuilder
             Checkpoints = checkpoints,
             Markers = markers,
             FinishVolume = finish,
+            RunOut = runOut,
             FinishCameraTarget = Point(host, root.Transform, "Finish camera", layout.FinishCamera),
             IntroPath = intro,
             CameraVolumes = cameraVolumes,
+            DriveLine = line,
             Layout = layout,
         };
     }

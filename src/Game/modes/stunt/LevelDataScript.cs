@@ -1,0 +1,27 @@
+using Stuntway.Engine.Scenes;
+
+namespace Stuntway.Game.Modes.Stunt;
+
+/// <summary>
+/// One stunt level's record, on the root of that level's content: its poses, checkpoint group,
+/// markers and time limit. The scene keeps it inactive until the manager picks its level.
+/// </summary>
+public sealed class LevelDataScript : Behaviour
+{
+    /// <summary>Where the camera stands for the finish shot.</summary>
+    public Transform? finishCameraTargetPosition;
+
+    /// <summary>Every active transform below it is a path point, in hierarchy order.</summary>
+    public Transform? checkpoints;
+
+    public Transform? spawnPoint;
+
+    /// <summary>Marker k is hidden when the car reaches path point k + 1.</summary>
+    public SceneObject[] CheckPointsArea = [];
+
+    /// <summary>The intro camera mount, riding the fly-over; hidden when the intro ends.</summary>
+    public Transform? CameraPosition;
+
+    /// <summary>Seconds the player has, in the timed levels.</summary>
+    public float LevelTimer = 120f;
+}

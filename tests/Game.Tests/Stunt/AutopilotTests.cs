@@ -1,0 +1,48 @@
+using Stuntway.Game.Content.Stunt;
+using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.State;
+using Xunit.Abstractions;
+
+namespace Stuntway.Game.Tests.Stunt;
+
+public sealed class AutopilotTests(ITestOutputHelper output) : StuntFixture
+{
+    public const int BestCar = 4;
+
+    public static TheoryData<int, int> Levels
+    {
+        get
+        {
+            var levels = new TheoryData<int, int>();
+            for (int level = 0; level < StuntLevels.Count; level++)
+                levels.Add(level, StuntRules.IsTimed(level) ? BestCar : 0);
+            return levels;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_autopilot_finishes_every_level_and_the_completion_shows_in_the_store(int level, int vehicle)
+    {
+        Start(level, vehicle, autopilot: true);
+        var car = Manager.Player!.GetComponent<PlayerScript>()!;
+        float limit = StuntRules.IsTimed(level) ? Manager.timer : 240f;
+        float driven = 0f;
+        int falls = 0;
+        Host.Values.Get<PlayerScriptShared>().oldCarDialogControl_event += () => falls++;
+        while (!Manager.GameFinished && driven < limit + 1f && !Manager.timeFinishedPanel!.ActiveSelf)
+        {
+            Game.StepSeconds(0.5f);
+            driven += 0.5f;
+        }
+        output.WriteLine($"level {level}: {driven:0.0} s of {limit:0} s, {falls} falls, point {car.counter}/{car.path.Count}");
+        Assert.True(Manager.GameFinished, $"level {level} finished within {limit} s; the car is at {car.Transform.Position}, point {car.counter} of {car.path.Count}, after {falls} falls");
+        Assert.True(car.counter == car.path.Count - 1, $"level {level}: every checkpoint was reached on the way (point {car.counter} of {car.path.Count})");
+
+        Game.StepSeconds(3.5f);
+        Assert.True(Manager.MissionCompletePanel!.ActiveSelf);
+        Assert.Equal(StuntRules.Reward(level), Key(ProgressKeys.TotalPoints));
+        Assert.Equal(level < StuntLevels.Count - 1 ? level + 1 : 0, Key(ProgressKeys.UnlockedLevels));
+        Assert.Equal(level >= StuntRules.RaceUnlockLevel ? 1 : 0, Key(ProgressKeys.ModeLocks));
+    }
+}

@@ -1,0 +1,45 @@
+using Stuntway.Engine.Hosting;
+using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Scenes;
+using Stuntway.Game.State;
+
+namespace Stuntway.Game.Tests.Stunt;
+
+/// <summary>A headless game in the stunt scene at a chosen level and car.</summary>
+public abstract class StuntFixture : IDisposable
+{
+    protected StuntFixture()
+    {
+    }
+
+    protected HeadlessGame Game { get; private set; } = null!;
+
+    protected GameHost Host => Game.Host;
+
+    protected IngameManager Manager { get; private set; } = null!;
+
+    protected int Key(string key) => Host.Store.GetInt(key, 0);
+
+    protected void Start(int level, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null)
+    {
+        Game = new HeadlessGame(new GameHostOptions
+        {
+            ThrowOnBehaviourException = true,
+            Seed = 7,
+            Launch = new LaunchSettings { Autopilot = autopilot },
+        });
+        GameScenes.RegisterAll(Host);
+        Host.Store.SetInt(ProgressKeys.CurrentLevel, level);
+        Host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
+        beforeLoad?.Invoke(Host);
+        GameScenes.StartIn(Host, SceneNames.Stunt);
+        Game.Step(2);
+        Manager = Host.FindObjectOfType<IngameManager>()!;
+    }
+
+    public void Dispose()
+    {
+        Game?.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
