@@ -37,7 +37,6 @@ public sealed class DrivingHud : Behaviour
 
     public AudioSource? BackSound { get; set; }
 
-    public AudioSource? EngineSound { get; set; }
 
     public bool IsPaused => PausePanel is { ActiveSelf: true };
 
@@ -110,12 +109,6 @@ public sealed class DrivingHud : Behaviour
         {
             _shownSpeed = speed;
             SpeedLabel.Content = _speedTexts[speed];
-        }
-        if (EngineSound != null)
-        {
-            float idle = MathF.Min(900f, Car.MaxEngineRpm * 0.15f);
-            float revs = Math.Clamp((Car.EngineRpm - idle) / MathF.Max(Car.MaxEngineRpm - idle, 1f), 0f, 1f);
-            EngineSound.Pitch = 0.75f + revs * 1.6f;
         }
     }
 }

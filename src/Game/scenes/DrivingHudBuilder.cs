@@ -25,11 +25,13 @@ public static class DrivingHudBuilder
         var canvas = UiFactory.ScreenCanvas(host, "Driving HUD").SceneObject;
         var hud = canvas.AddComponent<DrivingHud>();
         hud.Car = car;
-        hud.ClickSound = Sound(canvas, AudioClipNames.Click, 1f, loop: false);
-        hud.BackSound = Sound(canvas, AudioClipNames.BackClick, 1f, loop: false);
-        hud.EngineSound = Sound(car.SceneObject, AudioClipNames.Engine, 0.45f, loop: true);
-        hud.EngineSound.PlayOnAwake = true;
-        car.SceneObject.AddComponent<CrashSound>().Source = Sound(car.SceneObject, AudioClipNames.Crash, 1f, loop: false);
+        hud.ClickSound = SoundFactory.Add(canvas, AudioClipNames.Click, 1f, loop: false);
+        hud.BackSound = SoundFactory.Add(canvas, AudioClipNames.BackClick, 1f, loop: false);
+        var note = car.SceneObject.AddComponent<EngineNote>();
+        note.Car = car;
+        note.Source = SoundFactory.Add(car.SceneObject, AudioClipNames.Engine, 0.45f, loop: true);
+        note.Source.PlayOnAwake = true;
+        car.SceneObject.AddComponent<CrashSound>().Source = SoundFactory.Add(car.SceneObject, AudioClipNames.Crash, 1f, loop: false);
 
         var buttons = UiFactory.Group(canvas, "Steer buttons").SceneObject;
         Hold(buttons, "Left", PictureNames.ArrowLeft, Vector2.Zero, new Vector2(30, 30), 120, DrivingControl.SteerLeft);
@@ -93,14 +95,5 @@ public static class DrivingHudBuilder
         disc.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
         disc.SceneObject.AddComponent<HoldButton>().Control = control;
         UiFactory.Picture(disc.SceneObject, "icon", icon, new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.55f)).RaycastTarget = false;
-    }
-
-    private static AudioSource Sound(SceneObject on, string clip, float volume, bool loop)
-    {
-        var source = on.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Volume = volume;
-        source.Loop = loop;
-        return source;
     }
 }

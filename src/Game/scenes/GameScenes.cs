@@ -10,6 +10,7 @@ public static class GameScenes
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, Menu.StandInMenuSceneBuilder.Build);
         host.Scenes.Register(SceneNames.StuntIndex, SceneNames.Stunt, Stunt.StuntSceneBuilder.Build);
         host.Scenes.Register(SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build);
         host.Scenes.Register(SceneNames.RenderTestIndex, SceneNames.RenderTest, RenderTestSceneBuilder.Build);

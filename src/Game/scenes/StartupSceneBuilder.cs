@@ -3,14 +3,14 @@ using Stuntway.Engine.Hosting;
 namespace Stuntway.Game.Scenes;
 
 /// <summary>
-/// The scene the game opens on. It holds its root and the ads poller for now; the splash and the
-/// menu it hands over to are built on it as the front end arrives.
+/// The scene the game opens on: it holds the ads poller and hands over to the menu at once. The
+/// splash screen will live here.
 /// </summary>
 public static class StartupSceneBuilder
 {
     public static void Build(GameHost host)
     {
-        host.CreateObject("Startup");
+        host.CreateObject("Startup").AddComponent<Frontend.StartupHandOver>();
         AdsPollerObject.Build(host);
     }
 }

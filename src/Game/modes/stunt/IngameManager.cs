@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Ads;
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
@@ -55,6 +56,9 @@ public sealed class IngameManager : Behaviour
     public int minutes;
     public int seconds;
     public bool useTimer;
+    public AudioSource? BackGroundMusic;
+    public AudioSource? ButtonClickSound;
+    public AudioSource? ButtonBackSound;
     public SceneObject? oldCarShowDialogue;
     public Text? oldcarText;
     public AdsCallerManager? AdCallerScriptComboObj;
@@ -72,6 +76,8 @@ public sealed class IngameManager : Behaviour
     private Engine.Platform.Storage.ProgressStore Store => Host.Store;
 
     private IngameShared Shared => Host.Values.Get<IngameShared>();
+
+    private AudioListener Listener => Host.Values.Get<AudioListener>();
 
     protected override void OnEnable() => Host.Values.Get<PlayerScriptShared>().oldCarDialogControl_event += checkForold;
 
@@ -98,6 +104,7 @@ public sealed class IngameManager : Behaviour
 
         Store.SetInt(ProgressKeys.RewardWacthed, 0);
         Host.Clock.TimeScale = 1f;
+        Listener.Volume = 1f;
 
         if (Skyboxes.Length > 0)
         {
@@ -111,6 +118,7 @@ public sealed class IngameManager : Behaviour
         SpawnPlayerVehicle();
         HideObjects();
         ShowEnviornment();
+        CheckSound();
         MissionFailPanel?.SetActive(false);
         AdCallerScriptComboObj = Host.FindObjectOfType<AdsCallerManager>();
         rectangleBannerAd_aa = Host.FindObjectOfType<RectangleBannerAd_aa>();
@@ -224,6 +232,20 @@ public sealed class IngameManager : Behaviour
             chaseCamerascript.Transform.LocalPosition = Vector3.Zero;
             chaseCamerascript.Transform.LocalEulerAngles = new Vector3(35f, 0f, 0f);
         }
+    }
+
+    public void CheckSound()
+    {
+        int sound = Store.GetInt(ProgressKeys.SoundControl, 0);
+        if (sound is not (0 or 1))
+            return;
+        float on = sound == 1 ? 1f : 0f;
+        if (BackGroundMusic != null)
+            BackGroundMusic.Volume = 0.5f * on;
+        if (ButtonClickSound != null)
+            ButtonClickSound.Volume = on;
+        if (ButtonBackSound != null)
+            ButtonBackSound.Volume = on;
     }
 
     public void RotateSkybox()
@@ -343,6 +365,7 @@ public sealed class IngameManager : Behaviour
 
     public void PauseButton(SceneObject panel)
     {
+        Listener.Volume = 0f;
         panel.SetActive(true);
         HideObjects();
         PauseAdRequest.Post(Store);
@@ -354,6 +377,7 @@ public sealed class IngameManager : Behaviour
     {
         Host.Clock.TimeScale = 1f;
         panel.SetActive(false);
+        Listener.Volume = 1f;
         ShowObjects();
         SetDriving(true);
     }
@@ -447,6 +471,10 @@ public sealed class IngameManager : Behaviour
     public void ActivatePanel(SceneObject panel) => panel.SetActive(true);
 
     public void DeactivatePanel(SceneObject panel) => panel.SetActive(false);
+
+    public void playButtonSound() => ButtonClickSound?.Play();
+
+    public void playButtonBackSound() => ButtonBackSound?.Play();
 
     private void SetDriving(bool driving) => Host.Values.Get<DrivingState>().IsDriving = driving;
 }

@@ -1,4 +1,6 @@
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Components;
 using Stuntway.Game.Content.Cars;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Vehicles.Cars;
@@ -24,8 +26,18 @@ public static class StuntCarTemplates
             var car = CarFactory.Build(host, i);
             var root = car.SceneObject;
             CarAssembly.Mark(car, PlayerTag, PlayerLayer);
-            root.AddComponent<PlayerScript>().DstanceFromPoint = ReachRadius;
+            var player = root.AddComponent<PlayerScript>();
+            player.DstanceFromPoint = ReachRadius;
             root.AddComponent<DriverInput>();
+
+            var note = root.AddComponent<EngineNote>();
+            note.Car = car;
+            note.Source = SoundFactory.Add(root, AudioClipNames.Engine, 0.4f, loop: true);
+            note.Source.PlayOnAwake = true;
+            root.AddComponent<CrashSound>().Source = SoundFactory.Add(root, AudioClipNames.Crash, 1f, loop: false);
+            var chime = root.AddComponent<CheckpointChime>();
+            chime.Player = player;
+            chime.Source = SoundFactory.Add(root, AudioClipNames.Chime, 0.8f, loop: false);
             return root;
         }))];
 }

@@ -24,7 +24,11 @@ public static class StuntHudBuilder
         manager.TimeShow = UiFactory.Label(clock.SceneObject, "time", "", 42, new Vector2(0.5f), Vector2.Zero, new Vector2(230, 68), color: new Color(0f, 1f, 0f));
 
         var pause = UiFactory.IconButton(hud, "pause", PictureNames.Pause, new Vector2(1, 1), new Vector2(-20, -18), 76, GameStyle.Accent);
-        pause.OnClick.AddListener(() => manager.PauseButton(manager.PausePanel!));
+        pause.OnClick.AddListener(() =>
+        {
+            manager.playButtonSound();
+            manager.PauseButton(manager.PausePanel!);
+        });
         var camera = UiFactory.IconButton(hud, "camera", PictureNames.Camera, new Vector2(1, 1), new Vector2(-108, -18), 76, GameStyle.Glass);
         camera.OnClick.AddListener(manager.camAngleChange);
         var reset = UiFactory.IconButton(hud, "reset", PictureNames.Reset, new Vector2(1, 1), new Vector2(-196, -18), 76, GameStyle.Glass);
@@ -42,6 +46,7 @@ public static class StuntHudBuilder
         DrivingControls(host, hud);
 
         var skip = UiFactory.TextButton(canvas, "skip", "SKIP  >", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(200, 76), GameStyle.Accent);
+        skip.OnClick.AddListener(manager.playButtonSound);
         skip.OnClick.AddListener(manager.SkipBtn);
         skip.SceneObject.SetActive(false);
 
@@ -57,7 +62,7 @@ public static class StuntHudBuilder
         brake.SceneObject.AddComponent<HoldButton>().Control = DrivingControl.Brake;
         var gas = UiFactory.Picture(controls, "gas", PictureNames.Pedal, new Vector2(1, 0), new Vector2(-40, 30), new Vector2(104, 172), new Color(0.35f, 0.9f, 0.45f, 0.9f));
         gas.SceneObject.AddComponent<HoldButton>().Control = DrivingControl.Gas;
-        Hold(controls, "handbrake", PictureNames.Pause, new Vector2(-290, 30), DrivingControl.Handbrake, new Vector2(1, 0), 84);
+        Hold(controls, "handbrake", null, new Vector2(-290, 30), DrivingControl.Handbrake, new Vector2(1, 0), 84);
 
         switch (host.Store.GetInt(ProgressKeys.Controls, 0))
         {
@@ -77,11 +82,14 @@ public static class StuntHudBuilder
         }
     }
 
-    private static void Hold(SceneObject parent, string name, string icon, Vector2 position, DrivingControl control, Vector2 anchor, float size)
+    /// <summary>A round hold button with an icon, or with the word "HB" (handbrake) when there is none.</summary>
+    private static void Hold(SceneObject parent, string name, string? icon, Vector2 position, DrivingControl control, Vector2 anchor, float size)
     {
         var disc = UiFactory.Picture(parent, name, PictureNames.Circle, anchor, position, new Vector2(size), GameStyle.Glass);
-        var glyph = UiFactory.Picture(disc.SceneObject, "icon", icon, new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.55f));
-        glyph.RaycastTarget = false;
+        if (icon != null)
+            UiFactory.Picture(disc.SceneObject, "icon", icon, new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.55f)).RaycastTarget = false;
+        else
+            UiFactory.Label(disc.SceneObject, "label", "HB", size * 0.36f, new Vector2(0.5f), Vector2.Zero, new Vector2(size)).RaycastTarget = false;
         disc.SceneObject.AddComponent<HoldButton>().Control = control;
     }
 }

@@ -19,27 +19,39 @@ public static class StuntPanelsBuilder
 
     public static void Build(SceneObject canvas, IngameManager m)
     {
+        // Every control clicks: forward ones with the click, leaving ones with the back click.
+        Choice Go(string caption, Engine.Rendering.Color color, Action action) => new(caption, color, () =>
+        {
+            m.playButtonSound();
+            action();
+        });
+        Choice Back(string caption, Engine.Rendering.Color color, Action action) => new(caption, color, () =>
+        {
+            m.playButtonBackSound();
+            action();
+        });
+
         Dialog? pause = null;
         pause = DialogBuilder.Build(canvas, "Pause panel", "PAUSED", "Take a breath.", Large,
-            new Choice("RESUME", GameStyle.Good, () => m.ResumeButton(pause!.Root)),
-            new Choice("RESTART", GameStyle.Calm, m.RestartLevel),
-            new Choice("MORE", GameStyle.Muted, () => m.ActivatePanel(m.ownAd!)),
-            new Choice("HOME", GameStyle.Danger, () => m.LoadScene(SceneNames.Menu)));
+            Go("RESUME", GameStyle.Good, () => m.ResumeButton(pause!.Root)),
+            Go("RESTART", GameStyle.Calm, m.RestartLevel),
+            Go("MORE", GameStyle.Muted, () => m.ActivatePanel(m.ownAd!)),
+            Back("HOME", GameStyle.Danger, () => m.LoadScene(SceneNames.Menu)));
         m.PausePanel = pause.Root;
 
         Dialog? timeUp = null;
         timeUp = DialogBuilder.Build(canvas, "Time finished panel", "TIME'S UP!", "Watch a short video for 60 more seconds?", Large,
-            new Choice("+60 S", GameStyle.Good, () =>
+            Go("+60 S", GameStyle.Good, () =>
             {
                 timeUp!.Root.SetActive(false);
                 m.ExtraTimeBTN();
             }),
-            new Choice("RESTART", GameStyle.Calm, () =>
+            Go("RESTART", GameStyle.Calm, () =>
             {
                 m.LevelFail();
                 m.RestartLevel();
             }),
-            new Choice("HOME", GameStyle.Danger, () =>
+            Back("HOME", GameStyle.Danger, () =>
             {
                 m.LevelFail();
                 m.LoadScene(SceneNames.Menu);
@@ -48,7 +60,7 @@ public static class StuntPanelsBuilder
 
         Dialog? noReward = null;
         noReward = DialogBuilder.Build(canvas, "No reward panel", "NO VIDEO", "There is no video to watch right now.\nTry again in a moment.", Small,
-            new Choice("OK", GameStyle.Accent, () =>
+            Go("OK", GameStyle.Accent, () =>
             {
                 noReward!.Root.SetActive(false);
                 // Back to the offer, from which the player may ask again, restart or leave.
@@ -58,12 +70,12 @@ public static class StuntPanelsBuilder
         m.noRewardPanel = noReward.Root;
 
         var fail = DialogBuilder.Build(canvas, "Mission fail panel", "MISSION FAILED", "The clock beat you this time.", Large,
-            new Choice("RESTART", GameStyle.Calm, () =>
+            Go("RESTART", GameStyle.Calm, () =>
             {
                 m.LevelFail();
                 m.RestartLevel();
             }),
-            new Choice("HOME", GameStyle.Danger, () =>
+            Back("HOME", GameStyle.Danger, () =>
             {
                 m.LevelFail();
                 m.LoadScene(SceneNames.Menu);
@@ -71,9 +83,9 @@ public static class StuntPanelsBuilder
         m.MissionFailPanel = fail.Root;
 
         var complete = DialogBuilder.Build(canvas, "Mission complete panel", "LEVEL COMPLETE!", "", Large,
-            new Choice("HOME", GameStyle.Muted, () => m.LoadScene(SceneNames.Menu)),
-            new Choice("RESTART", GameStyle.Calm, m.RestartLevel),
-            new Choice("NEXT", GameStyle.Good, () =>
+            Back("HOME", GameStyle.Muted, () => m.LoadScene(SceneNames.Menu)),
+            Go("RESTART", GameStyle.Calm, m.RestartLevel),
+            Go("NEXT", GameStyle.Good, () =>
             {
                 m.NextLevel();
                 m.RestartLevel();
@@ -88,8 +100,8 @@ public static class StuntPanelsBuilder
 
         Dialog? rate = null;
         rate = DialogBuilder.Build(canvas, "Rate us panel", "ENJOYING STUNTWAY?", "A rating helps us build more tracks.", Small,
-            new Choice("LATER", GameStyle.Muted, () => rate!.Root.SetActive(false)),
-            new Choice("RATE", GameStyle.Accent, () =>
+            Back("LATER", GameStyle.Muted, () => rate!.Root.SetActive(false)),
+            Go("RATE", GameStyle.Accent, () =>
             {
                 m.rateUS();
                 rate!.Root.SetActive(false);
@@ -98,20 +110,20 @@ public static class StuntPanelsBuilder
 
         Dialog? mode = null;
         mode = DialogBuilder.Build(canvas, "Mode dialogue", "RACE MODE UNLOCKED!", "Race computer drivers to the line.\nFind it in the menu's modes.", Small,
-            new Choice("GREAT", GameStyle.Good, () => mode!.Root.SetActive(false)));
+            Go("GREAT", GameStyle.Good, () => mode!.Root.SetActive(false)));
         m.modeDialogue = mode.Root;
 
         Dialog? oldCar = null;
         oldCar = DialogBuilder.Build(canvas, "Old car dialogue", "TIME FOR A NEW CAR", "", Large,
-            new Choice("LATER", GameStyle.Muted, () => oldCar!.Root.SetActive(false)),
-            new Choice("GARAGE", GameStyle.Accent, () => m.LoadScene(SceneNames.Menu)));
+            Back("LATER", GameStyle.Muted, () => oldCar!.Root.SetActive(false)),
+            Go("GARAGE", GameStyle.Accent, () => m.LoadScene(SceneNames.Menu)));
         m.oldCarShowDialogue = oldCar.Root;
         m.oldcarText = oldCar.Body;
 
         Dialog? own = null;
         own = DialogBuilder.Build(canvas, "Own ad", "MORE STUNTS", "Fancy more games like this one?", Small,
-            new Choice("CLOSE", GameStyle.Muted, m.ownadCloseClick),
-            new Choice("SHOW ME", GameStyle.Accent, m.ownadClick));
+            Back("CLOSE", GameStyle.Muted, m.ownadCloseClick),
+            Go("SHOW ME", GameStyle.Accent, m.ownadClick));
         m.ownAd = own.Root;
 
         var loading = UiFactory.Group(canvas, "Loading screen").SceneObject;

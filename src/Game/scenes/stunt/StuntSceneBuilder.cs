@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
@@ -63,6 +64,11 @@ public static class StuntSceneBuilder
         manager.skyboxRotationSpeed = 0.5f;
         manager.LevlesScript = records;
         manager.PlayerVehicles = StuntCarTemplates.All();
+        var sounds = host.CreateObject("Sounds");
+        manager.BackGroundMusic = SoundFactory.Add(sounds, AudioClipNames.Music, 0.5f, loop: true);
+        manager.BackGroundMusic.PlayOnAwake = true;
+        manager.ButtonClickSound = SoundFactory.Add(sounds, AudioClipNames.Click, 1f, loop: false);
+        manager.ButtonBackSound = SoundFactory.Add(sounds, AudioClipNames.BackClick, 1f, loop: false);
 
         if (host.Launch.Autopilot)
         {

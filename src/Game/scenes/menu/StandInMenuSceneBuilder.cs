@@ -1,0 +1,82 @@
+using System.Numerics;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.UI;
+using Stuntway.Game.Content.Cars;
+using Stuntway.Game.Content.Stunt;
+using Stuntway.Game.Frontend;
+
+namespace Stuntway.Game.Scenes.Menu;
+
+/// <summary>The stand-in menu scene at build index 1: the ads poller, a sky and the choices of <see cref="StandInMenu"/>.</summary>
+public static class StandInMenuSceneBuilder
+{
+    public static void Build(GameHost host)
+    {
+        AdsPollerObject.Build(host);
+        host.Values.Get<RenderSettings>().Skybox = ProceduralSky.Get(host.Assets, ProceduralSky.GoldenHour);
+        var cameraObj = host.CreateObject("Menu camera");
+        cameraObj.AddComponent<Camera>();
+        cameraObj.Transform.Position = new Vector3(0, 4, -10);
+        cameraObj.Transform.LookAt(new Vector3(0, 8, 20));
+        SoundFactory.Add(host.CreateObject("Music"), Engine.Audio.AudioClipNames.Music, 0.5f, loop: true, playOnAwake: true);
+        var click = SoundFactory.Add(host.CreateObject("Click"), Engine.Audio.AudioClipNames.Click, 1f, loop: false);
+
+        var canvas = UiFactory.ScreenCanvas(host, "Menu UI").SceneObject;
+        var menu = canvas.AddComponent<StandInMenu>();
+        UiFactory.Label(canvas, "title", "STUNTWAY", 86, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(900, 100), color: GameStyle.Accent);
+        menu.PointsLabel = UiFactory.Label(canvas, "points", "", 30, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(320, 44), TextAlignment.MiddleRight);
+
+        var levels = UiFactory.Panel(canvas, "levels", new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(1160, 240), GameStyle.Glass, 24);
+        UiFactory.Label(levels.SceneObject, "caption", "STUNT LEVEL", 28, new Vector2(0, 1), new Vector2(24, -10), new Vector2(400, 40), TextAlignment.MiddleLeft, GameStyle.TextSoft);
+        menu.LevelButtons = new Button[StuntLevels.Count];
+        for (int i = 0; i < StuntLevels.Count; i++)
+        {
+            int level = i;
+            var name = StuntLevels.Load(i).Name;
+            var b = UiFactory.TextButton(levels.SceneObject, $"level {i}", $"{i + 1}. {name}", new Vector2(0, 1),
+                new Vector2(24 + i % 4 * 282, -60 - i / 4 * 58), new Vector2(268, 50), GameStyle.Muted, 20);
+            b.OnClick.AddListener(click.Play);
+            b.OnClick.AddListener(() => menu.SelectLevel(level));
+            menu.LevelButtons[i] = b;
+        }
+
+        var cars = UiFactory.Panel(canvas, "cars", new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(1160, 120), GameStyle.Glass, 24);
+        UiFactory.Label(cars.SceneObject, "caption", "CAR", 28, new Vector2(0, 1), new Vector2(24, -8), new Vector2(400, 40), TextAlignment.MiddleLeft, GameStyle.TextSoft);
+        menu.CarButtons = new Button[CarDesigns.All.Count];
+        for (int i = 0; i < CarDesigns.All.Count; i++)
+        {
+            int vehicle = i;
+            var d = CarDesigns.All[i];
+            var b = UiFactory.TextButton(cars.SceneObject, $"car {i}", $"{d.Name}  {d.TopSpeedKmh:0} km/h", new Vector2(0, 1),
+                new Vector2(24 + i * 224, -54), new Vector2(210, 52), GameStyle.Muted, 20);
+            b.OnClick.AddListener(click.Play);
+            b.OnClick.AddListener(() => menu.SelectCar(vehicle));
+            menu.CarButtons[i] = b;
+        }
+
+        string[] methods = ["BUTTONS", "WHEEL", "TILT"];
+        menu.ControlButtons = new Button[methods.Length];
+        for (int i = 0; i < methods.Length; i++)
+        {
+            int method = i;
+            var b = UiFactory.TextButton(canvas, $"controls {i}", methods[i], new Vector2(0, 0), new Vector2(40 + i * 190, 40), new Vector2(176, 64), GameStyle.Muted, 24);
+            b.OnClick.AddListener(click.Play);
+            b.OnClick.AddListener(() => menu.SelectControls(method));
+            menu.ControlButtons[i] = b;
+        }
+        var sound = UiFactory.TextButton(canvas, "sound", "SOUND", new Vector2(0, 0), new Vector2(630, 40), new Vector2(230, 64), GameStyle.Calm, 24);
+        menu.SoundLabel = sound.SceneObject.Transform.Find("caption")!.SceneObject.GetComponent<Text>();
+        sound.OnClick.AddListener(menu.ToggleSound);
+
+        var play = UiFactory.TextButton(canvas, "play", "PLAY  >", new Vector2(1, 0), new Vector2(-40, 36), new Vector2(300, 96), GameStyle.Good, 44);
+        play.OnClick.AddListener(click.Play);
+        play.OnClick.AddListener(menu.Play);
+
+        var loading = UiFactory.Group(canvas, "Loading screen").SceneObject;
+        UiFactory.Panel(loading, "cover", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.09f), 0f)
+            .SceneObject.GetComponent<RectTransform>()!.Stretch();
+        UiFactory.Label(loading, "caption", "LOADING...", 48, new Vector2(0.5f), Vector2.Zero, new Vector2(600, 70), color: GameStyle.Accent);
+        menu.LoadingScreen = loading;
+    }
+}
