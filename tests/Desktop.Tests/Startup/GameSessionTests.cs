@@ -19,7 +19,7 @@ public sealed class GameSessionTests : IDisposable
         using (var session = GameSession.Start(new GameOptions { StorePath = StorePath, Headless = true, Frames = 3 })!)
         {
             Assert.Equal(0, HeadlessRunner.Run(session, new GameOptions { Headless = true, Frames = 3 }));
-            Assert.Equal(SceneNames.Startup, session.Host.Scenes.ActiveScene.Name);
+            Assert.Equal(SceneNames.Menu, session.Host.Scenes.ActiveScene.Name);
             Assert.True(session.Host.Store.IsPersistent);
         }
 
