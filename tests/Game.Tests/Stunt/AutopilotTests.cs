@@ -5,25 +5,17 @@ using Xunit.Abstractions;
 
 namespace Stuntway.Game.Tests.Stunt;
 
-public sealed class AutopilotTests(ITestOutputHelper output) : StuntFixture
+/// <summary>
+/// Every shipped level, driven by the autopilot: the untimed ones with the first car, the timed
+/// ones with the best car inside their limit. Split in four classes so they run side by side.
+/// </summary>
+public abstract class AutopilotTests(ITestOutputHelper output) : StuntFixture
 {
     public const int BestCar = 4;
 
-    public static TheoryData<int, int> Levels
+    protected void Drive(int level)
     {
-        get
-        {
-            var levels = new TheoryData<int, int>();
-            for (int level = 0; level < StuntLevels.Count; level++)
-                levels.Add(level, StuntRules.IsTimed(level) ? BestCar : 0);
-            return levels;
-        }
-    }
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_autopilot_finishes_every_level_and_the_completion_shows_in_the_store(int level, int vehicle)
-    {
+        int vehicle = StuntRules.IsTimed(level) ? BestCar : 0;
         Start(level, vehicle, autopilot: true);
         var car = Manager.Player!.GetComponent<PlayerScript>()!;
         float limit = StuntRules.IsTimed(level) ? Manager.timer : 240f;
@@ -45,4 +37,40 @@ public sealed class AutopilotTests(ITestOutputHelper output) : StuntFixture
         Assert.Equal(level < StuntLevels.Count - 1 ? level + 1 : 0, Key(ProgressKeys.UnlockedLevels));
         Assert.Equal(level >= StuntRules.RaceUnlockLevel ? 1 : 0, Key(ProgressKeys.ModeLocks));
     }
+}
+
+public sealed class AutopilotFirstLevels(ITestOutputHelper output) : AutopilotTests(output)
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_autopilot_finishes_the_level_and_the_completion_shows_in_the_store(int level) => Drive(level);
+}
+
+public sealed class AutopilotEarlyTimedLevels(ITestOutputHelper output) : AutopilotTests(output)
+{
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_autopilot_finishes_the_level_and_the_completion_shows_in_the_store(int level) => Drive(level);
+}
+
+public sealed class AutopilotMiddleLevels(ITestOutputHelper output) : AutopilotTests(output)
+{
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void The_autopilot_finishes_the_level_and_the_completion_shows_in_the_store(int level) => Drive(level);
+}
+
+public sealed class AutopilotLastLevels(ITestOutputHelper output) : AutopilotTests(output)
+{
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void The_autopilot_finishes_the_level_and_the_completion_shows_in_the_store(int level) => Drive(level);
 }

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Hosting;
+using Stuntway.Game.Content;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
@@ -29,6 +30,7 @@ public abstract class StuntFixture : IDisposable
             Launch = new LaunchSettings { Autopilot = autopilot },
         });
         GameScenes.RegisterAll(Host);
+        GameLinks.Install(Host);
         Host.Store.SetInt(ProgressKeys.CurrentLevel, level);
         Host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
         beforeLoad?.Invoke(Host);
