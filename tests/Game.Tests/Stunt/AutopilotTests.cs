@@ -16,7 +16,7 @@ public abstract class AutopilotTests(ITestOutputHelper output) : StuntFixture
     protected void Drive(int level)
     {
         int vehicle = StuntRules.IsTimed(level) ? BestCar : 0;
-        Start(level, vehicle, autopilot: true);
+        Start(level, vehicle, autopilot: true, tutorialSeen: level != 0);
         var car = Manager.Player!.GetComponent<PlayerScript>()!;
         float limit = StuntRules.IsTimed(level) ? Manager.timer : 240f;
         float driven = 0f;

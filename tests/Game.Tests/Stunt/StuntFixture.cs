@@ -21,7 +21,8 @@ public abstract class StuntFixture : IDisposable
 
     protected int Key(string key) => Host.Store.GetInt(key, 0);
 
-    protected void Start(int level, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null)
+    /// <summary>Loads the stunt scene; the tutorial counts as seen unless a test asks for it.</summary>
+    protected void Start(int level, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, bool tutorialSeen = true)
     {
         Game = new HeadlessGame(new GameHostOptions
         {
@@ -33,6 +34,7 @@ public abstract class StuntFixture : IDisposable
         GameLinks.Install(Host);
         Host.Store.SetInt(ProgressKeys.CurrentLevel, level);
         Host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
+        Host.Store.SetInt(ProgressKeys.TutoShow, tutorialSeen ? 1 : 0);
         beforeLoad?.Invoke(Host);
         GameScenes.StartIn(Host, SceneNames.Stunt);
         Game.Step(2);

@@ -8,7 +8,8 @@ namespace Stuntway.Game.Modes.Stunt;
 /// With the autopilot switch, hands the player's car to a computer driver on the level's drive
 /// line once the manager has made the car, and skips the intro. Like a player, it uses the reset
 /// control when the car has been stuck or on its side for a few seconds, and after every
-/// respawn it picks up the line again at the point where the car now stands.
+/// respawn it picks up the line again at the point where the car now stands. It clicks through
+/// the tutorial's hints.
 /// </summary>
 public sealed class StuntAutopilot : Behaviour
 {
@@ -79,6 +80,9 @@ public sealed class StuntAutopilot : Behaviour
             _resync = false;
             _ai.CurrentWaypoint = Math.Min(Nearest(line, _car.Transform.Position) + 1, line.Count - 1);
         }
+        // Click through the tutorial as a player would.
+        if (manager.tutoObjects is { ActiveSelf: true } tutorial && Host.Clock.TimeScale == 0f)
+            tutorial.GetComponent<Frontend.TutorialHandler>()?.next();
         if (manager.GameFinished || !manager.useTimer)
             return;
         if (manager.currentLevel < lineWidths.Length && lineWidths[manager.currentLevel] is { } widths)
