@@ -3,9 +3,9 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Engine.UI.Driving;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.State;
+using Stuntway.Vehicles.Driving;
 
 namespace Stuntway.Game.Scenes.Stunt;
 
@@ -56,7 +56,7 @@ public static class StuntHudBuilder
         var brake = UiFactory.Picture(controls, "brake", PictureNames.Pedal, new Vector2(1, 0), new Vector2(-170, 30), new Vector2(92, 132), new Color(0.95f, 0.35f, 0.3f, 0.9f));
         brake.SceneObject.AddComponent<HoldButton>().Control = DrivingControl.Brake;
         var gas = UiFactory.Picture(controls, "gas", PictureNames.Pedal, new Vector2(1, 0), new Vector2(-40, 30), new Vector2(104, 172), new Color(0.35f, 0.9f, 0.45f, 0.9f));
-        gas.SceneObject.AddComponent<HoldButton>().Control = DrivingControl.Throttle;
+        gas.SceneObject.AddComponent<HoldButton>().Control = DrivingControl.Gas;
         Hold(controls, "handbrake", PictureNames.Pause, new Vector2(-290, 30), DrivingControl.Handbrake, new Vector2(1, 0), 84);
 
         switch (host.Store.GetInt(ProgressKeys.Controls, 0))
@@ -67,7 +67,7 @@ public static class StuntHudBuilder
                 break;
             case 2:
                 var tilt = UiFactory.Picture(controls, "tilt", PictureNames.Tilt, new Vector2(0, 0), new Vector2(40, 30), new Vector2(150), new Color(1f, 1f, 1f, 0.8f));
-                tilt.SceneObject.AddComponent<TiltSteering>().Indicator = tilt.Transform;
+                tilt.SceneObject.AddComponent<TiltIndicator>().Indicator = tilt.Transform;
                 break;
             default:
                 Hold(controls, "left", PictureNames.ArrowLeft, new Vector2(30, 30), DrivingControl.SteerLeft, Vector2.Zero, 120);
