@@ -6,7 +6,7 @@ namespace Stuntway.Desktop.Rendering;
 /// <summary>One compiled variant of the lit shader and the places of its uniforms.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _sheen, _gloss, _fogColor, _fogRange, _lightVP, _shadowMap, _shadowSize;
+    private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _sheen, _gloss, _fogColor, _fogRange, _lightVP, _shadowMap, _shadowSize, _shadowNormalOffset;
 
     public LitShader(bool shadows)
     {
@@ -26,6 +26,7 @@ internal sealed class LitShader : IDisposable
         _lightVP = Location("lightVP");
         _shadowMap = Location("shadowMap");
         _shadowSize = Location("shadowSize");
+        _shadowNormalOffset = Location("shadowNormalOffset");
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
@@ -54,8 +55,9 @@ internal sealed class LitShader : IDisposable
     public void SetGloss(float gloss) => Raylib.SetShaderValue(Shader, _gloss, gloss, ShaderUniformDataType.Float);
 
     /// <summary>The light's view-projection (row-vector form) and the texture slot of the shadow map.</summary>
-    public void SetShadow(Matrix4x4 lightViewProjection, int textureSlot, int size)
+    public void SetShadow(Matrix4x4 lightViewProjection, int textureSlot, int size, float texelMetres)
     {
+        Raylib.SetShaderValue(Shader, _shadowNormalOffset, texelMetres * 1.5f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowSize, (float)size, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(lightViewProjection));
         Raylib.SetShaderValue(Shader, _shadowMap, textureSlot, ShaderUniformDataType.Int);

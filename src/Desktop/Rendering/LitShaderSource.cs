@@ -25,6 +25,7 @@ internal static class LitShaderSource
         uniform float gloss;
         #ifdef SHADOWS
         uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
         out vec4 shadowPos;
         #endif
         out vec3 vAmbient;
@@ -47,7 +48,8 @@ internal static class LitShaderSource
             vWorld = world.xyz;
             vAlpha = base.a;
         #ifdef SHADOWS
-            shadowPos = lightVP * world;
+            // Looked up a little off the surface, so a face does not shadow itself in stripes.
+            shadowPos = lightVP * vec4(world.xyz + n * shadowNormalOffset, 1.0);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }

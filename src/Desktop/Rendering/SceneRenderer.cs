@@ -105,7 +105,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _active = _lit;
         if (quality.Shadows && _litShadowed != null)
         {
-            _shadowMap ??= new ShadowMap(2048);
+            if (_shadowMap != null && _shadowMap.Size != quality.ShadowMapSize)
+            {
+                _shadowMap.Dispose();
+                _shadowMap = null;
+            }
+            _shadowMap ??= new ShadowMap(quality.ShadowMapSize);
             if (_shadowMap.IsValid)
             {
                 DrawShadowMap(view, lightDirection, quality.ShadowDistance, width, height);
@@ -116,7 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _active.SetScene(lighting, view.Position);
         if (_active.HasShadows)
         {
-            _active.SetShadow(_shadowMap!.LightViewProjection, ShadowMap.TextureSlot, _shadowMap.Size);
+            _active.SetShadow(_shadowMap!.LightViewProjection, ShadowMap.TextureSlot, _shadowMap.Size, _shadowMap.TexelMetres);
             _shadowMap.Bind();
         }
         _material.Shader = _active.Shader;

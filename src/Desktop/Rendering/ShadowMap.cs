@@ -32,6 +32,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The light's view-projection of the last <see cref="Begin"/>, row-vector form.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
+    /// <summary>The width of one texel of the last <see cref="Begin"/> on the ground, in metres.</summary>
+    public float TexelMetres { get; private set; }
+
     /// <summary>Starts drawing depth from the sun over a square of <paramref name="radius"/> around <paramref name="focus"/>.</summary>
     public void Begin(Vector3 focus, Vector3 lightDirection, float radius)
     {
@@ -40,6 +43,7 @@ internal sealed class ShadowMap : IDisposable
         // Snap the focus to the texel grid in the light's plane.
         var local = Vector3.Transform(focus, view);
         float texel = 2f * radius / Size;
+        TexelMetres = texel;
         local.X = MathF.Round(local.X / texel) * texel;
         local.Y = MathF.Round(local.Y / texel) * texel;
         Matrix4x4.Invert(view, out var inverse);

@@ -23,6 +23,9 @@ public sealed class QualitySettings
 
     public float DrawDistanceScale => DrawDistanceScales[_level];
 
+    /// <summary>Texels along each side of the shadow map: finer on the finest level.</summary>
+    public int ShadowMapSize => _level >= 5 ? 2048 : 1024;
+
     /// <summary>How far shadows reach from the camera, in metres.</summary>
     public float ShadowDistance => _level >= 5 ? 90f : 60f;
 }

@@ -67,7 +67,7 @@ public sealed class DriverInput : Behaviour
     }
 
     /// <summary>The desktop's stand-in for tilting the device: the pointer's sideways offset from the screen centre.</summary>
-    private static float Tilt(InputState input)
+    public static float Tilt(InputState input)
     {
         float half = input.ScreenSize.X * 0.5f;
         if (half <= 0f)

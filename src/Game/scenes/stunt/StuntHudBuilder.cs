@@ -71,9 +71,10 @@ public static class StuntHudBuilder
                 wheel.SceneObject.AddComponent<SteeringWheel>();
                 break;
             case 2:
-                // Tilt is the pointer's offset from the screen's centre: the picture only says so.
+                // Tilt is the pointer's offset from the screen's centre; the sign leans with it.
                 var tilt = UiFactory.Picture(controls, "tilt", PictureNames.Tilt, new Vector2(0, 0), new Vector2(40, 30), new Vector2(150), new Color(1f, 1f, 1f, 0.8f));
                 tilt.RaycastTarget = false;
+                tilt.SceneObject.AddComponent<TiltIndicator>().Indicator = tilt.Transform;
                 break;
             default:
                 Hold(controls, "left", PictureNames.ArrowLeft, new Vector2(30, 30), DrivingControl.SteerLeft, Vector2.Zero, 120);
