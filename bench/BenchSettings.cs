@@ -18,8 +18,21 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// </summary>
     public string[] Views { get; init; } = ["chase", "overview"];
 
+    /// <summary>The stunt level (and the best car) a mode scene plays, as the menu would store it.</summary>
+    public int? Level { get; init; }
+
     /// <summary>Folder for a picture of each quality level's last frame.</summary>
     public string? ScreenshotFolder { get; init; }
+
+    /// <summary>Stores the chosen level as the menu would, with the best car and the tutorial seen.</summary>
+    public void Prepare(Engine.Platform.Storage.ProgressStore store)
+    {
+        if (Level is not { } level)
+            return;
+        store.SetInt(Game.State.ProgressKeys.CurrentLevel, level);
+        store.SetInt(Game.State.ProgressKeys.SelectedVehicle, 4);
+        store.SetInt(Game.State.ProgressKeys.TutoShow, 1);
+    }
 
     public static BenchSettings? Parse(string[] args)
     {
@@ -31,6 +44,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
             {
                 case "--scene" when value != null:
                     settings = settings with { Scene = value };
+                    break;
+                case "--level" when int.TryParse(value, CultureInfo.InvariantCulture, out int level) && level >= 0:
+                    settings = settings with { Level = level };
                     break;
                 case "--frames" when int.TryParse(value, CultureInfo.InvariantCulture, out int frames) && frames > 0:
                     settings = settings with { Frames = frames };

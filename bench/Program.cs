@@ -1,6 +1,7 @@
 using Stuntway.Bench;
 
 // Runs one scene headless and reports what a frame costs. Arguments:
+//   --level N      the stunt level a mode scene plays (with the best car)
 //   --scene NAME   a registered game scene, "runtime" (the default): a synthetic busy scene, or
 //                  "physics": the cost of a fixed step with nine cars driving the sandbox loop
 //   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
@@ -11,7 +12,7 @@ using Stuntway.Bench;
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics] [--frames N] [--warmup N] [--render [--quality 2,4] [--view chase|overview] [--screenshots DIR]]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics] [--level N] [--frames N] [--warmup N] [--render [--quality 2,4] [--view chase|overview] [--screenshots DIR]]");
     return 2;
 }
 if (settings.Render)

@@ -34,6 +34,7 @@ internal static class RenderBench
                 Console.Error.WriteLine($"No scene named '{scene}'.");
                 return 2;
             }
+            settings.Prepare(host.Store);
             host.Scenes.LoadScene(scene);
             if (view == "overview")
             {

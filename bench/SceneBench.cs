@@ -15,6 +15,7 @@ internal static class SceneBench
         var host = game.Host;
         GameScenes.RegisterAll(host);
         host.Scenes.Register(999, BenchSettings.RuntimeScene, RuntimeBenchScene.Build);
+        settings.Prepare(host.Store);
         host.Scenes.LoadScene(settings.Scene);
         game.Step();
         startup.Stop();

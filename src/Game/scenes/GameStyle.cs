@@ -6,7 +6,7 @@ namespace Stuntway.Game.Scenes;
 public static class GameStyle
 {
     public static readonly Color Glass = new(0.06f, 0.08f, 0.12f, 0.66f);
-    public static readonly Color Card = new(0.09f, 0.11f, 0.16f, 0.94f);
+    public static readonly Color Card = new(0.09f, 0.11f, 0.16f, 1f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Accent = new(1f, 0.62f, 0.1f);
     public static readonly Color Good = new(0.2f, 0.75f, 0.35f);
