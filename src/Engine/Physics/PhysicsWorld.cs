@@ -43,9 +43,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         Deliver = new CallbackDelivery(host);
         _world = new World();
-        // Cars are never left parked long enough for sleep to pay, and a sleeping body would
-        // drop out of the trigger checks; everything stays awake.
-        _world.AllowDeactivation = false;
+        // Only static bodies sleep: a track holds thousands of them, and awake ones would have
+        // their shapes' bounds refreshed every step. Moving bodies never do (see AddBody), since a
+        // sleeping body would drop out of the trigger checks.
+        _world.AllowDeactivation = true;
         _world.BroadPhaseFilter = new LayerFilter(this);
         _triggers = new TriggerTracker(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _triggers;
@@ -131,6 +132,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         body.Position = rb.Transform.Position.ToJitter();
         body.Orientation = rb.Transform.Rotation.ToJitter();
         rb.Body = body;
+        body.DeactivationTime = TimeSpan.MaxValue;
         rb.ApplySettings(body);
         body.BeginCollide += _contacts.OnBeginCollide;
         _bodies.Add(rb);
@@ -271,6 +273,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         collider.StaticBody = body;
         collider.PlacedVersion = ChainVersion(collider.Transform);
         _staticColliders.Add(collider);
+        body.SetActivationState(false);
     }
 
     /// <summary>Fills <see cref="_shapes"/> with the collider's shapes placed in its body's frame.</summary>

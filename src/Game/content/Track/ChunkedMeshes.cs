@@ -2,7 +2,7 @@ using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Game.Content.Track;
 
-/// <summary>One mesh builder per material, started afresh before a mesh would outgrow its 16-bit indices.</summary>
+/// <summary>One mesh builder per material, started afresh before a mesh would outgrow its 16-bit indices or when cut.</summary>
 internal sealed class ChunkedMeshes
 {
     // Leave room for the largest single shape added at once.
@@ -28,7 +28,8 @@ internal sealed class ChunkedMeshes
         return builder;
     }
 
-    public List<TrackMesh> Finish()
+    /// <summary>Closes every open mesh, so what comes next starts new ones: keeps meshes local for culling.</summary>
+    public void Cut()
     {
         foreach (var (material, builder) in _open)
         {
@@ -36,6 +37,11 @@ internal sealed class ChunkedMeshes
                 Close(material, builder);
         }
         _open.Clear();
+    }
+
+    public List<TrackMesh> Finish()
+    {
+        Cut();
         return _done;
     }
 

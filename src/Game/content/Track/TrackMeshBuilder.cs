@@ -15,15 +15,24 @@ public static class TrackMeshBuilder
     public const float RailThickness = 0.3f;
     public const float PillarSpacing = 30f;
 
+    /// <summary>Track length per mesh: short enough that the renderer can leave unseen stretches out.</summary>
+    public const float PieceOfView = 80f;
+
     public static List<TrackMesh> Build(TrackLayout layout, string name)
     {
         var meshes = new ChunkedMeshes(name);
-        var frames = layout.Frames;
+        var frames = DrawnFrames(layout.Frames);
         float nextPillar = 10f;
+        float nextCut = PieceOfView;
         for (int i = 1; i < frames.Count; i++)
         {
             var a = frames[i - 1];
             var b = frames[i];
+            if (b.Distance >= nextCut)
+            {
+                meshes.Cut();
+                nextCut = b.Distance + PieceOfView;
+            }
             if (!a.IsRoad || !b.IsRoad || Vector3.DistanceSquared(a.Position, b.Position) < 1e-6f)
                 continue;
             Slab(meshes, a, b);
@@ -38,6 +47,27 @@ public static class TrackMeshBuilder
 
         Arch(meshes, TrackLayoutBuilder.FrameAt(frames, TrackLayoutBuilder.NearestDistance(frames, layout.FinishVolume.Center)), TrackMaterials.FinishA, TrackMaterials.FinishB);
         return meshes.Finish();
+    }
+
+    /// <summary>
+    /// The cross-sections worth drawing: every one where the road bends, leans, narrows or stops,
+    /// and on straight road one per stripe length. A software renderer pays for every vertex.
+    /// </summary>
+    private static List<TrackFrame> DrawnFrames(IReadOnlyList<TrackFrame> frames)
+    {
+        const float SameAxis = 0.9995f; // about 1.8 degrees
+        var kept = new List<TrackFrame> { frames[0] };
+        for (int i = 1; i < frames.Count; i++)
+        {
+            var last = kept[^1];
+            var f = frames[i];
+            bool changes = f.IsRoad != last.IsRoad || f.Rails != last.Rails || f.Width != last.Width
+                || Vector3.Dot(f.Forward, last.Forward) < SameAxis || Vector3.Dot(f.Up, last.Up) < SameAxis;
+            bool stripeEnds = (int)(f.Distance / StripeLength) != (int)(last.Distance / StripeLength);
+            if (i == frames.Count - 1 || changes || stripeEnds || frames[i + 1].IsRoad != f.IsRoad)
+                kept.Add(f);
+        }
+        return kept;
     }
 
     /// <summary>A checkpoint arch for a road of <paramref name="width"/>, in its own axes: it stands on the origin across +Z.</summary>
