@@ -15,19 +15,24 @@ internal sealed unsafe class TextDrawer
         _fonts = fonts;
     }
 
-    public Vector2 Measure(string text, float size)
+    public Vector2 Measure(string text, float size) => Measure(text.AsSpan(), size);
+
+    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color) => Draw(text.AsSpan(), position, size, color);
+
+    /// <summary>Part of a string, such as one line of a wrapped text.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         fixed (byte* p = Encode(text))
             return Raylib.MeasureTextEx(_fonts.Font, (sbyte*)p, size, size * _fonts.Spacing);
     }
 
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color)
     {
         fixed (byte* p = Encode(text))
             Raylib.DrawTextEx(_fonts.Font, (sbyte*)p, position, size, size * _fonts.Spacing, color);
     }
 
-    private byte[] Encode(string text)
+    private byte[] Encode(ReadOnlySpan<char> text)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_buffer.Length < needed)
