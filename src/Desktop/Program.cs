@@ -1,3 +1,4 @@
+using Stuntway.Desktop.Advertising;
 using Stuntway.Desktop.CommandLine;
 using Stuntway.Desktop.Startup;
 using Stuntway.Desktop.Window;
@@ -26,6 +27,8 @@ internal static class Program
         using var session = GameSession.Start(options);
         if (session == null)
             return GameOptionsParser.UsageErrorExitCode;
+        if (options.AdPreview is { } preview)
+            AdPreview.Start(session.Host, preview);
         if (options.Headless)
             return HeadlessRunner.Run(session, options);
         return new GameWindow(session.Host, new WindowOptions

@@ -14,6 +14,9 @@ public sealed record GameOptions
 
     public AdsMode Ads { get; init; } = AdsMode.Normal;
 
+    /// <summary>An advertisement to load and show at the start; null shows only what the game asks for.</summary>
+    public AdPreviewKind? AdPreview { get; init; }
+
     /// <summary>Seed of the host's random generator; null lets the host pick one.</summary>
     public int? Seed { get; init; }
 

@@ -13,6 +13,8 @@ internal static class OptionTable
         OptionSpec.Flag("--offline", "report no network reachability", o => o with { Offline = true }),
         new("--ads", "ok|fail|none", "one of ok, fail or none", "simulated ads: ok fills every request, fail fails every one, none shows none",
             (o, v) => OptionValues.Ads(v) is { } ads ? o with { Ads = ads } : null),
+        new("--ad-preview", "KIND", "one of banner, rectangle, interstitial or video", "load and show that ad at the start, to look at it",
+            (o, v) => OptionValues.AdPreview(v) is { } kind ? o with { AdPreview = kind } : null),
         new("--seed", "N", $"{WholeNumber} from {int.MinValue} to {int.MaxValue}", "seed of the random generator",
             (o, v) => OptionValues.Integer(v) is { } seed ? o with { Seed = seed } : null),
         new("--size", "WxH",

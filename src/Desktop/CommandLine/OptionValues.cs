@@ -42,5 +42,14 @@ internal static class OptionValues
         _ => null,
     };
 
+    public static AdPreviewKind? AdPreview(string text) => text.ToLowerInvariant() switch
+    {
+        "banner" => AdPreviewKind.Banner,
+        "rectangle" => AdPreviewKind.Rectangle,
+        "interstitial" => AdPreviewKind.Interstitial,
+        "video" => AdPreviewKind.Video,
+        _ => null,
+    };
+
     public static string? Text(string text) => text.Length > 0 ? text : null;
 }

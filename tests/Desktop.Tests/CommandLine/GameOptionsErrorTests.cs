@@ -52,6 +52,7 @@ public class GameOptionsErrorTests
         // ads
         { ["--ads=yes"], "--ads", "one of ok, fail or none, got 'yes'" },
         { ["--ads", "normal"], "--ads", "got 'normal'" },
+        { ["--ad-preview", "popup"], "--ad-preview", "one of banner, rectangle, interstitial or video, got 'popup'" },
 
         // repeats, in either spelling, and flags given a value
         { ["--seed", "1", "--seed=2"], "--seed", "more than once" },

@@ -40,6 +40,8 @@ public class GameOptionsParserTests
         { "--ads", "fail", Defaults with { Ads = AdsMode.Fail } },
         { "--ads", "none", Defaults with { Ads = AdsMode.None } },
         { "--ads", "OK", Defaults with { Ads = AdsMode.Ok } },
+        { "--ad-preview", "banner", Defaults with { AdPreview = AdPreviewKind.Banner } },
+        { "--ad-preview", "Video", Defaults with { AdPreview = AdPreviewKind.Video } },
         { "--seed", "42", Defaults with { Seed = 42 } },
         { "--seed", "-7", Defaults with { Seed = -7 } },
         { "--seed", "0", Defaults with { Seed = 0 } },
