@@ -149,10 +149,9 @@ internal sealed class AdOverlayDrawer
     /// </summary>
     private static void Picture(Rectangle r, float corner, RColor color, float seconds, float carTravel = 0.5f)
     {
-        bool clip = corner <= 0f;
-        var sky = Mix(color, White, 0.35f);
-        if (clip)
-            Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), sky, Darker(color, 0.55f));
+        // A square picture (the video's) gets a sky that fades down; a framed one, a darker plain sky.
+        if (corner <= 0f)
+            Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), Mix(color, White, 0.35f), Darker(color, 0.55f));
         else
             PictureDrawer.Rounded(r, corner, Darker(color, 0.6f));
 

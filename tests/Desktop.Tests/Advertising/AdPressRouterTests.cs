@@ -108,6 +108,27 @@ public sealed class AdPressRouterTests : IDisposable
         Assert.Equal(2, _clicks);
     }
 
+    [Fact]
+    public void Routing_presses_and_touches_over_the_ads_allocates_nothing()
+    {
+        var window = new Vector2(1280, 1024);
+        Show(BannerSize.Standard, AdPosition.TopLeft);
+        var touches = new[] { new Touch(1, new Vector2(20, 20), TouchPhase.Began), new Touch(2, new Vector2(640, 500), TouchPhase.Began) };
+        Input.SetScreenSize(window);
+        Input.SetTouches(touches);
+        _router.Route(Input, _sdk.Overlays);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Input.SetTouches(touches);
+            Input.SetPointerPosition(new Vector2(20 + i % 7, 20));
+            Input.SetPointerButton(PointerButton.Primary, i % 2 == 0);
+            _router.Route(Input, _sdk.Overlays);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void Show(BannerSize size, AdPosition position)
     {
         _sdk.CreateBanner("b", size, position).LoadAd(new AdRequest());
