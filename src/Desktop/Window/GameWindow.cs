@@ -87,10 +87,12 @@ internal sealed class GameWindow
                 ui.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.View, renderer.HasView);
                 adDrawer.Draw(ads, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 bool last = _options.Frames is { } l && frame == l - 1;
-                if (last && _options.ScreenshotPath != null)
+                // F12 keeps a picture of any frame beside the last one's, named after its frame.
+                bool asked = Raylib.IsKeyPressed(KeyboardKey.F12);
+                if ((last || asked) && _options.ScreenshotPath != null)
                 {
                     long shotStart = GC.GetAllocatedBytesForCurrentThread();
-                    SaveScreenshot(_options.ScreenshotPath);
+                    SaveScreenshot(last ? _options.ScreenshotPath : NumberedPath(_options.ScreenshotPath, frame));
                     ran += GC.GetAllocatedBytesForCurrentThread() - shotStart;
                 }
                 Raylib.EndDrawing();
@@ -110,6 +112,9 @@ internal sealed class GameWindow
         Raylib.CloseWindow();
         return 0;
     }
+
+    private static string NumberedPath(string path, long frame) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{frame}{Path.GetExtension(path)}");
 
     private void SaveScreenshot(string path)
     {
