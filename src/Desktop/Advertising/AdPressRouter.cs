@@ -7,7 +7,9 @@ namespace Stuntway.Desktop.Advertising;
 /// <summary>
 /// Gives pointer presses to the ads before the game sees them: a press (mouse or touch) that lands
 /// on an overlay goes to <see cref="AdOverlays.Press"/>, and that pointer is taken out of the
-/// frame's input until it lifts, so the game's UI never sees its press, drag or release.
+/// frame's input until it lifts, so the game's UI never sees its press, drag or release. The
+/// back key (Esc, a gamepad's back button) closes a full-screen ad, as a phone's back button
+/// would, and neither it nor Start pauses or resumes the game hidden below the ad.
 /// Runs after the input is polled and before the frame; allocation-free.
 /// </summary>
 internal sealed class AdPressRouter
@@ -18,12 +20,16 @@ internal sealed class AdPressRouter
     private readonly Touch[] _kept = new Touch[MaxTouches];
     private int _takenCount;
     private bool _mouseTaken;
+    private bool _backTaken;
+    private bool _startTaken;
 
     public void Route(InputState input, AdOverlays overlays)
     {
         var screen = new AdScreen(input.ScreenSize);
         RouteMouse(input, overlays, screen);
         RouteTouches(input, overlays, screen);
+        RouteBack(input, overlays);
+        RouteStart(input, overlays);
     }
 
     /// <summary>A press at a window pixel: true when an ad took it.</summary>
@@ -60,6 +66,42 @@ internal sealed class AdPressRouter
             _mouseTaken = true;
             input.SetPointerButton(PointerButton.Primary, false);
         }
+    }
+
+    private void RouteBack(InputState input, AdOverlays overlays)
+    {
+        if (_backTaken)
+        {
+            if (input.IsKeyDown(Key.Escape) || input.IsButtonDown(GamepadButton.Back))
+                HideBack(input);
+            else
+                _backTaken = false;
+            return;
+        }
+        var ad = overlays.FullScreenAd;
+        if (ad == null)
+            return;
+        if (input.WasKeyPressed(Key.Escape) || input.WasButtonPressed(GamepadButton.Back))
+        {
+            ad.Close();
+            _backTaken = true;
+            HideBack(input);
+        }
+    }
+
+    private void RouteStart(InputState input, AdOverlays overlays)
+    {
+        if (_startTaken || (input.WasButtonPressed(GamepadButton.Start) && overlays.FullScreenAd != null))
+        {
+            _startTaken = input.IsButtonDown(GamepadButton.Start);
+            input.SetButton(GamepadButton.Start, false);
+        }
+    }
+
+    private static void HideBack(InputState input)
+    {
+        input.SetKey(Key.Escape, false);
+        input.SetButton(GamepadButton.Back, false);
     }
 
     private void RouteTouches(InputState input, AdOverlays overlays, in AdScreen screen)

@@ -90,6 +90,36 @@ public sealed class AdPressRouterTests : IDisposable
     }
 
     [Fact]
+    public void Esc_closes_a_full_screen_ad_and_reaches_the_game_only_when_pressed_again_and_Start_waits_too()
+    {
+        int backs = 0;
+        UiSystem.Of(_game.Host).BackRequested += () => backs++;
+        var interstitial = _sdk.CreateInterstitial("i");
+        interstitial.LoadAd(new AdRequest());
+        _game.Step();
+        interstitial.Show();
+
+        // Start toggles the game's pause, but not while an ad covers the game.
+        Input.SetGamepadConnected(true);
+        Input.SetButton(GamepadButton.Start, true);
+        _router.Route(Input, _sdk.Overlays);
+        Assert.False(Input.WasButtonPressed(GamepadButton.Start));
+        _game.Step();
+        Input.SetButton(GamepadButton.Start, false);
+        _router.Route(Input, _sdk.Overlays);
+        _game.Step();
+
+        EscFrame(down: true);
+        Assert.Null(_sdk.Overlays.FullScreenAd);
+        EscFrame(down: true);
+        EscFrame(down: false);
+        Assert.Equal(0, backs);
+
+        EscFrame(down: true);
+        Assert.Equal(1, backs);
+    }
+
+    [Fact]
     public void A_touch_that_lands_on_a_banner_is_hidden_from_the_game_until_it_lifts_while_another_finger_still_counts()
     {
         var window = new Vector2(1280, 720);
@@ -149,6 +179,13 @@ public sealed class AdPressRouterTests : IDisposable
         Input.SetScreenSize(window);
         Input.SetPointerPosition(pixel);
         Input.SetPointerButton(PointerButton.Primary, down);
+        _router.Route(Input, _sdk.Overlays);
+        _game.Step();
+    }
+
+    private void EscFrame(bool down)
+    {
+        Input.SetKey(Key.Escape, down);
         _router.Route(Input, _sdk.Overlays);
         _game.Step();
     }
