@@ -6,11 +6,11 @@ internal static class OptionTable
     private const string WholeNumber = "a whole number";
     private const string AtLeastZero = "a whole number of at least 0";
 
-    public static IReadOnlyList<OptionSpec> All { get; } =
+    public static IReadOnlyList<OptionDefinition> All { get; } =
     [
         new("--store", "PATH", "a file path", "progress database (default: in the user's data folder)",
             (o, v) => OptionValues.Text(v) is { } path ? o with { StorePath = path } : null),
-        OptionSpec.Flag("--offline", "report no network reachability", o => o with { Offline = true }),
+        OptionDefinition.Flag("--offline", "report no network reachability", o => o with { Offline = true }),
         new("--ads", "ok|fail|none", "one of ok, fail or none", "simulated ads: ok fills every request, fail fails every one, none shows none",
             (o, v) => OptionValues.Ads(v) is { } ads ? o with { Ads = ads } : null),
         new("--ad-preview", "KIND", "one of banner, rectangle, interstitial or video", "load and show that ad at the start, to look at it",
@@ -21,25 +21,25 @@ internal static class OptionTable
             $"WIDTHxHEIGHT with a width of {OptionValues.MinWidth} to {OptionValues.MaxWidth} and a height of {OptionValues.MinHeight} to {OptionValues.MaxHeight}, e.g. 1920x1080",
             $"window size (default: {GameOptions.DefaultWidth}x{GameOptions.DefaultHeight})",
             (o, v) => OptionValues.Size(v) is var (w, h) ? o with { Width = w, Height = h } : null),
-        OptionSpec.Flag("--fullscreen", "start full screen", o => o with { Fullscreen = true }),
-        OptionSpec.Flag("--design", "open the UI design view", o => o with { Design = true }),
+        OptionDefinition.Flag("--fullscreen", "start full screen", o => o with { Fullscreen = true }),
+        OptionDefinition.Flag("--design", "open the UI design view", o => o with { Design = true }),
         new("--scene", "NAME", "a scene name", "start in that scene",
             (o, v) => OptionValues.Text(v) is { } scene ? o with { Scene = scene } : null),
         new("--level", "N", AtLeastZero, "store N as CurrentLevel first, as the menu would",
             (o, v) => OptionValues.Integer(v, min: 0) is { } level ? o with { Level = level } : null),
         new("--vehicle", "N", AtLeastZero, "store N as SelectedVehicle first, as the menu would",
             (o, v) => OptionValues.Integer(v, min: 0) is { } vehicle ? o with { Vehicle = vehicle } : null),
-        OptionSpec.Flag("--autopilot", "the computer drives the player's car", o => o with { Autopilot = true }),
+        OptionDefinition.Flag("--autopilot", "the computer drives the player's car", o => o with { Autopilot = true }),
         new("--frames", "N", "a whole number of at least 1", "quit after N frames",
             (o, v) => OptionValues.Integer(v, min: 1) is { } frames ? o with { Frames = frames } : null),
         new("--screenshot", "FILE", "a file path", "save the last frame to FILE",
             (o, v) => OptionValues.Text(v) is { } path ? o with { ScreenshotPath = path } : null),
-        OptionSpec.Flag("--headless", "no window; a fixed frame time of 1/60 s, as fast as the processor allows",
+        OptionDefinition.Flag("--headless", "no window; a fixed frame time of 1/60 s, as fast as the processor allows",
             o => o with { Headless = true }),
-        OptionSpec.Flag("--help", "print this text and exit", o => o with { Help = true }, alias: "-h"),
+        OptionDefinition.Flag("--help", "print this text and exit", o => o with { Help = true }, alias: "-h"),
     ];
 
-    public static OptionSpec? Find(string name)
+    public static OptionDefinition? Find(string name)
     {
         foreach (var spec in All)
         {

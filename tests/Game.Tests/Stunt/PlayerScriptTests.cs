@@ -108,4 +108,28 @@ public sealed class PlayerScriptTests : StuntFixture
         Assert.True(Manager.useTimer && Manager.chaseCamerascript!.Enabled);
         Assert.Null(Manager.chaseCamerascript.Transform.Parent);
     }
+
+    [Fact]
+    public void A_camera_volume_changes_the_chase_camera_only_for_the_player()
+    {
+        Start(level: 4, vehicle: 4);
+        var volumes = new List<CameraAngleChange>();
+        Host.FindObjectsOfType(volumes);
+        var far = volumes.First(v => v.camDistance > 8f);
+        var chase = Manager.chaseCamerascript!;
+
+        using (Host.BeginBuild())
+        {
+            var stranger = Host.CreateObject("stranger");
+            stranger.Transform.Position = far.Transform.Position;
+            stranger.AddComponent<SphereCollider>().Radius = 0.5f;
+            stranger.AddComponent<RigidBody>().UseGravity = false;
+        }
+        Game.Step(2);
+        Assert.Equal(6f, chase.Distance);
+
+        Teleport(far.Transform.Position);
+        Game.Step();
+        Assert.Equal((far.camDistance, far.camAngle), (chase.Distance, chase.Height));
+    }
 }

@@ -5,7 +5,7 @@ namespace Stuntway.Desktop.CommandLine;
 /// returns null when the value is not what <see cref="Expected"/> describes. <see cref="Alias"/> is
 /// a short spelling of the same option.
 /// </summary>
-internal sealed record OptionSpec(
+internal sealed record OptionDefinition(
     string Name,
     string? ValueName,
     string Expected,
@@ -25,6 +25,6 @@ internal sealed record OptionSpec(
         }
     }
 
-    public static OptionSpec Flag(string name, string description, Func<GameOptions, GameOptions> apply, string? alias = null) =>
+    public static OptionDefinition Flag(string name, string description, Func<GameOptions, GameOptions> apply, string? alias = null) =>
         new(name, null, "no value", description, (options, _) => apply(options), alias);
 }
