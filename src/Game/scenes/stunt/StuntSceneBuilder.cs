@@ -36,9 +36,9 @@ public static class StuntSceneBuilder
         chase.Distance = 6f;
         chase.Height = 2.6f;
 
-        int playLevel = Math.Clamp(host.Store.GetInt(ProgressKeys.CurrentLevel, 0), 0, StuntLevels.Count - 1);
-        if (playLevel != host.Store.GetInt(ProgressKeys.CurrentLevel, 0))
-            playLevel = 0; // the manager falls back to level 0 for a stored index it does not have
+        // The manager plays level 0 for a stored index it does not have; build that one then.
+        int stored = host.Store.GetInt(ProgressKeys.CurrentLevel, 0);
+        int playLevel = stored is >= 0 and < StuntLevels.Count ? stored : 0;
         var levelsRoot = host.CreateObject("Levels");
         var records = new LevelDataScript[StuntLevels.Count];
         var driveLines = new WaypointContainer?[StuntLevels.Count];
