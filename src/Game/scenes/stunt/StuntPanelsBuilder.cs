@@ -39,6 +39,18 @@ public static class StuntPanelsBuilder
             Back("HOME", GameStyle.Danger, () => m.LoadScene(SceneNames.Menu)));
         m.PausePanel = pause.Root;
 
+        // The failure screens' ways out post the level-failed request first.
+        void FailThenRestart()
+        {
+            m.LevelFail();
+            m.RestartLevel();
+        }
+        void FailThenHome()
+        {
+            m.LevelFail();
+            m.LoadScene(SceneNames.Menu);
+        }
+
         Dialog? timeUp = null;
         timeUp = DialogBuilder.Build(canvas, "Time finished panel", "TIME'S UP!", "Watch a short video for 60 more seconds?", Large,
             Go("+60 S", GameStyle.Good, () =>
@@ -46,16 +58,8 @@ public static class StuntPanelsBuilder
                 timeUp!.Root.SetActive(false);
                 m.ExtraTimeBTN();
             }),
-            Go("RESTART", GameStyle.Calm, () =>
-            {
-                m.LevelFail();
-                m.RestartLevel();
-            }),
-            Back("HOME", GameStyle.Danger, () =>
-            {
-                m.LevelFail();
-                m.LoadScene(SceneNames.Menu);
-            }));
+            Go("RESTART", GameStyle.Calm, FailThenRestart),
+            Back("HOME", GameStyle.Danger, FailThenHome));
         m.timeFinishedPanel = timeUp.Root;
 
         Dialog? noReward = null;
@@ -70,16 +74,8 @@ public static class StuntPanelsBuilder
         m.noRewardPanel = noReward.Root;
 
         var fail = DialogBuilder.Build(canvas, "Mission fail panel", "MISSION FAILED", "The clock beat you this time.", Large,
-            Go("RESTART", GameStyle.Calm, () =>
-            {
-                m.LevelFail();
-                m.RestartLevel();
-            }),
-            Back("HOME", GameStyle.Danger, () =>
-            {
-                m.LevelFail();
-                m.LoadScene(SceneNames.Menu);
-            }));
+            Go("RESTART", GameStyle.Calm, FailThenRestart),
+            Back("HOME", GameStyle.Danger, FailThenHome));
         m.MissionFailPanel = fail.Root;
 
         var complete = DialogBuilder.Build(canvas, "Mission complete panel", "LEVEL COMPLETE!", "", Large,
