@@ -27,7 +27,7 @@ internal static class RenderBench
         {
             using var game = new HeadlessGame(new GameHostOptions { Seed = 1, Launch = new LaunchSettings { Autopilot = true } });
             var host = game.Host;
-            GameScenes.RegisterAll(host);
+            Game.GameSetup.Install(host);
             host.Scenes.Register(998, NineCarSandbox, h => SandboxSceneBuilder.Build(h, 8, lapLog: false));
             if (!host.Scenes.IsRegistered(scene))
             {
@@ -61,7 +61,7 @@ internal static class RenderBench
                 ScreenshotPath = settings.ScreenshotFolder == null ? null : Path.Combine(settings.ScreenshotFolder, $"{scene}-quality{quality}-{view}.png"),
                 AfterFrame = frame =>
                 {
-                    host.Values.Get<QualitySettings>().SetQualityLevel(quality);
+                    host.Quality.SetQualityLevel(quality);
                     long now = Stopwatch.GetTimestamp();
                     if (frame == settings.Warmup - 1)
                     {

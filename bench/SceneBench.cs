@@ -13,7 +13,7 @@ internal static class SceneBench
         var startup = Stopwatch.StartNew();
         using var game = new HeadlessGame(new GameHostOptions { Seed = 1 });
         var host = game.Host;
-        GameScenes.RegisterAll(host);
+        Game.GameSetup.Install(host);
         host.Scenes.Register(999, BenchSettings.RuntimeScene, RuntimeBenchScene.Build);
         settings.Prepare(host.Store);
         host.Scenes.LoadScene(settings.Scene);

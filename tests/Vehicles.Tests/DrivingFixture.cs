@@ -12,6 +12,7 @@ public abstract class DrivingFixture : IDisposable
     protected DrivingFixture()
     {
         Game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 1 }, frameTime: 0.01f);
+        Settings.VehicleKit.Register(Game.Host);
     }
 
     protected HeadlessGame Game { get; }

@@ -14,6 +14,7 @@ public sealed class OnScreenWidgetTests : IDisposable
 
     public OnScreenWidgetTests()
     {
+        Settings.VehicleKit.Register(_game.Host);
         _game.Host.Input.SetScreenSize(new Vector2(1280, 720));
         _canvas = UiFactory.ScreenCanvas(_game.Host, "hud").SceneObject;
     }

@@ -44,17 +44,15 @@ public sealed class AdsSdk : IFrameEventSystem
     /// <summary>Gives <paramref name="host"/> its SDK; once per host, before anything asks for it.</summary>
     public static AdsSdk Install(GameHost host, AdsSettings settings)
     {
-        var slot = host.Values.Get<AdsSdkSlot>();
-        if (slot.Sdk != null)
+        if (host.Values.Has<AdsSdk>())
             throw new InvalidOperationException("This host already has its ads SDK.");
-        var sdk = new AdsSdk(host, settings);
-        slot.Sdk = sdk;
+        var sdk = host.Values.Register(new AdsSdk(host, settings));
         host.AddFrameEventSystem(sdk);
         return sdk;
     }
 
-    /// <summary>The host's SDK; a host that installed none gets one with the default settings.</summary>
-    public static AdsSdk Of(GameHost host) => host.Values.Get<AdsSdkSlot>().Sdk ?? Install(host, new AdsSettings());
+    /// <summary>The host's SDK, installed at start-up.</summary>
+    public static AdsSdk Of(GameHost host) => host.Values.Get<AdsSdk>();
 
     public void Initialize(string appId)
     {

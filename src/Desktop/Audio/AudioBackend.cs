@@ -63,7 +63,7 @@ internal sealed unsafe class AudioBackend : IDisposable
         if (!Ready)
             return;
         _frame++;
-        Raylib.SetMasterVolume(_host.Values.Get<AudioListener>().Volume);
+        Raylib.SetMasterVolume(_host.Listener.Volume);
         _sources.Clear();
         _host.FindObjectsOfType(_sources);
         foreach (var source in _sources)

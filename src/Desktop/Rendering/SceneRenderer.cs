@@ -69,8 +69,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(int width, int height)
     {
         Stats = default;
-        var settings = _host.Values.Get<RenderSettings>();
-        var quality = _host.Values.Get<QualitySettings>();
+        var settings = _host.Render;
+        var quality = _host.Quality;
 
         _renderers.Clear();
         _host.FindObjectsOfType(_renderers);

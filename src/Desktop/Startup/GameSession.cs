@@ -5,6 +5,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
+using Stuntway.Game;
 using Stuntway.Game.Content;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
@@ -52,8 +53,7 @@ internal sealed class GameSession : IDisposable
         });
         try
         {
-            GameLinks.Install(host);
-            AdsContent.Install(host, ForcedFill(options.Ads));
+            GameSetup.Install(host, forcedFill: ForcedFill(options.Ads));
         }
         catch (ContentFileException e)
         {
@@ -62,7 +62,6 @@ internal sealed class GameSession : IDisposable
             host.Dispose();
             return null;
         }
-        GameScenes.RegisterAll(host);
 
         string startScene = options.Scene ?? host.Scenes.Find(SceneNames.StartupIndex).Name;
         if (!host.Scenes.IsRegistered(startScene))

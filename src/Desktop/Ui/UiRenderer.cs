@@ -41,7 +41,7 @@ internal sealed class UiRenderer : IDisposable
             RunDesignHooks();
 
         var screen = new Vector2(width, height);
-        UiSystem.Of(_host).SortedCanvases(_canvases);
+        _host.Ui.SortedCanvases(_canvases);
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled)

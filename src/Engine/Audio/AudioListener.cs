@@ -1,6 +1,6 @@
 namespace Stuntway.Engine.Audio;
 
-/// <summary>The ears of the game, host-wide (<c>host.Values.Get&lt;AudioListener&gt;()</c>): pausing sets the volume to 0.</summary>
+/// <summary>The ears of the game, host-wide (<c>host.Listener</c>): pausing sets the volume to 0.</summary>
 public sealed class AudioListener
 {
     private float _volume = 1f;

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Stuntway.Engine.Assets;
+using Stuntway.Engine.Audio;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Browser;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Sequences;
 using Stuntway.Engine.Time;
+using Stuntway.Engine.UI;
 
 namespace Stuntway.Engine.Hosting;
 
@@ -41,6 +44,8 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         AddFixedStepSystem(Physics);
+        Ui = new UiSystem(this);
+        AddFrameEventSystem(Ui);
     }
 
     public GameClock Clock { get; } = new();
@@ -62,6 +67,17 @@ public sealed class GameHost : IDisposable
     public GameRandom Random { get; }
 
     public AssetSet Assets { get; } = new();
+
+    /// <summary>The sky, sun, ambient light and fog the renderer draws with; a scene sets what it needs.</summary>
+    public RenderSettings Render { get; } = new();
+
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>The ears of the game: pausing sets its volume to 0.</summary>
+    public AudioListener Listener { get; } = new();
+
+    /// <summary>Every canvas, hit testing and the frame's pointer events.</summary>
+    public UiSystem Ui { get; }
 
     public HostValues Values { get; } = new();
 

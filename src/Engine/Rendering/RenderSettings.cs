@@ -4,7 +4,7 @@ namespace Stuntway.Engine.Rendering;
 
 /// <summary>
 /// How the world around the scene looks: the sky material, the sun, the ambient light and the
-/// fog. Host-wide (<c>host.Values.Get&lt;RenderSettings&gt;()</c>); a scene sets what it needs when it starts.
+/// fog. Host-wide (<c>host.Render</c>); a scene sets what it needs when it starts.
 /// </summary>
 public sealed class RenderSettings
 {

@@ -58,7 +58,7 @@ public sealed class Canvas : Behaviour
         return new Vector2(screen.X / scale, (size.Y - screen.Y) / scale);
     }
 
-    protected override void OnEnable() => UiSystem.Of(Host).Register(this);
+    protected override void OnEnable() => Host.Ui.Register(this);
 
-    protected override void OnDisable() => UiSystem.Of(Host).Unregister(this);
+    protected override void OnDisable() => Host.Ui.Unregister(this);
 }

@@ -18,7 +18,7 @@ public sealed class UiSystem : IFrameEventSystem
     private readonly List<UiNode> _nodes = [];
     private readonly Press[] _presses = new Press[MaxPresses];
     private readonly PointerEvent _event = new();
-    private GameHost? _host;
+    private readonly GameHost _host;
     private Button? _hovered;
 
     /// <summary>Raised when the player asks to go back or pause.</summary>
@@ -26,16 +26,9 @@ public sealed class UiSystem : IFrameEventSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>The host's UI system, made and hooked into its frame on first use.</summary>
-    public static UiSystem Of(GameHost host)
+    internal UiSystem(GameHost host)
     {
-        var system = host.Values.Get<UiSystem>();
-        if (system._host == null)
-        {
-            system._host = host;
-            host.AddFrameEventSystem(system);
-        }
-        return system;
+        _host = host;
     }
 
     internal void Register(Canvas canvas)
@@ -87,7 +80,7 @@ public sealed class UiSystem : IFrameEventSystem
 
     public void DispatchFrameEvents()
     {
-        var input = _host!.Input;
+        var input = _host.Input;
         if (input.WasKeyPressed(Key.Escape) || input.WasButtonPressed(GamepadButton.Back))
             BackRequested?.Invoke();
 

@@ -47,9 +47,9 @@ public sealed class DrivingHud : Behaviour
             _speedTexts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    protected override void Start() => UiSystem.Of(Host).BackRequested += TogglePause;
+    protected override void Start() => Host.Ui.BackRequested += TogglePause;
 
-    protected override void OnDestroy() => UiSystem.Of(Host).BackRequested -= TogglePause;
+    protected override void OnDestroy() => Host.Ui.BackRequested -= TogglePause;
 
     public void CycleMethod()
     {
@@ -75,7 +75,7 @@ public sealed class DrivingHud : Behaviour
 
     public void PauseButton()
     {
-        Host.Values.Get<AudioListener>().Volume = 0f;
+        Host.Listener.Volume = 0f;
         PausePanel?.SetActive(true);
         Host.Values.Get<OnScreenDriveInput>().Release();
         Host.Clock.TimeScale = 0f;
@@ -86,7 +86,7 @@ public sealed class DrivingHud : Behaviour
     {
         Host.Clock.TimeScale = 1f;
         PausePanel?.SetActive(false);
-        Host.Values.Get<AudioListener>().Volume = 1f;
+        Host.Listener.Volume = 1f;
         BackSound?.Play();
     }
 

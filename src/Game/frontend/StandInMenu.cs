@@ -34,7 +34,7 @@ public sealed class StandInMenu : Behaviour
             store.SetInt(ProgressKeys.TotalPoints, 500);
         }
         Host.Clock.TimeScale = 1f;
-        Host.Values.Get<Engine.Audio.AudioListener>().Volume = 1f;
+        Host.Listener.Volume = 1f;
         _level = Math.Clamp(store.GetInt(ProgressKeys.CurrentLevel, 0), 0, Math.Max(0, LevelButtons.Length - 1));
         _car = Math.Clamp(store.GetInt(ProgressKeys.SelectedVehicle, 0), 0, Math.Max(0, CarButtons.Length - 1));
         LoadingScreen?.SetActive(false);

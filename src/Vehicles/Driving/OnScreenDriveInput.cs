@@ -1,7 +1,7 @@
 namespace Stuntway.Vehicles.Driving;
 
 /// <summary>
-/// What the on-screen driving controls are doing, one per host (host.Values.Get&lt;OnScreenDriveInput&gt;()):
+/// What the on-screen driving controls are doing, one per host (registered by <see cref="Settings.VehicleKit"/>):
 /// the HUD's widgets write it each frame, the driver input reads it. Which of the steering
 /// values counts follows the kit settings; the pedals and the handbrake always count.
 /// </summary>

@@ -1,7 +1,7 @@
 namespace Stuntway.Vehicles.Settings;
 
 /// <summary>
-/// The vehicle kit's global steering switches, one set per host (host.Values.Get&lt;KitSettings&gt;()).
+/// The vehicle kit's global steering switches, one set per host (registered by <see cref="VehicleKit"/>).
 /// With both off, the on-screen buttons steer; the level managers set them from the stored
 /// steering method, and the HUD switches the wheel off while it is hidden.
 /// </summary>

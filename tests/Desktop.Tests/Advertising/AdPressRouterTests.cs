@@ -93,7 +93,7 @@ public sealed class AdPressRouterTests : IDisposable
     public void Esc_closes_a_full_screen_ad_and_reaches_the_game_only_when_pressed_again_and_Start_waits_too()
     {
         int backs = 0;
-        UiSystem.Of(_game.Host).BackRequested += () => backs++;
+        _game.Host.Ui.BackRequested += () => backs++;
         var interstitial = _sdk.CreateInterstitial("i");
         interstitial.LoadAd(new AdRequest());
         _game.Step();

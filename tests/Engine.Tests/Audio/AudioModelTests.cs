@@ -31,7 +31,7 @@ public sealed class AudioModelTests
         music.Enabled = false;
         Assert.False(music.IsPlaying);
 
-        var listener = game.Host.Values.Get<AudioListener>();
+        var listener = game.Host.Listener;
         listener.Volume = 3f;
         Assert.Equal(1f, listener.Volume);
     }

@@ -133,7 +133,7 @@ public sealed class PointerTests
         Assert.Equal((1, 1, 0), (rightProbe.Downs, rightProbe.Drags, rightProbe.Ups));
 
         int backs = 0;
-        UiSystem.Of(ui.Host).BackRequested += () => backs++;
+        ui.Host.Ui.BackRequested += () => backs++;
         ui.Input.SetKey(Key.Escape, true);
         ui.Game.Step(3);
         Assert.Equal(1, backs);

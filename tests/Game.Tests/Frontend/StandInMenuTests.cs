@@ -12,7 +12,7 @@ public sealed class StandInMenuTests
     {
         using var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true });
         var host = game.Host;
-        GameScenes.RegisterAll(host);
+        GameSetup.Install(host);
         GameScenes.StartIn(host, SceneNames.Startup);
         game.Step(3);
         Assert.Equal(SceneNames.Menu, host.Scenes.ActiveScene.Name);

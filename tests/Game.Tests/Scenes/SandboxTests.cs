@@ -110,7 +110,7 @@ public sealed class SandboxTests
     private static HeadlessGame Start(bool autopilot, float frameTime = HeadlessGame.DefaultFrameTime)
     {
         var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 1, Launch = new LaunchSettings { Autopilot = autopilot } }, frameTime);
-        GameScenes.RegisterAll(game.Host);
+        GameSetup.Install(game.Host);
         game.Host.Scenes.LoadNow(SceneNames.Sandbox);
         game.Step();
         return game;

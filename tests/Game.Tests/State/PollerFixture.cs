@@ -18,6 +18,8 @@ public abstract class PollerFixture : IDisposable
     protected PollerFixture()
     {
         Game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 1, Device = new DeviceInfo() });
+        Vehicles.Settings.VehicleKit.Register(Host);
+        GameValues.Register(Host);
         Host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build);
         Host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, h =>
         {

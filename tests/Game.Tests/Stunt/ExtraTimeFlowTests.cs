@@ -11,7 +11,7 @@ public sealed class ExtraTimeFlowTests : StuntFixture
 {
     private void TimeOut(AdFill fill)
     {
-        Start(level: 4, vehicle: 2, beforeLoad: h => AdsSdk.Install(h, new AdsSettings { Fill = fill, VideoSeconds = 0.5f }));
+        Start(level: 4, vehicle: 2, ads: new AdsSettings { Fill = fill, VideoSeconds = 0.5f });
         Manager.SkipBtn();
         Game.Step();
         Manager.timer = 1f;

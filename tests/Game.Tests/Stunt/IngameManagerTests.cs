@@ -128,7 +128,7 @@ public sealed class IngameManagerTests : StuntFixture
             Manager.PauseButton(Manager.PausePanel!);
             Assert.Equal(1, Key(ProgressKeys.PauseAdCallDB));
             Assert.Equal(0f, Host.Clock.TimeScale);
-            Assert.Equal(0f, Host.Values.Get<AudioListener>().Volume);
+            Assert.Equal(0f, Host.Listener.Volume);
             pausead.Add(Key(ProgressKeys.PauseAd));
             Manager.ResumeButton(Manager.PausePanel!);
         }

@@ -77,7 +77,7 @@ public sealed class IngameManager : Behaviour
 
     private IngameShared Shared => Host.Values.Get<IngameShared>();
 
-    private AudioListener Listener => Host.Values.Get<AudioListener>();
+    private AudioListener Listener => Host.Listener;
 
     protected override void OnEnable() => Host.Values.Get<PlayerScriptShared>().oldCarDialogControl_event += checkForold;
 
@@ -87,7 +87,7 @@ public sealed class IngameManager : Behaviour
 
     protected override void Start()
     {
-        var quality = Host.Values.Get<QualitySettings>();
+        var quality = Host.Quality;
         var camera = chaseCamObj?.GetComponent<Camera>();
         if (Host.Device.SystemMemoryMB > 1024)
         {
@@ -109,7 +109,7 @@ public sealed class IngameManager : Behaviour
         if (Skyboxes.Length > 0)
         {
             var sky = Skyboxes[Host.Random.Range(0, Skyboxes.Length)];
-            Host.Values.Get<RenderSettings>().Skybox = sky;
+            Host.Render.Skybox = sky;
             currentSkybox = sky;
         }
 

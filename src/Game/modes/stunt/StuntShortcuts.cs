@@ -18,7 +18,7 @@ public sealed class StuntShortcuts : Behaviour
     protected override void OnEnable()
     {
         Host.Input.FocusChanged += OnFocusChanged;
-        _ui = UiSystem.Of(Host);
+        _ui = Host.Ui;
         _ui.BackRequested += TogglePause;
     }
 

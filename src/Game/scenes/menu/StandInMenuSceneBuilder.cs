@@ -14,7 +14,7 @@ public static class StandInMenuSceneBuilder
     public static void Build(GameHost host)
     {
         AdsPollerObject.Build(host);
-        host.Values.Get<RenderSettings>().Skybox = ProceduralSky.Get(host.Assets, ProceduralSky.GoldenHour);
+        host.Render.Skybox = ProceduralSky.Get(host.Assets, ProceduralSky.GoldenHour);
         var cameraObj = host.CreateObject("Menu camera");
         cameraObj.AddComponent<Camera>();
         cameraObj.Transform.Position = new Vector3(0, 4, -10);

@@ -32,9 +32,9 @@ public sealed class RenderTestHud : Behaviour
 
     public bool SoundOn { get; private set; } = true;
 
-    protected override void Start() => UiSystem.Of(Host).BackRequested += TogglePause;
+    protected override void Start() => Host.Ui.BackRequested += TogglePause;
 
-    protected override void OnDestroy() => UiSystem.Of(Host).BackRequested -= TogglePause;
+    protected override void OnDestroy() => Host.Ui.BackRequested -= TogglePause;
 
     public void TogglePause()
     {
@@ -42,14 +42,14 @@ public sealed class RenderTestHud : Behaviour
         PausePanel?.SetActive(paused);
         Host.Clock.TimeScale = paused ? 0f : 1f;
         (paused ? ClickSound : BackSound)?.Play();
-        Host.Values.Get<AudioListener>().Volume = paused || !SoundOn ? 0f : 1f;
+        Host.Listener.Volume = paused || !SoundOn ? 0f : 1f;
     }
 
     public void ToggleSound()
     {
         SoundOn = !SoundOn;
         ClickSound?.Play();
-        Host.Values.Get<AudioListener>().Volume = SoundOn ? 1f : 0f;
+        Host.Listener.Volume = SoundOn ? 1f : 0f;
         if (SoundIcon != null)
             SoundIcon.Picture = SoundOn ? PictureNames.SoundOn : PictureNames.SoundOff;
     }

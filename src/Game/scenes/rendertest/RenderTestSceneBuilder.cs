@@ -16,7 +16,7 @@ public static class RenderTestSceneBuilder
     public static void Build(GameHost host)
     {
         var assets = host.Assets;
-        var settings = host.Values.Get<RenderSettings>();
+        var settings = host.Render;
         settings.Skybox = ProceduralSky.Get(assets, ProceduralSky.ClearDay);
 
         var grass = assets.GetOrAdd("rt grass", n => new Material(n, new Color(0.36f, 0.55f, 0.3f)));

@@ -75,10 +75,10 @@ public static class SandboxSceneBuilder
         if (lapLog)
             host.CreateObject("Lap log").AddComponent<SandboxLapLog>().LoopLength = points.Count;
 
-        var look = host.Values.Get<RenderSettings>();
+        var look = host.Render;
         look.Skybox = ProceduralSky.Get(host.Assets, ProceduralSky.ClearDay);
         // As the modes do: the finer level on machines with the memory for it.
-        host.Values.Get<QualitySettings>().SetQualityLevel(host.Device.SystemMemoryMB > 1024 ? 4 : 2);
+        host.Quality.SetQualityLevel(host.Device.SystemMemoryMB > 1024 ? 4 : 2);
         DrivingHudBuilder.Build(host, player);
         var music = host.CreateObject("Music").AddComponent<Engine.Audio.AudioSource>();
         music.Clip = Engine.Audio.AudioClipNames.Music;

@@ -23,7 +23,7 @@ public static class StuntSceneBuilder
 {
     public static void Build(GameHost host)
     {
-        var sky = host.Values.Get<RenderSettings>();
+        var sky = host.Render;
         var skies = ProceduralSky.PresetNames.Select(n => ProceduralSky.Get(host.Assets, n)).ToArray();
         sky.Skybox = skies[0];
 

@@ -1,0 +1,32 @@
+using Stuntway.Ads.Sdk;
+using Stuntway.Ads.Settings;
+using Stuntway.Engine.Hosting;
+using Stuntway.Game.Content;
+using Stuntway.Game.Scenes;
+using Stuntway.Game.State;
+using Stuntway.Vehicles.Settings;
+
+namespace Stuntway.Game;
+
+/// <summary>
+/// Everything a host needs before its first scene, in a fixed order: the kit's and the game's
+/// host-wide values, the outside links, the ads SDK and the scenes. The window, the headless
+/// runner, the tests and the bench all start a game through here.
+/// </summary>
+public static class GameSetup
+{
+    /// <param name="ads">Settings for the ads SDK instead of the shipped file's (tests).</param>
+    /// <param name="forcedFill">Overrides the shipped file's fill (--ads).</param>
+    /// <exception cref="ContentFileException">A settings file is missing or wrong.</exception>
+    public static void Install(GameHost host, AdsSettings? ads = null, AdFill? forcedFill = null)
+    {
+        VehicleKit.Register(host);
+        GameValues.Register(host);
+        GameLinks.Install(host);
+        if (ads != null)
+            AdsSdk.Install(host, ads);
+        else
+            AdsContent.Install(host, forcedFill);
+        GameScenes.RegisterAll(host);
+    }
+}
