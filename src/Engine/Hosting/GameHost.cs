@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
     {
         options ??= new GameHostOptions();
         Log = options.Log ?? new GameLog();
+        Log.UseFrameCounter(() => Clock.FrameCount);
         Store = options.Store ?? ProgressStore.InMemory();
         Device = options.Device ?? new DeviceInfo();
         Random = new GameRandom(options.Seed);

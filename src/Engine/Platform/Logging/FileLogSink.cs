@@ -11,7 +11,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(stream) { AutoFlush = true };
     }
 
-    public void Write(LogLevel level, string line) => _writer.WriteLine(GameLog.Prefix(level) + line);
+    public void Write(in LogEntry entry) => _writer.WriteLine(entry.ToString());
 
     public void Dispose() => _writer.Dispose();
 }

@@ -8,6 +8,10 @@ public sealed class GameLog
 {
     private readonly List<ILogSink> _sinks = [];
     private readonly Lock _lock = new();
+    private Func<long>? _frame;
+
+    /// <summary>Stamps every later line with the frame this returns: the host's frame counter.</summary>
+    public void UseFrameCounter(Func<long> frame) => _frame = frame;
 
     public void AddSink(ILogSink sink)
     {
@@ -29,13 +33,14 @@ public sealed class GameLog
 
     public void Write(LogLevel level, string message)
     {
+        var entry = new LogEntry(level, _frame?.Invoke() ?? -1, message);
         lock (_lock)
         {
             for (int i = _sinks.Count - 1; i >= 0; i--)
             {
                 try
                 {
-                    _sinks[i].Write(level, message);
+                    _sinks[i].Write(entry);
                 }
                 catch (Exception)
                 {

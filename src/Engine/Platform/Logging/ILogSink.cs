@@ -3,5 +3,5 @@ namespace Stuntway.Engine.Platform.Logging;
 /// <summary>Receives finished log lines. Called under the log's lock, so a sink need not be thread-safe.</summary>
 public interface ILogSink
 {
-    void Write(LogLevel level, string line);
+    void Write(in LogEntry entry);
 }
