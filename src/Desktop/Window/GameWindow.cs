@@ -60,7 +60,6 @@ internal sealed class GameWindow
         var ui = new UiRenderer(_host);
         var audio = new AudioBackend(_host);
         var ads = AdsSdk.Of(_host).Overlays;
-        var adPresses = new AdPressRouter();
         var adDrawer = new AdOverlayDrawer(ui.Text);
         Renderer = renderer;
         try
@@ -73,9 +72,7 @@ internal sealed class GameWindow
                     Raylib.ToggleFullscreen();
 
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                input.Poll(_host.Input);
-                // The ads lie over the game's UI, so they see presses before it does.
-                adPresses.Route(_host.Input, ads);
+                input.Poll(_host.Injector);
                 long polled = GC.GetAllocatedBytesForCurrentThread();
                 float frameTime = Raylib.GetFrameTime();
                 _host.RunFrame(frameTime > 0f ? frameTime : FallbackFrameTime);
