@@ -43,7 +43,7 @@ public static class StuntSceneBuilder
         var levels = host.Values.Get<LevelCatalogue>().Levels(GameMode.Stunt);
         int playLevel = host.Values.Get<SelectionResolver>().Level(GameMode.Stunt);
         if (playLevel < 0)
-            throw new ContentFileException("No stunt level can be played: every level file was refused (the log says why).");
+            throw new ContentFileException("No stunt level can be played; the log said why at start-up.");
         var levelsRoot = host.CreateObject("Levels");
         var records = new LevelDataScript[levels.Count];
         var driveLines = new WaypointContainer?[levels.Count];
