@@ -96,16 +96,12 @@ public sealed class StandInMenuTests
 
     private static string Caption(Button button) => button.SceneObject.Transform.Find("caption")!.SceneObject.GetComponent<Text>()!.Content;
 
-    /// <summary>Presses and releases the mouse over the middle of a control, as a player would.</summary>
+    /// <summary>Presses and releases the mouse over the middle of a control, a frame each, as a player would.</summary>
     private static void Click(HeadlessGame game, Button button)
     {
-        var input = game.Host.Input;
-        var canvas = button.SceneObject.Transform.Root.SceneObject.GetComponent<Canvas>()!;
-        var centre = button.SceneObject.GetComponent<RectTransform>()!.CurrentRect!.Value.Center * canvas.Scale;
-        input.SetPointerPosition(new Vector2(centre.X, input.ScreenSize.Y - centre.Y));
-        input.SetPointerButton(PointerButton.Primary, true);
+        game.Host.Injector.PressAt(button.GetComponent<RectTransform>()!.ScreenCentre!.Value);
         game.Step();
-        input.SetPointerButton(PointerButton.Primary, false);
+        game.Host.Injector.PointerUp();
         game.Step();
     }
 }
