@@ -204,10 +204,11 @@ public sealed class IngameManager : Behaviour
 
     public void ShowObjects()
     {
-        foreach (var item in OptionalItems)
-            item.SetActive(true);
+        // The wheel first, so the controls come back showing it rather than the steer buttons.
         if (useSteeringWheel)
             (kitSettings ??= Host.Values.Get<KitSettings>()).SteerWithWheel = true;
+        foreach (var item in OptionalItems)
+            item.SetActive(true);
     }
 
     public void ShowEnviornment()

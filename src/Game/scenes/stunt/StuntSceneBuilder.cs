@@ -86,7 +86,7 @@ public static class StuntSceneBuilder
 
         var canvas = UiFactory.ScreenCanvas(host, "Stunt UI").SceneObject;
         canvas.AddComponent<VantorUiAnchor>();
-        StuntHudBuilder.Build(host, canvas, manager);
+        StuntHudBuilder.Build(canvas, manager);
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
         StuntPanelsBuilder.Build(canvas, manager);
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
