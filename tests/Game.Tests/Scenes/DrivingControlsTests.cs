@@ -98,7 +98,7 @@ public sealed class DrivingControlsTests
         Assert.Equal(method == OnScreenMethod.Wheel, controls.WheelGroup!.ActiveSelf);
         Assert.Equal(method == OnScreenMethod.Tilt, controls.TiltGroup!.ActiveSelf);
 
-        var input = game.Host.Input;
+        var input = game.Host.Injector;
         switch (method)
         {
             case OnScreenMethod.Buttons:
@@ -110,19 +110,19 @@ public sealed class DrivingControlsTests
                 for (int i = 1; i <= 9; i++)
                 {
                     float a = -MathF.PI / 2 + i * MathF.PI / 18;
-                    input.SetPointerPosition(WheelCentre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80);
+                    input.MoveTo(WheelCentre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80);
                     game.Step();
                 }
                 break;
             case OnScreenMethod.Tilt:
-                input.SetPointerPosition(new Vector2(1100, 360));
+                input.MoveTo(new Vector2(1100, 360));
                 game.Step(2);
                 break;
         }
         Assert.True(car.Input.Steer > 0.5f, $"{method} steers right: {car.Input.Steer}");
 
         Release(game);
-        input.SetPointerPosition(new Vector2(640, 360));
+        input.MoveTo(new Vector2(640, 360));
         game.Step(30);
         Assert.Equal(0f, car.Input.Steer, 3);
     }
@@ -179,7 +179,7 @@ public sealed class DrivingControlsTests
         var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 3 });
         var host = game.Host;
         GameSetup.Install(host);
-        host.Input.SetScreenSize(screen ?? new Vector2(1280, 720));
+        host.Injector.ScreenSize(screen ?? new Vector2(1280, 720));
         if (scene == SceneNames.Stunt)
         {
             host.Store.SetInt(ProgressKeys.CurrentLevel, 1);
@@ -211,14 +211,13 @@ public sealed class DrivingControlsTests
 
     private static void Press(HeadlessGame game, Vector2 at, int frames)
     {
-        game.Host.Input.SetPointerPosition(at);
-        game.Host.Input.SetPointerButton(PointerButton.Primary, true);
+        game.Host.Injector.PressAt(at);
         game.Step(frames);
     }
 
     private static void Release(HeadlessGame game)
     {
-        game.Host.Input.SetPointerButton(PointerButton.Primary, false);
+        game.Host.Injector.PointerUp();
         game.Step();
     }
 
