@@ -34,8 +34,6 @@ internal sealed class UiRenderer : IDisposable
         _textBoxes = new TextBoxDrawer(_text);
     }
 
-    public TextDrawer Text => _text;
-
     public void Draw(int width, int height, in CameraView view, bool hasView)
     {
         bool design = _host.Launch.DesignView;
