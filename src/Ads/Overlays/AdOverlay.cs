@@ -1,45 +1,38 @@
-using System.Drawing;
 using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
+using Stuntway.Ads.Ui;
 
 namespace Stuntway.Ads.Overlays;
 
 /// <summary>
-/// One advertisement on the screen, as the UI draws it: rectangles in reference units (a 1280x720
-/// screen), the house ad's texts and colour, and for a video its countdown and progress.
+/// One advertisement on the screen: its kind, where it keeps to, the house ad's texts and colour,
+/// and for a video its countdown and progress. Its UI elements live on the ads' top canvas.
 /// </summary>
 public sealed class AdOverlay
 {
-    private const float CloseSize = 56f;
-    private const float CloseMargin = 16f;
-
     // Whole seconds as text, made once so the countdown never formats a string per frame.
     private static readonly string[] SecondsTexts = Enumerable.Range(0, 121).Select(s => s.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     private readonly AdUnit _owner;
 
-    internal AdOverlay(AdUnit owner, AdOverlayKind kind, RectangleF bounds, AdPosition position, HouseAd ad, float durationSeconds = 0f)
+    internal AdOverlay(AdUnit owner, AdOverlayKind kind, BannerSize size, AdPosition position, HouseAd ad, float durationSeconds = 0f)
     {
         _owner = owner;
         Kind = kind;
-        Bounds = bounds;
+        Size = size;
         Position = position;
         Ad = ad;
         DurationSeconds = durationSeconds;
-        if (IsFullScreen)
-            CloseBounds = new RectangleF(bounds.Right - CloseMargin - CloseSize, bounds.Top + CloseMargin, CloseSize, CloseSize);
         Countdown = durationSeconds > 0f ? SecondsText(durationSeconds) : "";
     }
 
     public AdOverlayKind Kind { get; }
 
-    public RectangleF Bounds { get; }
+    /// <summary>A banner's size in canvas units; a full-screen ad covers the window whatever it says.</summary>
+    public BannerSize Size { get; }
 
-    /// <summary>The screen corner or edge the overlay keeps to when the window is not 16:9.</summary>
+    /// <summary>The screen corner or edge a banner keeps to, whatever the window's shape.</summary>
     public AdPosition Position { get; }
-
-    /// <summary>The close control; empty for banners, which have none.</summary>
-    public RectangleF CloseBounds { get; }
 
     public HouseAd Ad { get; }
 
@@ -56,7 +49,7 @@ public sealed class AdOverlay
     /// <summary>Whole seconds left of a video ("5" .. "1"); empty for the other kinds.</summary>
     public string Countdown { get; private set; }
 
-    /// <summary>The close control was pressed. A video closed before its end pays nothing; banners have no close control.</summary>
+    /// <summary>The player closed it (its close control, or the back key). A video closed before its end pays nothing; banners do not close.</summary>
     public void Close()
     {
         if (IsFullScreen)
@@ -64,6 +57,9 @@ public sealed class AdOverlay
     }
 
     internal AdUnit Owner => _owner;
+
+    /// <summary>Its elements while it is on the screen.</summary>
+    internal AdView? View { get; set; }
 
     /// <summary>Plays a video on by <paramref name="seconds"/> of real time; true when it reached its end.</summary>
     internal bool Advance(float seconds)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Stuntway.Ads.Overlays;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
@@ -7,16 +6,15 @@ namespace Stuntway.Ads.Sdk;
 
 /// <summary>
 /// The simulated advertising SDK of one host: it serves the game's own house ads, decides each
-/// load by the fill setting and the network, and finishes loads after a delay on a background
-/// timer. Its operations are called on the main thread. Its events are queued from whatever
-/// thread they arise on and raised once a frame, on the main thread, after the late per-frame
-/// pass; handlers therefore run on a frame after the call that caused them.
+/// load by the fill setting and the network, and answers loads after a delay of the host's
+/// unscaled time. Everything runs on the main thread: its events are queued and raised once a
+/// frame, after the late per-frame pass, so handlers run at the dispatch after the call that
+/// caused them.
 /// </summary>
 public sealed class AdsSdk : IFrameEventSystem
 {
-    private readonly ConcurrentQueue<SdkEvent> _events = new();
-    private readonly LoadTimers _timers = new();
-    private readonly Action<SdkEvent> _post;
+    private readonly Queue<SdkEvent> _events = new();
+    private readonly LoadCountdowns _loads = new();
 
     private AdsSdk(GameHost host, AdsSettings settings)
     {
@@ -24,7 +22,6 @@ public sealed class AdsSdk : IFrameEventSystem
         Settings = settings;
         Overlays = new AdOverlays(this);
         RewardedVideo = new RewardedVideo(this);
-        _post = Post;
     }
 
     public AdsSettings Settings { get; }
@@ -65,12 +62,6 @@ public sealed class AdsSdk : IFrameEventSystem
 
     public Banner CreateBanner(string adUnitId, BannerSize size, AdPosition position) => new(this, adUnitId, size, position);
 
-    /// <summary>
-    /// For tests and tools: blocks until every load on a background timer has reported. The
-    /// results are raised at the next frame's dispatch.
-    /// </summary>
-    public bool WaitForLoads(TimeSpan timeout) => _timers.WaitUntilIdle(timeout);
-
     internal HouseAd PickHouseAd() => Settings.HouseAds[Host.Random.Range(0, Settings.HouseAds.Count)];
 
     /// <summary>Decided now, on the main thread, so that a seeded run fills the same loads.</summary>
@@ -79,12 +70,11 @@ public sealed class AdsSdk : IFrameEventSystem
         string? failure = FillFailure();
         var result = new SdkEvent(unit, failure == null ? SdkEventKind.LoadFilled : SdkEventKind.LoadFailed, generation, failure);
         if (Settings.LoadDelaySeconds > 0f)
-            _timers.Schedule(TimeSpan.FromSeconds(Settings.LoadDelaySeconds), result, _post);
+            _loads.Schedule(Host.Clock.UnscaledTimeAsDouble + Settings.LoadDelaySeconds, result);
         else
             Post(result);
     }
 
-    /// <summary>Any thread.</summary>
     internal void Post(SdkEvent e) => _events.Enqueue(e);
 
     private string? FillFailure()
@@ -103,6 +93,7 @@ public sealed class AdsSdk : IFrameEventSystem
     void IFrameEventSystem.DispatchFrameEvents()
     {
         Overlays.Tick(Host.Clock.UnscaledDeltaTime);
+        _loads.Advance(Host.Clock.UnscaledTimeAsDouble, _events);
         // Only what was queued before this dispatch: an event a handler causes waits for the next frame.
         for (int n = _events.Count; n > 0 && _events.TryDequeue(out var e); n--)
         {

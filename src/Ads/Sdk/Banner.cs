@@ -57,7 +57,7 @@ public sealed class Banner : AdUnit
         if (!filled)
             return;
         var kind = Size == BannerSize.MediumRectangle ? AdOverlayKind.RectangleBanner : AdOverlayKind.Banner;
-        _overlay = new AdOverlay(this, kind, AdOverlays.Place(Size, Position), Position, Sdk.PickHouseAd());
+        _overlay = new AdOverlay(this, kind, Size, Position, Sdk.PickHouseAd());
         if (_visible)
             Sdk.Overlays.Add(_overlay);
     }

@@ -1,6 +1,6 @@
 namespace Stuntway.Ads.Sdk;
 
-/// <summary>A banner's size in reference units (the 1280x720 screen the overlays are laid out on).</summary>
+/// <summary>A banner's size in canvas units (a 1280x720 window is 1280x720 of them).</summary>
 public readonly record struct BannerSize(float Width, float Height)
 {
     /// <summary>The standard strip.</summary>

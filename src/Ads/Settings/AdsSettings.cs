@@ -21,7 +21,7 @@ public sealed record AdsSettings
     /// <summary>Share of loads that are filled in <see cref="AdFill.Normal"/>, 0 to 1.</summary>
     public float FillRate { get; init; } = 1f;
 
-    /// <summary>How long a load takes; 0 completes it on the next frame without a background timer.</summary>
+    /// <summary>How long a load takes, in the host's unscaled seconds; 0 answers it at the next frame's dispatch.</summary>
     public float LoadDelaySeconds { get; init; }
 
     /// <summary>Length of a rewarded video; it pays out only when it has played this long.</summary>

@@ -11,12 +11,17 @@ namespace Stuntway.Desktop.Ui;
 /// </summary>
 internal static class PictureDrawer
 {
-    public static void Draw(string picture, Rectangle r, RColor color, bool preserveAspect)
+    /// <summary>Animated pictures play at <paramref name="animationSeconds"/> and <paramref name="animationProgress"/>; the others ignore them.</summary>
+    public static void Draw(string picture, Rectangle r, RColor color, bool preserveAspect, float animationSeconds = 0f, float animationProgress = 0.5f)
     {
-        if (picture == PictureNames.RoundedPanel)
+        switch (picture)
         {
-            Rounded(r, Math.Min(r.Width, r.Height) * 0.2f, color);
-            return;
+            case PictureNames.RoundedPanel:
+                Rounded(r, Math.Min(r.Width, r.Height) * 0.2f, color);
+                return;
+            case PictureNames.RoadScene or PictureNames.FramedRoadScene:
+                RoadSceneDrawer.Draw(r, color, picture == PictureNames.FramedRoadScene, animationSeconds, animationProgress);
+                return;
         }
         float s = preserveAspect ? Math.Min(r.Width, r.Height) : Math.Max(r.Width, r.Height);
         var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);

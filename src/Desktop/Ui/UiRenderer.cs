@@ -21,6 +21,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly GameHost _host;
     private readonly FontSet _fonts;
     private readonly TextDrawer _text;
+    private readonly TextBoxDrawer _textBoxes;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiNode> _nodes = [];
     private readonly List<IDesignViewHook> _hooks = [];
@@ -30,9 +31,8 @@ internal sealed class UiRenderer : IDisposable
         _host = host;
         _fonts = new FontSet(host.Log);
         _text = new TextDrawer(_fonts);
+        _textBoxes = new TextBoxDrawer(_text);
     }
-
-    public TextDrawer Text => _text;
 
     public void Draw(int width, int height, in CameraView view, bool hasView)
     {
@@ -115,7 +115,7 @@ internal sealed class UiRenderer : IDisposable
                 DrawImage(image, r, color);
                 break;
             case Engine.UI.Text text:
-                DrawText(text, r, scale, color);
+                _textBoxes.Draw(text, r, scale, color);
                 break;
         }
         if (turned)
@@ -159,25 +159,7 @@ internal sealed class UiRenderer : IDisposable
         if (image.Picture == null)
             Raylib.DrawRectangleRec(r, color);
         else
-            PictureDrawer.Draw(image.Picture, r, color, image.PreserveAspect);
-    }
-
-    private void DrawText(Engine.UI.Text text, Rectangle r, float scale, RColor color)
-    {
-        if (text.Content.Length == 0)
-            return;
-        float size = MathF.Max(text.FontSize * scale, 6f);
-        var measured = _text.Measure(text.Content, size);
-        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
-        float x = column switch { 0 => r.X, 1 => r.X + (r.Width - measured.X) * 0.5f, _ => r.X + r.Width - measured.X };
-        float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - measured.Y) * 0.5f, _ => r.Y + r.Height - measured.Y };
-        var at = new Vector2(MathF.Round(x), MathF.Round(y));
-        if (text.Shadow)
-        {
-            float offset = MathF.Max(1f, size * 0.06f);
-            _text.Draw(text.Content, at + new Vector2(offset, offset), size, new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f)));
-        }
-        _text.Draw(text.Content, at, size, color);
+            PictureDrawer.Draw(image.Picture, r, color, image.PreserveAspect, image.AnimationSeconds, image.AnimationProgress);
     }
 
     private static Rectangle ToScreen(UiRect rect, Vector2 origin, float scale) =>

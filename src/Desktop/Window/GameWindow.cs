@@ -1,8 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
-using Stuntway.Ads.Sdk;
-using Stuntway.Desktop.Advertising;
 using Stuntway.Desktop.Audio;
 using Stuntway.Desktop.Input;
 using Stuntway.Desktop.Rendering;
@@ -60,8 +57,6 @@ internal sealed class GameWindow
         var renderer = new SceneRenderer(_host);
         var ui = new UiRenderer(_host);
         var audio = new AudioBackend(_host);
-        var ads = AdsSdk.Of(_host).Overlays;
-        var adDrawer = new AdOverlayDrawer(ui.Text);
         Renderer = renderer;
         try
         {
@@ -83,7 +78,6 @@ internal sealed class GameWindow
                 Raylib.BeginDrawing();
                 renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 ui.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.View, renderer.HasView);
-                adDrawer.Draw(ads, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 bool last = _options.Frames is { } l && frame == l - 1;
                 // F12 keeps a picture of any frame beside the last one's, named after its frame.
                 bool asked = _host.Input.WasKeyPressed(Key.F12);

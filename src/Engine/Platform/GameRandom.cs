@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Stuntway.Engine.Platform;
 
 /// <summary>The host's random generator; a seed makes a run repeatable.</summary>
@@ -5,9 +7,10 @@ public sealed class GameRandom
 {
     private Random _random;
 
+    /// <summary>Without a seed the run takes one from the system's generator, as unrepeatable as an unseeded generator.</summary>
     public GameRandom(int? seed = null)
     {
-        _random = seed is { } s ? new Random(s) : new Random();
+        _random = new Random(seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
     }
 
     public void Reseed(int seed) => _random = new Random(seed);

@@ -19,4 +19,10 @@ public sealed class Image : Graphic
 
     /// <summary>Keep the picture square (icons) inside a rectangle of another shape.</summary>
     public bool PreserveAspect { get; set; } = true;
+
+    /// <summary>Seconds into an animated picture (<see cref="PictureNames.RoadScene"/>); 0 shows it still.</summary>
+    public float AnimationSeconds { get; set; }
+
+    /// <summary>How far an animated picture has played, 0 to 1: the road scene's car drives across with it. A still shows the middle.</summary>
+    public float AnimationProgress { get; set; } = 0.5f;
 }

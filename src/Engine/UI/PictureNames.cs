@@ -25,9 +25,16 @@ public static class PictureNames
     public const string Pedal = "Pedal";
     public const string Spinner = "Spinner";
 
+    /// <summary>A car on a road under a sky in the image's colour, edge to edge; it moves with <see cref="Image.AnimationSeconds"/>.</summary>
+    public const string RoadScene = "RoadScene";
+
+    /// <summary>The road scene in a rounded frame under a darker sky: the picture on a card.</summary>
+    public const string FramedRoadScene = "FramedRoadScene";
+
     public static IReadOnlyList<string> All { get; } =
     [
         RoundedPanel, Circle, Ring, Lock, SoundOn, SoundOff, SteeringWheel, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
         Tilt, Pause, Play, Reset, Camera, Star, Home, Close, Pedal, Spinner,
+        RoadScene, FramedRoadScene,
     ];
 }

@@ -3,6 +3,7 @@ using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.Sequences;
 using Stuntway.Game.Scenes;
 
 namespace Stuntway.Game.State;
@@ -19,6 +20,10 @@ public sealed class AdsCallerManager : Behaviour
 
     // Interstitials at pauses and level ends come at most this often, in seconds of play.
     private const double InterstitialGapSeconds = 60;
+
+    // A failed video or interstitial load is asked for again after this much real time, so one
+    // "No fill" does not end them for the run; a pause in the game does not hold it up.
+    private const float RetryAfterSeconds = 30f;
 
     public Banner? bannerView;
     public Interstitial? interstitial;
@@ -39,6 +44,8 @@ public sealed class AdsCallerManager : Behaviour
     public SceneObject? VideoNotAvailableMsg;
 
     private double _lastInterstitialAt = double.NegativeInfinity;
+    private TimedSequence? _videoRetry;
+    private TimedSequence? _interstitialRetry;
 
     /// <summary>
     /// The registered poller; with none, the first poller found among the loaded objects is
@@ -203,8 +210,12 @@ public sealed class AdsCallerManager : Behaviour
 
     public void HandleInterstitialLoaded(object? sender, EventArgs args) => Host.Log.Info("HandleInterstitialLoaded event received");
 
-    public void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+    public void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
         Host.Log.Info("HandleInterstitialFailedToLoad event received with message: " + args.Message);
+        if (_interstitialRetry is not { IsRunning: true })
+            _interstitialRetry = StartSequence(AfterRetryPause(RequestInterstitial));
+    }
 
     public void HandleInterstitialOpened(object? sender, EventArgs args) => Host.Log.Info("HandleInterstitialOpened event received");
 
@@ -214,8 +225,12 @@ public sealed class AdsCallerManager : Behaviour
 
     public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) => Host.Log.Info("HandleRewardBasedVideoLoaded event received");
 
-    public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+    public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
         Host.Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
+        if (_videoRetry is not { IsRunning: true })
+            _videoRetry = StartSequence(AfterRetryPause(RequestRewardedVideo));
+    }
 
     public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) => Host.Log.Info("HandleRewardBasedVideoOpened event received");
 
@@ -274,6 +289,12 @@ public sealed class AdsCallerManager : Behaviour
         if (Host.Clock.TimeAsDouble - _lastInterstitialAt < InterstitialGapSeconds)
             return;
         LoadAdCall();
+    }
+
+    private static IEnumerator<Wait> AfterRetryPause(Action load)
+    {
+        yield return Wait.RealSeconds(RetryAfterSeconds);
+        load();
     }
 
     private void RequestInterstitial()

@@ -1,4 +1,3 @@
-using System.Drawing;
 using Stuntway.Ads.Overlays;
 using Stuntway.Ads.Sdk;
 
@@ -6,17 +5,6 @@ namespace Stuntway.Ads.Tests.Overlays;
 
 public sealed class BannerTests : SdkFixture
 {
-    [Theory]
-    [InlineData(AdPosition.TopLeft, 0f, 0f)]
-    [InlineData(AdPosition.TopRight, 960f, 0f)]
-    [InlineData(AdPosition.BottomLeft, 0f, 670f)]
-    [InlineData(AdPosition.BottomRight, 960f, 670f)]
-    [InlineData(AdPosition.Top, 480f, 0f)]
-    [InlineData(AdPosition.Bottom, 480f, 670f)]
-    [InlineData(AdPosition.Center, 480f, 335f)]
-    public void A_standard_banner_sits_at_its_position_on_the_reference_screen(AdPosition position, float x, float y) =>
-        Assert.Equal(new RectangleF(x, y, 320f, 50f), AdOverlays.Place(BannerSize.Standard, position));
-
     [Fact]
     public void A_banner_appears_when_loaded_and_hiding_keeps_it_for_the_next_show()
     {
@@ -26,12 +14,16 @@ public sealed class BannerTests : SdkFixture
         Game.Step();
         var overlay = Assert.Single(Sdk.Overlays.OnScreen);
         Assert.Equal(AdOverlayKind.Banner, overlay.Kind);
-        Assert.True(overlay.CloseBounds.IsEmpty);
+
+        var corner = new System.Numerics.Vector2(5f, 5f);
+        Assert.True(Host.Ui.HitTest(corner, out _, out _, out _), "its elements are on the screen");
 
         banner.Hide();
         Assert.Empty(Sdk.Overlays.OnScreen);
+        Assert.False(Host.Ui.HitTest(corner, out _, out _, out _), "hidden, its elements are gone at once");
         banner.Show();
         Assert.Same(overlay, Assert.Single(Sdk.Overlays.OnScreen));
+        Assert.True(Host.Ui.HitTest(corner, out _, out _, out _));
 
         banner.Destroy();
         banner.Show();
@@ -58,6 +50,5 @@ public sealed class BannerTests : SdkFixture
         banner.LoadAd(new());
         Game.Step();
         Assert.Equal([AdOverlayKind.Banner, AdOverlayKind.Interstitial], Sdk.Overlays.OnScreen.Select(o => o.Kind));
-        Assert.True(Sdk.Overlays.Press(new(600f, 700f)));
     }
 }

@@ -32,23 +32,51 @@ public sealed class LoadTests : SdkFixture
     }
 
     [Fact]
-    public void An_event_from_a_worker_thread_reaches_its_handler_on_the_main_thread_in_the_next_frame()
+    public void A_load_with_a_delay_answers_once_that_much_unscaled_time_has_passed_also_while_paused()
     {
         using var game = new Engine.Hosting.HeadlessGame(new() { ThrowOnBehaviourException = true });
-        var sdk = AdsSdk.Install(game.Host, new AdsSettings { Fill = AdFill.Ok, LoadDelaySeconds = 0.02f });
+        var sdk = AdsSdk.Install(game.Host, new AdsSettings { Fill = AdFill.Ok, LoadDelaySeconds = 0.5f });
+        game.Host.Clock.TimeScale = 0f;
         var video = sdk.RewardedVideo;
-        int mainThread = Environment.CurrentManagedThreadId;
-        var handlerThreads = new List<int>();
-        video.Loaded += (_, _) => handlerThreads.Add(Environment.CurrentManagedThreadId);
+        int loaded = 0;
+        video.Loaded += (_, _) => loaded++;
 
         video.LoadAd(new AdRequest(), "unit");
-        Assert.True(sdk.WaitForLoads(TimeSpan.FromSeconds(5)), "the timer posts the result");
-        Assert.Empty(handlerThreads);
-        Assert.False(video.IsLoaded, "the main thread has not taken the result yet");
-
+        game.Step(29);
+        Assert.True(video.IsLoading, "29 frames of 1/60 s are short of half a second");
         game.Step();
-        Assert.Equal([mainThread], handlerThreads);
+        Assert.Equal(1, loaded);
         Assert.True(video.IsLoaded);
+    }
+
+    [Fact]
+    public void Two_runs_with_the_same_seed_answer_the_same_loads_at_the_same_frames()
+    {
+        var first = LoadFrames();
+        Assert.Equal(first, LoadFrames());
+        Assert.Equal(90L, first[0].Frame);
+        Assert.Contains(first, e => e.Outcome == "loaded");
+        Assert.Contains(first, e => e.Outcome == "failed");
+    }
+
+    /// <summary>Ten seconds of an interstitial loaded again as soon as each load answers, half of them filled.</summary>
+    private static List<(long Frame, string Outcome)> LoadFrames()
+    {
+        using var game = new Engine.Hosting.HeadlessGame(new() { ThrowOnBehaviourException = true, Seed = 7 });
+        var sdk = AdsSdk.Install(game.Host, new AdsSettings { Fill = AdFill.Normal, FillRate = 0.5f, LoadDelaySeconds = 1.5f });
+        var seen = new List<(long, string)>();
+        var ad = sdk.CreateInterstitial("unit");
+        ad.Loaded += (_, _) => Answered("loaded");
+        ad.FailedToLoad += (_, _) => Answered("failed");
+        ad.LoadAd(new AdRequest());
+        game.StepSeconds(10f);
+        return seen;
+
+        void Answered(string outcome)
+        {
+            seen.Add((game.Host.Clock.FrameCount, outcome));
+            ad.LoadAd(new AdRequest());
+        }
     }
 
     [Fact]

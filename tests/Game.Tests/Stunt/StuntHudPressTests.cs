@@ -53,6 +53,10 @@ public sealed class StuntHudPressTests : StuntFixture
         Press("+60 s");
         Game.Step(2);
         Assert.False(Manager.timeFinishedPanel.ActiveSelf);
-        Assert.NotNull(AdsSdk.Of(Host).Overlays.FullScreenAd);
+        var overlays = AdsSdk.Of(Host).Overlays;
+        Assert.NotNull(overlays.FullScreenAd);
+
+        Press("close");
+        Assert.Null(overlays.FullScreenAd);
     }
 }
