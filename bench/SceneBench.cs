@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Scenes;
 
 namespace Stuntway.Bench;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stuntway.Vehicles.AI;
-using Stuntway.Vehicles.Cars;
 
 namespace Stuntway.Vehicles.Tests;
 

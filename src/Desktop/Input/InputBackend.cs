@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Stuntway.Engine.Input;
-using GamepadAxis = Stuntway.Engine.Input.GamepadAxis;
 using EngineButton = Stuntway.Engine.Input.GamepadButton;
+using GamepadAxis = Stuntway.Engine.Input.GamepadAxis;
 
 namespace Stuntway.Desktop.Input;
 

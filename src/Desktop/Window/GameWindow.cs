@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Stuntway.Desktop.Audio;
 using Stuntway.Desktop.Input;

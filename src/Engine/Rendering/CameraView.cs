@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stuntway.Engine.Scenes;
 
 namespace Stuntway.Engine.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stuntway.Ads.Sdk;
 using Stuntway.Engine.Input;
-using Stuntway.Engine.UI;
 
 namespace Stuntway.Ads.Tests.Ui;
 

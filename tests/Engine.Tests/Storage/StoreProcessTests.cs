@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Stuntway.Engine.Platform.Storage;
 
 namespace Stuntway.Engine.Tests.Storage;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stuntway.Engine.Hosting;
-using Stuntway.Engine.Input;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stuntway.Engine.Rendering;
 using Stuntway.Game.Content.Cars;
 
 namespace Stuntway.Game.Tests.Content;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Stuntway.Engine.Hosting;
-using Stuntway.Engine.Input;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Frontend;

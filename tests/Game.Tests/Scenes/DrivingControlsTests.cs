@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stuntway.Engine.Hosting;
-using Stuntway.Engine.Input;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Components;
 using Stuntway.Game.Modes.Stunt;

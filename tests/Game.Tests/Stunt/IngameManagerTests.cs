@@ -1,7 +1,5 @@
-using Stuntway.Engine.Audio;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
-using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.State;
 using Stuntway.Game.Tests.Content;
 using Stuntway.Vehicles.Cars;

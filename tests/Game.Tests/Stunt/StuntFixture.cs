@@ -1,6 +1,5 @@
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Content;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.State;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Stuntway.Game.Content.Track;
 
 namespace Stuntway.Game.Content.Stunt;
 

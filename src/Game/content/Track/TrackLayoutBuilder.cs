@@ -160,7 +160,7 @@ public static class TrackLayoutBuilder
         return frames[lo];
     }
 
-/// <summary>The distance along the track of the cross-section nearest to a point.</summary>
+    /// <summary>The distance along the track of the cross-section nearest to a point.</summary>
     public static float NearestDistance(IReadOnlyList<TrackFrame> frames, Vector3 point)
     {
         float best = float.MaxValue;

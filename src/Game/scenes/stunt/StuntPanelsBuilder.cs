@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Modes.Stunt;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
-using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Components;
 using Stuntway.Game.Content;
