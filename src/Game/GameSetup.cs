@@ -2,6 +2,8 @@ using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Content;
+using Stuntway.Game.Content.Cars;
+using Stuntway.Game.Content.Levels;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
 using Stuntway.Vehicles.Settings;
@@ -10,19 +12,23 @@ namespace Stuntway.Game;
 
 /// <summary>
 /// Everything a host needs before its first scene, in a fixed order: the kit's and the game's
-/// host-wide values, the outside links, the ads SDK and the scenes. The window, the headless
+/// host-wide values, the outside links, the level catalogue and the resolver that reads the
+/// stored choice against it, the ads SDK and the scenes. The window, the headless
 /// runner, the tests and the bench all start a game through here.
 /// </summary>
 public static class GameSetup
 {
     /// <param name="ads">Settings for the ads SDK instead of the shipped file's (tests).</param>
     /// <param name="forcedFill">Overrides the shipped file's fill (--ads).</param>
-    /// <exception cref="ContentFileException">A settings file is missing or wrong.</exception>
-    public static void Install(GameHost host, AdsSettings? ads = null, AdFill? forcedFill = null)
+    /// <param name="levelsFolder">Where the level files are instead of the shipped content/levels (tests).</param>
+    /// <exception cref="ContentFileException">A settings file is missing or wrong; a bad level file only makes its level unavailable.</exception>
+    public static void Install(GameHost host, AdsSettings? ads = null, AdFill? forcedFill = null, string? levelsFolder = null)
     {
         VehicleKit.Register(host);
         GameValues.Register(host);
         GameLinks.Install(host);
+        var levels = LevelCatalogue.Install(host, levelsFolder);
+        host.Values.Register(new SelectionResolver(host.Store, host.Log, levels, CarDesigns.All.Count));
         if (ads != null)
             AdsSdk.Install(host, ads);
         else

@@ -20,9 +20,18 @@ public sealed class DriverInputTests : DrivingFixture
     }
 
     [Fact]
+    public void A_key_pressed_in_a_frame_steers_the_fixed_steps_of_that_same_frame()
+    {
+        Assert.Equal(0f, _car.WheelColliders[0].SteerAngle);
+        Host.Injector.KeyDown(Key.Right);
+        Game.Step();
+        Assert.True(_car.WheelColliders[0].SteerAngle > 0f, "the front wheels turn in the frame the key went down");
+    }
+
+    [Fact]
     public void A_held_key_eases_the_steering_to_full_lock_in_a_fraction_of_a_second_and_back()
     {
-        Host.Input.SetKey(Key.Right, true);
+        Host.Injector.KeyDown(Key.Right);
         int frames = 0;
         while (_car.Input.Steer < 1f && frames < 100)
         {
@@ -31,8 +40,8 @@ public sealed class DriverInputTests : DrivingFixture
         }
         Assert.InRange(frames / 60f, 0.2f, 0.45f);
 
-        Host.Input.SetKey(Key.Right, false);
-        Host.Input.SetKey(Key.A, true);
+        Host.Injector.KeyUp(Key.Right);
+        Host.Injector.KeyDown(Key.A);
         Game.Step(3);
         Assert.True(_car.Input.Steer is > 0f and < 1f, "a key never snaps the wheel across");
     }
@@ -49,8 +58,8 @@ public sealed class DriverInputTests : DrivingFixture
         var screen = Host.Values.Get<OnScreenDriveInput>();
         screen.LeftHeld = true;
         screen.WheelSteer = 0.5f;
-        Host.Input.SetScreenSize(new Vector2(1000, 600));
-        Host.Input.SetPointerPosition(new Vector2(1000, 300));
+        Host.Injector.ScreenSize(new Vector2(1000, 600));
+        Host.Injector.MoveTo(new Vector2(1000, 300));
         Game.Step(40);
 
         Assert.Equal(expected, _car.Input.Steer, 2);
@@ -59,18 +68,18 @@ public sealed class DriverInputTests : DrivingFixture
     [Fact]
     public void Pedals_merge_keys_pad_and_screen_and_the_brake_backs_up_once_stopped()
     {
-        Host.Input.SetGamepadConnected(true);
-        Host.Input.SetAxis(GamepadAxis.RightTrigger, 0.4f);
+        Host.Injector.GamepadConnected(true);
+        Host.Injector.Axis(GamepadAxis.RightTrigger, 0.4f);
         Game.Step();
         Assert.Equal(0.4f, _car.Input.Throttle, 3);
         Host.Values.Get<OnScreenDriveInput>().GasHeld = true;
         Game.Step();
         Assert.Equal(1f, _car.Input.Throttle);
 
-        Host.Input.SetAxis(GamepadAxis.RightTrigger, 0f);
+        Host.Injector.Axis(GamepadAxis.RightTrigger, 0f);
         Host.Values.Get<OnScreenDriveInput>().GasHeld = false;
-        Host.Input.SetKey(Key.Down, true);
-        Host.Input.SetKey(Key.Space, true);
+        Host.Injector.KeyDown(Key.Down);
+        Host.Injector.KeyDown(Key.Space);
         Game.Step();
         Assert.Equal(new DriveInput(-1f, 0f, 0f, true), _car.Input);
     }

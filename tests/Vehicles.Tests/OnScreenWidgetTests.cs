@@ -15,7 +15,7 @@ public sealed class OnScreenWidgetTests : IDisposable
     public OnScreenWidgetTests()
     {
         Settings.VehicleKit.Register(_game.Host);
-        _game.Host.Input.SetScreenSize(new Vector2(1280, 720));
+        _game.Host.Injector.ScreenSize(new Vector2(1280, 720));
         _canvas = UiFactory.ScreenCanvas(_game.Host, "hud").SceneObject;
     }
 
@@ -46,19 +46,18 @@ public sealed class OnScreenWidgetTests : IDisposable
         var wheel = Widget<SteeringWheel>("wheel", new Vector2(40, 40), new Vector2(200, 200));
         // Its centre is at (140, 720 - 140) in window pixels. Press above it and drag a quarter turn clockwise to its right.
         var centre = new Vector2(140, 580);
-        _game.Host.Input.SetPointerPosition(centre + new Vector2(0, -80));
-        _game.Host.Input.SetPointerButton(PointerButton.Primary, true);
+        _game.Host.Injector.PressAt(centre + new Vector2(0, -80));
         _game.Step();
         for (int i = 1; i <= 9; i++)
         {
             float a = -MathF.PI / 2 + i * MathF.PI / 18;
-            _game.Host.Input.SetPointerPosition(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80);
+            _game.Host.Injector.MoveTo(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80);
             _game.Step();
         }
         Assert.Equal(90f, wheel.Angle, 1);
         Assert.Equal(90f / wheel.MaxAngle, Drive.WheelSteer, 2);
 
-        _game.Host.Input.SetPointerButton(PointerButton.Primary, false);
+        _game.Host.Injector.PointerUp();
         _game.Step(30);
         Assert.Equal(0f, Drive.WheelSteer);
     }
@@ -73,7 +72,8 @@ public sealed class OnScreenWidgetTests : IDisposable
 
     private void Touches(params Touch[] touches)
     {
-        _game.Host.Input.SetTouches(touches);
+        foreach (var touch in touches)
+            _game.Host.Injector.Touch(touch.Id, touch.Phase, touch.Position);
         _game.Step();
     }
 

@@ -48,6 +48,7 @@ public sealed class AdsSdk : IFrameEventSystem
             throw new InvalidOperationException("This host already has its ads SDK.");
         var sdk = host.Values.Register(new AdsSdk(host, settings));
         host.AddFrameEventSystem(sdk);
+        host.AddInputFilter(new AdBackKeyFilter(sdk.Overlays));
         return sdk;
     }
 

@@ -7,82 +7,193 @@ using EngineButton = Stuntway.Engine.Input.GamepadButton;
 namespace Stuntway.Desktop.Input;
 
 /// <summary>
-/// Copies the window's keyboard, mouse, touch and first gamepad into the engine's input model,
-/// once per frame before the game runs it.
+/// Turns what the window reports of its keyboard, mouse, touches, first gamepad, focus and size
+/// into changes queued on the game's input injector, once per frame before the game runs it. It
+/// only reports changes; the frame's input step does the rest, as for a test's injected input.
 /// </summary>
 internal sealed class InputBackend
 {
     private const int MaxTouches = 10;
+    private const int RaylibKeyCodes = 512;
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly EngineButton[] Buttons = Enum.GetValues<EngineButton>();
+    private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
+    private static readonly PointerButton[] PointerButtons = Enum.GetValues<PointerButton>();
 
-    private readonly Touch[] _touches = new Touch[MaxTouches];
-    private readonly int[] _previousTouchIds = new int[MaxTouches];
-    private int _previousTouchCount;
+    private readonly bool[] _keyDown = new bool[(int)Key.F12 + 1];
+    private readonly bool[] _pressedThisPoll = new bool[RaylibKeyCodes];
+    private readonly bool[] _buttonDown = new bool[(int)EngineButton.DPadRight + 1];
+    private readonly float[] _axis = new float[(int)GamepadAxis.RightTrigger + 1];
+    private readonly bool[] _pointerDown = new bool[(int)PointerButton.Middle + 1];
+    private readonly int[] _touchIds = new int[MaxTouches];
+    private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
+    private int _touchCount;
+    private bool _focused = true;
+    private bool _padConnected;
+    private Vector2 _pointer = new(float.NaN);
+    private Vector2 _screen;
 
-    public void Poll(InputState input)
+    public void Poll(InputInjector input)
     {
-        input.SetFocus(Raylib.IsWindowFocused());
-        input.SetScreenSize(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-
-        foreach (var key in Keys)
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
         {
-            if (key != Key.None)
-                input.SetKey(key, Raylib.IsKeyDown(KeyMap.ToRaylib(key)));
+            _focused = focused;
+            input.Focus(focused);
+        }
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (screen != _screen)
+        {
+            _screen = screen;
+            input.ScreenSize(screen);
         }
 
-        input.SetPointerPosition(Raylib.GetMousePosition());
-        input.SetPointerButton(PointerButton.Primary, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        input.SetScroll(Raylib.GetMouseWheelMove());
-
+        PollKeys(input);
+        PollMouse(input);
         PollTouches(input);
         PollGamepad(input);
     }
 
-    private void PollTouches(InputState input)
+    private void PollKeys(InputInjector input)
+    {
+        // The window keeps only a key's last state between polls, but queues every press: a
+        // tap shorter than a frame is down in the queue and already up again.
+        Array.Clear(_pressedThisPoll);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code is > 0 and < RaylibKeyCodes)
+                _pressedThisPoll[code] = true;
+        }
+        foreach (var key in Keys)
+        {
+            var code = KeyMap.ToRaylib(key);
+            if (code == KeyboardKey.Null)
+                continue;
+            bool down = Raylib.IsKeyDown(code);
+            bool pressed = _pressedThisPoll[(int)code];
+            ref bool was = ref _keyDown[(int)key];
+            if (was && (!down || pressed))
+                input.KeyUp(key);
+            if (down && (!was || pressed))
+                input.KeyDown(key);
+            else if (!down && !was && pressed)
+                input.Tap(key);
+            was = down;
+        }
+    }
+
+    private void PollMouse(InputInjector input)
+    {
+        var position = Raylib.GetMousePosition();
+        if (position != _pointer)
+        {
+            _pointer = position;
+            input.MoveTo(position);
+        }
+        foreach (var button in PointerButtons)
+        {
+            bool down = Raylib.IsMouseButtonDown(ToRaylib(button));
+            if (down == _pointerDown[(int)button])
+                continue;
+            _pointerDown[(int)button] = down;
+            if (down)
+                input.PointerDown(button);
+            else
+                input.PointerUp(button);
+        }
+        float scroll = Raylib.GetMouseWheelMove();
+        if (scroll != 0f)
+            input.Scroll(scroll);
+    }
+
+    private void PollTouches(InputInjector input)
     {
         // On a desktop the window reports the held mouse as a touch; that is already the pointer.
         int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         if (count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left))
             count = 0;
-        int n = 0;
+        // Fingers lifted since the last poll end first, then the others begin or move.
+        for (int i = 0; i < _touchCount; i++)
+        {
+            if (IndexOfTouch(_touchIds[i], count) < 0)
+                input.Touch(_touchIds[i], TouchPhase.Ended, _touchPositions[i]);
+        }
         for (int i = 0; i < count; i++)
         {
             int id = Raylib.GetTouchPointId(i);
-            bool known = Array.IndexOf(_previousTouchIds, id, 0, _previousTouchCount) >= 0;
-            _touches[n++] = new Touch(id, Raylib.GetTouchPosition(i), known ? TouchPhase.Moved : TouchPhase.Began);
+            var position = Raylib.GetTouchPosition(i);
+            int known = Array.IndexOf(_touchIds, id, 0, _touchCount);
+            if (known < 0)
+                input.Touch(id, TouchPhase.Began, position);
+            else if (_touchPositions[known] != position)
+                input.Touch(id, TouchPhase.Moved, position);
         }
-        // Fingers lifted since the last frame end this frame.
-        for (int i = 0; i < _previousTouchCount && n < MaxTouches; i++)
-        {
-            bool still = false;
-            for (int j = 0; j < count; j++)
-                still |= _touches[j].Id == _previousTouchIds[i];
-            if (!still)
-                _touches[n++] = new Touch(_previousTouchIds[i], input.PointerPosition, TouchPhase.Ended);
-        }
-        input.SetTouches(_touches.AsSpan(0, n));
-        _previousTouchCount = count;
+        _touchCount = count;
         for (int i = 0; i < count; i++)
-            _previousTouchIds[i] = _touches[i].Id;
+        {
+            _touchIds[i] = Raylib.GetTouchPointId(i);
+            _touchPositions[i] = Raylib.GetTouchPosition(i);
+        }
     }
 
-    private static void PollGamepad(InputState input)
+    private static int IndexOfTouch(int id, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (Raylib.GetTouchPointId(i) == id)
+                return i;
+        }
+        return -1;
+    }
+
+    private void PollGamepad(InputInjector input)
     {
         bool connected = Raylib.IsGamepadAvailable(0);
-        input.SetGamepadConnected(connected);
+        if (connected != _padConnected)
+        {
+            _padConnected = connected;
+            input.GamepadConnected(connected);
+            Array.Clear(_buttonDown);
+            Array.Clear(_axis);
+        }
         if (!connected)
             return;
         foreach (var button in Buttons)
-            input.SetButton(button, Raylib.IsGamepadButtonDown(0, KeyMap.ToRaylib(button)));
-        // The window reports sticks with down positive; the engine has up positive. Triggers come as -1..1.
-        input.SetAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX));
-        input.SetAxis(GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY));
-        input.SetAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX));
-        input.SetAxis(GamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY));
-        input.SetAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
-        input.SetAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        {
+            bool down = Raylib.IsGamepadButtonDown(0, KeyMap.ToRaylib(button));
+            if (down == _buttonDown[(int)button])
+                continue;
+            _buttonDown[(int)button] = down;
+            if (down)
+                input.ButtonDown(button);
+            else
+                input.ButtonUp(button);
+        }
+        foreach (var axis in Axes)
+        {
+            float value = ReadAxis(axis);
+            if (value == _axis[(int)axis])
+                continue;
+            _axis[(int)axis] = value;
+            input.Axis(axis, value);
+        }
     }
+
+    /// <summary>The window reports sticks with down positive and triggers as -1..1; the engine has up positive and 0..1.</summary>
+    private static float ReadAxis(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftX => Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX),
+        GamepadAxis.LeftY => -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY),
+        GamepadAxis.RightX => Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX),
+        GamepadAxis.RightY => -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY),
+        GamepadAxis.LeftTrigger => (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f,
+        _ => (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f,
+    };
+
+    private static MouseButton ToRaylib(PointerButton button) => button switch
+    {
+        PointerButton.Secondary => MouseButton.Right,
+        PointerButton.Middle => MouseButton.Middle,
+        _ => MouseButton.Left,
+    };
 }

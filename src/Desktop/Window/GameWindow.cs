@@ -8,6 +8,7 @@ using Stuntway.Desktop.Input;
 using Stuntway.Desktop.Rendering;
 using Stuntway.Desktop.Ui;
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
 
 namespace Stuntway.Desktop.Window;
 
@@ -60,7 +61,6 @@ internal sealed class GameWindow
         var ui = new UiRenderer(_host);
         var audio = new AudioBackend(_host);
         var ads = AdsSdk.Of(_host).Overlays;
-        var adPresses = new AdPressRouter();
         var adDrawer = new AdOverlayDrawer(ui.Text);
         Renderer = renderer;
         try
@@ -69,16 +69,14 @@ internal sealed class GameWindow
             {
                 if (Raylib.WindowShouldClose() || _host.QuitRequested)
                     break;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                    Raylib.ToggleFullscreen();
-
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                input.Poll(_host.Input);
-                // The ads lie over the game's UI, so they see presses before it does.
-                adPresses.Route(_host.Input, ads);
+                input.Poll(_host.Injector);
                 long polled = GC.GetAllocatedBytesForCurrentThread();
                 float frameTime = Raylib.GetFrameTime();
                 _host.RunFrame(frameTime > 0f ? frameTime : FallbackFrameTime);
+                // Read from the frame's input, which keeps a tap shorter than a frame.
+                if (_host.Input.WasKeyPressed(Key.F11))
+                    Raylib.ToggleFullscreen();
                 long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
 
@@ -88,7 +86,7 @@ internal sealed class GameWindow
                 adDrawer.Draw(ads, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 bool last = _options.Frames is { } l && frame == l - 1;
                 // F12 keeps a picture of any frame beside the last one's, named after its frame.
-                bool asked = Raylib.IsKeyPressed(KeyboardKey.F12);
+                bool asked = _host.Input.WasKeyPressed(Key.F12);
                 if ((last || asked) && _options.ScreenshotPath != null)
                 {
                     long shotStart = GC.GetAllocatedBytesForCurrentThread();

@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
 {
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
     private readonly List<IFrameEventSystem> _frameEventSystems = [];
+    private readonly List<IInputFilter> _inputFilters = [];
     private readonly List<SceneObject> _objects = [];
     private readonly DestroyQueue _destroyQueue;
     private bool _objectsNeedCompaction;
@@ -51,8 +52,11 @@ public sealed class GameHost : IDisposable
 
     public GameClock Clock { get; } = new();
 
-    /// <summary>This frame's keyboard, pointer, touch and gamepad state, written by the window backend.</summary>
+    /// <summary>This frame's keyboard, pointer, touch and gamepad state, made from <see cref="Injector"/>'s queue at the frame's start.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>Where the window's devices, and tests, queue input for the next frame.</summary>
+    public InputInjector Injector { get; } = new();
 
     public SceneManager Scenes { get; }
 
@@ -105,21 +109,28 @@ public sealed class GameHost : IDisposable
 
     public void AddFrameEventSystem(IFrameEventSystem system) => _frameEventSystems.Add(system);
 
+    /// <summary>Filters see each frame's input in the order they were added, before anything else reads it.</summary>
+    public void AddInputFilter(IInputFilter filter) => _inputFilters.Add(filter);
+
     public void Quit() => QuitRequested = true;
 
     /// <summary>Opens a build: what is made until it is disposed wakes together, fields wired first.</summary>
     public BuildScope BeginBuild() => new(this);
 
     /// <summary>
-    /// Runs one frame of <paramref name="realSeconds"/>: pending scene load, starts, fixed steps,
-    /// per-frame, timed sequences and delayed calls, late per-frame, pointer events, removals.
-    /// Input written before the call is this frame's input.
+    /// Runs one frame of <paramref name="realSeconds"/>, the same in the window and headless:
+    /// 0 input (the queued device changes, the input filters, focus changes, back routing),
+    /// 1 pending scene load, 2 starts, then the early per-frame pass (this frame's driver input),
+    /// 3 fixed steps, 4 per-frame, 5 timed sequences and delayed calls, 6 late per-frame,
+    /// 7 pointer and button events and the SDKs' events, 8 removals.
     /// </summary>
     public void RunFrame(float realSeconds)
     {
         int fixedSteps = Clock.BeginFrame(realSeconds);
+        ReadInput();
         Scenes.CompletePendingLoads();
         Lifecycle.RunPendingStarts();
+        Lifecycle.RunPass(LifecycleCallback.EarlyUpdate);
 
         for (int i = 0; i < fixedSteps; i++)
         {
@@ -150,7 +161,25 @@ public sealed class GameHost : IDisposable
             _objectsNeedCompaction = false;
             _objects.RemoveAll(static o => o.IsDestroyed);
         }
-        Input.EndFrame();
+    }
+
+    private void ReadInput()
+    {
+        Input.BeginFrame(Injector.Pending);
+        foreach (var filter in _inputFilters)
+        {
+            try
+            {
+                filter.Filter(Input);
+            }
+            catch (Exception ex) when (!ThrowOnBehaviourException)
+            {
+                Log.Error($"The input filter {filter} failed: {ex}");
+            }
+        }
+        if (Input.FocusChangedThisFrame)
+            Input.FocusHandlers.Invoke(this, static (handler, focused) => handler(focused), Input.HasFocus, "focus");
+        Ui.RouteBack();
     }
 
     public SceneObject CreateObject(string name, Transform? parent = null)

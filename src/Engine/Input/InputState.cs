@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Stuntway.Engine.Input;
 
 /// <summary>
-/// What the player is doing with keyboard, pointer, touches and gamepad this frame. The window
-/// backend (or a test) writes it with the Set calls before a frame; the host closes the frame's
-/// input after the frame. "Pressed" and "released" mean: changed since the previous frame. Positions are window pixels
-/// from the top-left corner.
+/// What the player is doing with keyboard, pointer, touches and gamepad this frame: the devices'
+/// queued changes (<see cref="InputInjector"/>) applied in order at the start of the frame.
+/// "Pressed" means pressed during this frame's changes, so a key pressed and let go between two
+/// frames still reads pressed (and released) in the next one. Positions are window pixels from
+/// the top-left corner. Game code reads it; the host writes it.
 /// </summary>
 public sealed class InputState
 {
@@ -16,20 +17,14 @@ public sealed class InputState
     /// <summary>Sticks inside this radius read as centred: pads rarely rest at exactly 0.</summary>
     public const float StickDeadZone = 0.15f;
 
-    private const int KeyCount = (int)Key.F12 + 1;
-    private const int ButtonCount = (int)GamepadButton.DPadRight + 1;
-    private const int AxisCount = (int)GamepadAxis.RightTrigger + 1;
-    private const int PointerButtonCount = (int)PointerButton.Middle + 1;
+    private const int MaxTouches = 16;
 
-    private readonly bool[] _keys = new bool[KeyCount];
-    private readonly bool[] _previousKeys = new bool[KeyCount];
-    private readonly bool[] _buttons = new bool[ButtonCount];
-    private readonly bool[] _previousButtons = new bool[ButtonCount];
-    private readonly float[] _axes = new float[AxisCount];
-    private readonly bool[] _pointer = new bool[PointerButtonCount];
-    private readonly bool[] _previousPointer = new bool[PointerButtonCount];
+    private readonly SwitchSet _keys = new((int)Key.F12 + 1);
+    private readonly SwitchSet _buttons = new((int)GamepadButton.DPadRight + 1);
+    private readonly SwitchSet _pointer = new((int)PointerButton.Middle + 1);
+    private readonly float[] _axes = new float[(int)GamepadAxis.RightTrigger + 1];
     private readonly List<Touch> _touches = [];
-    private Vector2 _previousPointerPosition;
+    private readonly List<PointerInput> _pointerInputs = [];
     private bool _pointerSeen;
 
     public Vector2 PointerPosition { get; private set; }
@@ -39,7 +34,11 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
+    /// <summary>Fingers on the screen this frame; one that lifted reads <see cref="TouchPhase.Ended"/> for this frame.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>This frame's presses, drags and releases of the mouse's primary button and of every finger, in order.</summary>
+    public IReadOnlyList<PointerInput> PointerInputs => _pointerInputs;
 
     public bool GamepadConnected { get; private set; }
 
@@ -48,26 +47,37 @@ public sealed class InputState
 
     public bool HasFocus { get; private set; } = true;
 
-    /// <summary>Raised when the window gains (true) or loses (false) the keyboard focus.</summary>
-    public event Action<bool>? FocusChanged;
+    /// <summary>The focus changed during this frame's changes (the host tells <see cref="FocusChanged"/>'s handlers).</summary>
+    public bool FocusChangedThisFrame { get; private set; }
 
-    public bool IsKeyDown(Key key) => _keys[(int)key];
+    /// <summary>Raised in the frame's input step when the window gains (true) or loses (false) the keyboard focus.</summary>
+    public event Action<bool>? FocusChanged
+    {
+        add => FocusHandlers.Add(value);
+        remove => FocusHandlers.Remove(value);
+    }
 
-    public bool WasKeyPressed(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+    internal Hosting.HandlerList<Action<bool>> FocusHandlers { get; } = new();
 
-    public bool WasKeyReleased(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+    public bool IsKeyDown(Key key) => _keys.IsDown((int)key);
 
-    public bool IsButtonDown(GamepadButton button) => _buttons[(int)button];
+    public bool WasKeyPressed(Key key) => _keys.WasPressed((int)key);
 
-    public bool WasButtonPressed(GamepadButton button) => _buttons[(int)button] && !_previousButtons[(int)button];
+    public bool WasKeyReleased(Key key) => _keys.WasReleased((int)key);
+
+    public bool IsButtonDown(GamepadButton button) => _buttons.IsDown((int)button);
+
+    public bool WasButtonPressed(GamepadButton button) => _buttons.WasPressed((int)button);
+
+    public bool WasButtonReleased(GamepadButton button) => _buttons.WasReleased((int)button);
 
     public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
 
-    public bool IsPointerDown(PointerButton button = PointerButton.Primary) => _pointer[(int)button];
+    public bool IsPointerDown(PointerButton button = PointerButton.Primary) => _pointer.IsDown((int)button);
 
-    public bool WasPointerPressed(PointerButton button = PointerButton.Primary) => _pointer[(int)button] && !_previousPointer[(int)button];
+    public bool WasPointerPressed(PointerButton button = PointerButton.Primary) => _pointer.WasPressed((int)button);
 
-    public bool WasPointerReleased(PointerButton button = PointerButton.Primary) => !_pointer[(int)button] && _previousPointer[(int)button];
+    public bool WasPointerReleased(PointerButton button = PointerButton.Primary) => _pointer.WasReleased((int)button);
 
     /// <summary>
     /// A named axis: "Mouse X" and "Mouse Y" (pointer movement, up positive), "Horizontal" and
@@ -82,84 +92,172 @@ public sealed class InputState
         _ => 0f,
     };
 
-    /// <summary>Closes a frame of input: its states become the previous ones and movements start again from 0.</summary>
-    internal void EndFrame()
+    /// <summary>
+    /// For input filters: the game does not see this key's press, hold or release now, nor until
+    /// it is let go.
+    /// </summary>
+    public void TakeKey(Key key) => _keys.Take((int)key);
+
+    public void TakeButton(GamepadButton button) => _buttons.Take((int)button);
+
+    /// <summary>Starts a frame: last frame's presses end, then every queued change is applied in order.</summary>
+    internal void BeginFrame(List<InputEvent> changes)
     {
-        Array.Copy(_keys, _previousKeys, KeyCount);
-        Array.Copy(_buttons, _previousButtons, ButtonCount);
-        Array.Copy(_pointer, _previousPointer, PointerButtonCount);
-        _previousPointerPosition = PointerPosition;
+        _keys.BeginFrame();
+        _buttons.BeginFrame();
+        _pointer.BeginFrame();
+        _pointerInputs.Clear();
         PointerDelta = Vector2.Zero;
         ScrollDelta = 0f;
+        FocusChangedThisFrame = false;
         for (int i = _touches.Count - 1; i >= 0; i--)
         {
             if (_touches[i].Phase == TouchPhase.Ended)
                 _touches.RemoveAt(i);
+            else
+                _touches[i] = _touches[i] with { Phase = TouchPhase.Stationary };
         }
+        for (int i = 0; i < changes.Count; i++)
+            Apply(changes[i]);
+        changes.Clear();
     }
 
-    public void SetKey(Key key, bool down) => _keys[(int)key] = down;
-
-    /// <summary>Lets go of every key and button, as when the window loses focus mid-press.</summary>
-    public void ReleaseAll()
+    private void Apply(in InputEvent e)
     {
-        Array.Clear(_keys);
-        Array.Clear(_buttons);
-        Array.Clear(_pointer);
-        Array.Clear(_axes);
-    }
-
-    public void SetPointerPosition(Vector2 position)
-    {
-        PointerPosition = position;
-        // The first position seen is not a movement.
-        PointerDelta = _pointerSeen ? position - _previousPointerPosition : Vector2.Zero;
-        _pointerSeen = true;
-    }
-
-    public void SetPointerButton(PointerButton button, bool down) => _pointer[(int)button] = down;
-
-    public void SetScroll(float delta) => ScrollDelta = delta;
-
-    public void SetTouches(ReadOnlySpan<Touch> touches)
-    {
-        _touches.Clear();
-        foreach (var t in touches)
-            _touches.Add(t);
-    }
-
-    public void SetGamepadConnected(bool connected)
-    {
-        GamepadConnected = connected;
-        if (!connected)
+        switch (e.Kind)
         {
-            Array.Clear(_buttons);
-            Array.Clear(_axes);
+            case InputEventKind.KeyDown:
+                _keys.Set(e.Code, true);
+                break;
+            case InputEventKind.KeyUp:
+                _keys.Set(e.Code, false);
+                break;
+            case InputEventKind.ButtonDown:
+                if (GamepadConnected)
+                    _buttons.Set(e.Code, true);
+                break;
+            case InputEventKind.ButtonUp:
+                _buttons.Set(e.Code, false);
+                break;
+            case InputEventKind.Axis:
+                if (GamepadConnected)
+                    _axes[e.Code] = Shape((GamepadAxis)e.Code, e.Value);
+                break;
+            case InputEventKind.GamepadConnected:
+                GamepadConnected = e.Value > 0f;
+                if (!GamepadConnected)
+                {
+                    _buttons.ReleaseAll();
+                    Array.Clear(_axes);
+                }
+                break;
+            case InputEventKind.PointerMove:
+                MovePointer(e.Position);
+                break;
+            case InputEventKind.PointerDown:
+                if (_pointer.Set(e.Code, true) && e.Code == (int)PointerButton.Primary)
+                    _pointerInputs.Add(new PointerInput(PointerInput.MouseId, PointerPhase.Down, PointerPosition));
+                break;
+            case InputEventKind.PointerUp:
+                if (_pointer.Set(e.Code, false) && e.Code == (int)PointerButton.Primary)
+                    _pointerInputs.Add(new PointerInput(PointerInput.MouseId, PointerPhase.Up, PointerPosition));
+                break;
+            case InputEventKind.Scroll:
+                ScrollDelta += e.Value;
+                break;
+            case InputEventKind.Touch:
+                ApplyTouch(new Touch(e.Code, e.Position, e.Phase));
+                break;
+            case InputEventKind.Focus:
+                SetFocus(e.Value > 0f);
+                break;
+            case InputEventKind.ScreenSize:
+                ScreenSize = e.Position;
+                break;
         }
     }
 
-    public void SetButton(GamepadButton button, bool down) => _buttons[(int)button] = down;
-
-    /// <summary>Sets an axis; sticks get the dead zone, triggers are clamped to 0..1.</summary>
-    public void SetAxis(GamepadAxis axis, float value)
+    private void MovePointer(Vector2 position)
     {
-        if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger)
-            value = Math.Clamp(value, 0f, 1f);
-        else
-            value = MathF.Abs(value) < StickDeadZone ? 0f : Math.Clamp(value, -1f, 1f);
-        _axes[(int)axis] = value;
+        // The first position seen is not a movement.
+        if (_pointerSeen)
+            PointerDelta += position - PointerPosition;
+        _pointerSeen = true;
+        if (position == PointerPosition)
+            return;
+        PointerPosition = position;
+        if (_pointer.IsHeld((int)PointerButton.Primary))
+            _pointerInputs.Add(new PointerInput(PointerInput.MouseId, PointerPhase.Move, position));
     }
 
-    public void SetScreenSize(Vector2 size) => ScreenSize = size;
+    private void ApplyTouch(Touch touch)
+    {
+        int index = -1;
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Id == touch.Id)
+                index = i;
+        }
+        bool known = index >= 0 && _touches[index].Phase != TouchPhase.Ended;
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                if (known)
+                    return;
+                break;
+            case TouchPhase.Moved or TouchPhase.Stationary:
+                // A finger seen first mid-move began now, as far as the game can tell.
+                if (!known)
+                    touch = touch with { Phase = TouchPhase.Began };
+                else if (touch.Position == _touches[index].Position)
+                    return;
+                else
+                    touch = touch with { Phase = TouchPhase.Moved };
+                break;
+            case TouchPhase.Ended:
+                if (!known)
+                    return;
+                break;
+        }
+        if (index >= 0)
+            _touches[index] = touch;
+        else if (_touches.Count < MaxTouches)
+            _touches.Add(touch);
+        else
+            return;
+        var phase = touch.Phase switch { TouchPhase.Began => PointerPhase.Down, TouchPhase.Ended => PointerPhase.Up, _ => PointerPhase.Move };
+        _pointerInputs.Add(new PointerInput(touch.Id, phase, touch.Position));
+    }
 
-    public void SetFocus(bool hasFocus)
+    /// <summary>Losing the focus lets go of everything still held, as the window stops reporting it.</summary>
+    private void SetFocus(bool hasFocus)
     {
         if (HasFocus == hasFocus)
             return;
         HasFocus = hasFocus;
-        if (!hasFocus)
-            ReleaseAll();
-        FocusChanged?.Invoke(hasFocus);
+        FocusChangedThisFrame = true;
+        if (hasFocus)
+            return;
+        _keys.ReleaseAll();
+        _buttons.ReleaseAll();
+        Array.Clear(_axes);
+        if (_pointer.IsHeld((int)PointerButton.Primary))
+            _pointerInputs.Add(new PointerInput(PointerInput.MouseId, PointerPhase.Up, PointerPosition));
+        _pointer.ReleaseAll();
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Phase == TouchPhase.Ended)
+                continue;
+            _touches[i] = _touches[i] with { Phase = TouchPhase.Ended };
+            _pointerInputs.Add(new PointerInput(_touches[i].Id, PointerPhase.Up, _touches[i].Position));
+        }
+    }
+
+    private static float Shape(GamepadAxis axis, float value)
+    {
+        if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger)
+            return Math.Clamp(value, 0f, 1f);
+        return MathF.Abs(value) < StickDeadZone ? 0f : Math.Clamp(value, -1f, 1f);
     }
 
     private float KeyAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)

@@ -4,8 +4,8 @@ namespace Stuntway.Engine.Scenes;
 
 /// <summary>
 /// A component with a lifecycle: awake (when its object is first active) -> enable -> start
-/// (once, before its first frame) -> fixed, per-frame and late per-frame calls -> disable ->
-/// destroy. It gets calls only while it is enabled and its object is active in the hierarchy.
+/// (once, before its first frame) -> early, fixed, per-frame and late per-frame calls -> disable
+/// -> destroy. It gets calls only while it is enabled and its object is active in the hierarchy.
 /// All callbacks run on the game's main thread.
 /// </summary>
 public abstract class Behaviour : Component
@@ -44,6 +44,7 @@ public abstract class Behaviour : Component
             case LifecycleCallback.Awake: Awake(); break;
             case LifecycleCallback.OnEnable: OnEnable(); break;
             case LifecycleCallback.Start: Start(); break;
+            case LifecycleCallback.EarlyUpdate: EarlyUpdate(); break;
             case LifecycleCallback.FixedUpdate: FixedUpdate(); break;
             case LifecycleCallback.Update: Update(); break;
             case LifecycleCallback.LateUpdate: LateUpdate(); break;
@@ -61,6 +62,14 @@ public abstract class Behaviour : Component
     }
 
     protected virtual void Start()
+    {
+    }
+
+    /// <summary>
+    /// Once a frame, before its fixed steps: where a behaviour turns this frame's input into what
+    /// its fixed steps use (the player's driver input), so a key reaches the car in its own frame.
+    /// </summary>
+    protected virtual void EarlyUpdate()
     {
     }
 

@@ -5,6 +5,7 @@ internal enum LifecycleCallback
     Awake,
     OnEnable,
     Start,
+    EarlyUpdate,
     FixedUpdate,
     Update,
     LateUpdate,

@@ -5,7 +5,8 @@ namespace Stuntway.Engine.Scenes;
 /// <summary>
 /// Scenes by build index and by name. A load replaces every object of the current scene except
 /// the ones kept across loads; it completes at the start of the next frame, or for an
-/// asynchronous load, on a later frame still.
+/// asynchronous load, on a later frame still. A builder that throws is logged, what it made is
+/// removed and the fallback scene is built instead.
 /// </summary>
 public sealed class SceneManager
 {
@@ -32,6 +33,15 @@ public sealed class SceneManager
 
     /// <summary>Raised after a scene's objects have been built and woken.</summary>
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>
+    /// Raised when a scene's builder threw and what it made was removed, before the fallback is
+    /// built: the game leaves the player a notice here.
+    /// </summary>
+    public event Action<SceneDefinition>? BuildFailed;
+
+    /// <summary>The scene a failed build sends the player to; without one, or when it fails too, the game stays on an empty scene.</summary>
+    public int? FallbackBuildIndex { get; set; }
 
     public void Register(int buildIndex, string name, Action<GameHost> build)
     {
@@ -104,6 +114,23 @@ public sealed class SceneManager
 
     private void Replace(SceneDefinition definition)
     {
+        if (TryBuild(definition))
+            return;
+        RaiseBuildFailed(definition);
+        // One try at the fallback and no more: a fallback that fails too must not bounce back here.
+        if (FallbackBuildIndex is { } index && index != definition.BuildIndex && _byIndex.TryGetValue(index, out var fallback))
+        {
+            _host.Log.Info($"Sending the player to '{fallback.Name}' instead");
+            if (TryBuild(fallback))
+                return;
+        }
+        _host.Log.Error("No scene could be built; the game stays on an empty scene.");
+        ActiveScene = new Scene("(none)", -1);
+    }
+
+    /// <summary>Builds the scene in place of the active one; false when its builder threw (and what it made is gone).</summary>
+    private bool TryBuild(SceneDefinition definition)
+    {
         var old = ActiveScene;
         for (int i = old.RootObjects.Count - 1; i >= 0; i--)
             _host.DestroyNow(old.RootObjects[i]);
@@ -112,15 +139,39 @@ public sealed class SceneManager
         var scene = new Scene(definition.Name, definition.BuildIndex);
         ActiveScene = scene;
         _host.Log.Info($"Loading scene '{definition.Name}'");
+        // Objects are only added during a build, so everything the builder made is at or past this index.
+        int firstMade = _host.Objects.Count;
         _host.Lifecycle.BeginBuild();
         try
         {
             definition.Build(_host);
+        }
+        catch (Exception ex) when (!_host.ThrowOnBehaviourException)
+        {
+            _host.Log.Error($"Scene '{definition.Name}' could not be built: {ex}");
+            // Destroyed before the build closes, so none of it wakes.
+            for (int i = _host.Objects.Count - 1; i >= firstMade; i--)
+                _host.DestroyNow(_host.Objects[i]);
+            scene.IsLoaded = false;
+            return false;
         }
         finally
         {
             _host.Lifecycle.EndBuild();
         }
         SceneLoaded?.Invoke(scene);
+        return true;
+    }
+
+    private void RaiseBuildFailed(SceneDefinition definition)
+    {
+        try
+        {
+            BuildFailed?.Invoke(definition);
+        }
+        catch (Exception ex) when (!_host.ThrowOnBehaviourException)
+        {
+            _host.Log.Error($"A handler of the failed build of '{definition.Name}' failed: {ex}");
+        }
     }
 }

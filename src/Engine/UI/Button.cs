@@ -55,7 +55,7 @@ public sealed class Button : Behaviour, IPointerHandler
     public void Press()
     {
         if (_interactable && IsActiveAndEnabled)
-            OnClick.Invoke();
+            OnClick.Invoke(Host, this);
     }
 
     public void OnPointerDown(PointerEvent e)

@@ -19,4 +19,20 @@ public sealed class ClickEvent
         for (int i = 0; i < _handlers.Count; i++)
             _handlers[i]();
     }
+
+    /// <summary>Calls the handlers for a click on the host's UI: one that throws is logged and the others still run.</summary>
+    internal void Invoke(Hosting.GameHost host, object source)
+    {
+        for (int i = 0; i < _handlers.Count; i++)
+        {
+            try
+            {
+                _handlers[i]();
+            }
+            catch (Exception ex) when (!host.ThrowOnBehaviourException)
+            {
+                host.Log.Error($"A click handler of {source} failed: {ex}");
+            }
+        }
+    }
 }

@@ -43,6 +43,25 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// Where the middle of this element is on the screen, in window pixels from the top-left
+    /// corner: the place a player presses it. Null when it is not under a screen canvas.
+    /// </summary>
+    public Vector2? ScreenCentre
+    {
+        get
+        {
+            Canvas? canvas = null;
+            for (var t = Transform; t != null && canvas == null; t = t.Parent)
+                canvas = t.SceneObject.GetComponent<Canvas>();
+            if (canvas is not { Mode: CanvasMode.Screen } || CurrentRect is not { } rect)
+                return null;
+            var screen = Host.Input.ScreenSize;
+            float scale = canvas.ScaleFor(screen);
+            return new Vector2(rect.Center.X * scale, screen.Y - rect.Center.Y * scale);
+        }
+    }
+
     /// <summary>Fills the parent completely.</summary>
     public RectTransform Stretch(float inset = 0f)
     {

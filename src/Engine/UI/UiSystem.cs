@@ -6,23 +6,30 @@ namespace Stuntway.Engine.UI;
 
 /// <summary>
 /// The host's UI: its canvases, hit testing (top-most first) and the frame's pointer events —
-/// press, drag, release and click for the mouse and each touch — and the back key (Esc, or a
-/// gamepad's back button). Runs in the frame's pointer-event step.
+/// press, drag, release and click for the mouse and each touch, in the order they happened, so a
+/// press and release inside one frame still click — and the back key (Esc, or a gamepad's back
+/// button), which the host routes in the frame's input step. Handlers are guarded: one that
+/// throws is logged and the game goes on.
 /// </summary>
 public sealed class UiSystem : IFrameEventSystem
 {
-    public const int MousePointerId = -1;
+    public const int MousePointerId = PointerInput.MouseId;
     private const int MaxPresses = 11;
 
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiNode> _nodes = [];
     private readonly Press[] _presses = new Press[MaxPresses];
     private readonly PointerEvent _event = new();
+    private readonly HandlerList<Action> _back = new();
     private readonly GameHost _host;
     private Button? _hovered;
 
-    /// <summary>Raised when the player asks to go back or pause.</summary>
-    public event Action? BackRequested;
+    /// <summary>Raised in the frame's input step when the player asks to go back or pause (Esc, a gamepad's back button).</summary>
+    public event Action? BackRequested
+    {
+        add => _back.Add(value);
+        remove => _back.Remove(value);
+    }
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -78,38 +85,34 @@ public sealed class UiSystem : IFrameEventSystem
         return false;
     }
 
-    public void DispatchFrameEvents()
+    /// <summary>Tells the back handlers when this frame's input has a back press that no filter took.</summary>
+    internal void RouteBack()
     {
         var input = _host.Input;
         if (input.WasKeyPressed(Key.Escape) || input.WasButtonPressed(GamepadButton.Back))
-            BackRequested?.Invoke();
+            _back.Invoke(_host, static (handler, _) => handler(), 0, "back");
+    }
 
-        // The mouse.
-        var mouse = input.PointerPosition;
-        HitTest(mouse, out _, out var hoverHandler, out _);
+    public void DispatchFrameEvents()
+    {
+        var input = _host.Input;
+        HitTest(input.PointerPosition, out _, out var hoverHandler, out _);
         SetHovered(hoverHandler as Button);
-        if (input.WasPointerPressed())
-            Begin(MousePointerId, mouse);
-        else if (input.IsPointerDown())
-            Move(MousePointerId, mouse);
-        if (input.WasPointerReleased())
-            End(MousePointerId, mouse);
 
-        var touches = input.Touches;
-        for (int i = 0; i < touches.Count; i++)
+        var steps = input.PointerInputs;
+        for (int i = 0; i < steps.Count; i++)
         {
-            var touch = touches[i];
-            switch (touch.Phase)
+            var step = steps[i];
+            switch (step.Phase)
             {
-                case TouchPhase.Began:
-                    Begin(touch.Id, touch.Position);
+                case PointerPhase.Down:
+                    Begin(step.PointerId, step.Position);
                     break;
-                case TouchPhase.Moved:
-                case TouchPhase.Stationary:
-                    Move(touch.Id, touch.Position);
+                case PointerPhase.Move:
+                    Move(step.PointerId, step.Position);
                     break;
-                case TouchPhase.Ended:
-                    End(touch.Id, touch.Position);
+                case PointerPhase.Up:
+                    End(step.PointerId, step.Position);
                     break;
             }
         }
@@ -127,7 +130,7 @@ public sealed class UiSystem : IFrameEventSystem
             return;
         _presses[slot] = new Press(true, pointerId, handler, canvas!, position, position);
         Fill(_presses[slot], position, Vector2.Zero, true);
-        handler.OnPointerDown(_event);
+        Call(handler, PointerPhase.Down);
     }
 
     private void Move(int pointerId, Vector2 position)
@@ -141,7 +144,7 @@ public sealed class UiSystem : IFrameEventSystem
             return;
         press.Last = position;
         Fill(press, position, delta, IsOver(press, position));
-        press.Handler.OnDrag(_event);
+        Call(press.Handler, PointerPhase.Move);
     }
 
     private void End(int pointerId, Vector2 position)
@@ -152,7 +155,30 @@ public sealed class UiSystem : IFrameEventSystem
         var press = _presses[slot];
         _presses[slot] = default;
         Fill(press, position, position - press.Last, IsOver(press, position));
-        press.Handler.OnPointerUp(_event);
+        Call(press.Handler, PointerPhase.Up);
+    }
+
+    private void Call(IPointerHandler handler, PointerPhase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case PointerPhase.Down:
+                    handler.OnPointerDown(_event);
+                    break;
+                case PointerPhase.Move:
+                    handler.OnDrag(_event);
+                    break;
+                default:
+                    handler.OnPointerUp(_event);
+                    break;
+            }
+        }
+        catch (Exception ex) when (!_host.ThrowOnBehaviourException)
+        {
+            _host.Log.Error($"{handler} failed on a pointer {phase}: {ex}");
+        }
     }
 
     private bool IsOver(in Press press, Vector2 position) =>

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Content.Levels;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
 
@@ -8,6 +9,8 @@ namespace Stuntway.Game.Frontend;
 /// <summary>
 /// A plain menu until the real one arrives: pick a stunt level and a car, the steering method
 /// and the sound, and play. It seeds the first run like the real menu (sound on, 500 points).
+/// A level whose file was refused cannot be chosen, and a notice left by a scene that could not
+/// be built shows for a few seconds.
 /// </summary>
 public sealed class StandInMenu : Behaviour
 {
@@ -17,6 +20,10 @@ public sealed class StandInMenu : Behaviour
     public Text? SoundLabel;
     public Text? PointsLabel;
     public SceneObject? LoadingScreen;
+    public Button? PlayButton;
+    public SceneObject? NoticePanel;
+    public Text? NoticeLabel;
+    public float NoticeSeconds = 5f;
 
     private static readonly Engine.Rendering.Color Chosen = GameStyle.Accent;
     private static readonly Engine.Rendering.Color Plain = GameStyle.Muted;
@@ -35,14 +42,19 @@ public sealed class StandInMenu : Behaviour
         }
         Host.Clock.TimeScale = 1f;
         Host.Listener.Volume = 1f;
-        _level = Math.Clamp(store.GetInt(ProgressKeys.CurrentLevel, 0), 0, Math.Max(0, LevelButtons.Length - 1));
-        _car = Math.Clamp(store.GetInt(ProgressKeys.SelectedVehicle, 0), 0, Math.Max(0, CarButtons.Length - 1));
+        var resolver = Host.Values.Get<SelectionResolver>();
+        _level = resolver.Level(GameMode.Stunt);
+        _car = resolver.Vehicle();
         LoadingScreen?.SetActive(false);
+        ShowNotice(Host.Values.Get<NoticeBoard>().Take());
         Refresh();
     }
 
+    /// <summary>Chooses a level to play; a level that is unavailable stays unchosen.</summary>
     public void SelectLevel(int level)
     {
+        if (!Host.Values.Get<LevelCatalogue>().IsAvailable(GameMode.Stunt, level))
+            return;
         _level = level;
         Refresh();
     }
@@ -67,10 +79,28 @@ public sealed class StandInMenu : Behaviour
 
     public void Play()
     {
+        if (_level < 0)
+            return;
         Host.Store.SetInt(ProgressKeys.CurrentLevel, _level);
         Host.Store.SetInt(ProgressKeys.SelectedVehicle, _car);
         LoadingScreen?.SetActive(true);
         Host.Scenes.LoadSceneAsync(SceneNames.Stunt);
+    }
+
+    public void HideNotice()
+    {
+        CancelInvoke(nameof(HideNotice));
+        NoticePanel?.SetActive(false);
+    }
+
+    private void ShowNotice(string? notice)
+    {
+        NoticePanel?.SetActive(notice != null);
+        if (notice == null)
+            return;
+        if (NoticeLabel != null)
+            NoticeLabel.Content = notice;
+        Invoke(HideNotice, NoticeSeconds);
     }
 
     private void Refresh()
@@ -78,6 +108,8 @@ public sealed class StandInMenu : Behaviour
         var store = Host.Store;
         Mark(LevelButtons, _level);
         Mark(CarButtons, _car);
+        if (PlayButton != null)
+            PlayButton.Interactable = _level >= 0;
         int controls = store.GetInt(ProgressKeys.Controls, 0);
         Mark(ControlButtons, controls is 1 or 2 ? controls : 0);
         if (SoundLabel != null)

@@ -1,14 +1,22 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Scenes.RenderTest;
 using Stuntway.Game.Scenes.Sandbox;
+using Stuntway.Game.State;
 
 namespace Stuntway.Game.Scenes;
 
 /// <summary>Registers every scene of the game on a host, with its build index and name.</summary>
 public static class GameScenes
 {
+    public const string LevelNotLoaded = "That level could not be loaded.";
+    public const string ScreenNotLoaded = "That screen could not be loaded.";
+
+    /// <summary>Every scene, and the menu as the place a scene that cannot be built sends the player to, with a notice.</summary>
     public static void RegisterAll(GameHost host)
     {
+        host.Scenes.FallbackBuildIndex = SceneNames.MenuIndex;
+        host.Scenes.BuildFailed += failed => host.Values.Get<NoticeBoard>().Post(
+            failed.Name is SceneNames.Stunt or SceneNames.Race or SceneNames.Derby ? LevelNotLoaded : ScreenNotLoaded);
         host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build);
         host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, Menu.StandInMenuSceneBuilder.Build);
         host.Scenes.Register(SceneNames.StuntIndex, SceneNames.Stunt, Stunt.StuntSceneBuilder.Build);

@@ -15,5 +15,6 @@ public static class GameValues
         host.Values.Register(new IngameShared());
         host.Values.Register(new DrivingState());
         host.Values.Register(new PlayerScriptShared());
+        host.Values.Register(new NoticeBoard());
     }
 }

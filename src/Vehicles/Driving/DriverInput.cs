@@ -8,7 +8,8 @@ namespace Stuntway.Vehicles.Driving;
 /// <summary>
 /// The player's hands on the car controller on this object: keyboard (arrows or WASD, space for
 /// the handbrake), gamepad (triggers, left stick, south button) and the on-screen method the kit
-/// settings choose, merged each frame. Keys and buttons ease the steering in and out; sticks,
+/// settings choose, merged each frame before the frame's fixed steps, so a key pressed in a frame
+/// steers the car in that frame's steps. Keys and buttons ease the steering in and out; sticks,
 /// the drawn wheel and tilt set it directly.
 /// </summary>
 public sealed class DriverInput : Behaviour
@@ -27,7 +28,7 @@ public sealed class DriverInput : Behaviour
 
     protected override void Awake() => _car = GetComponent<CarController>();
 
-    protected override void Update()
+    protected override void EarlyUpdate()
     {
         if (_car == null)
             return;

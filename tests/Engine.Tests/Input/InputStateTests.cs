@@ -1,25 +1,38 @@
 using System.Numerics;
+using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 
 namespace Stuntway.Engine.Tests.Input;
 
-public sealed class InputStateTests
+/// <summary>Input goes in through the injector, as the window's devices feed it, and is read a frame later.</summary>
+public sealed class InputStateTests : IDisposable
 {
+    private readonly HeadlessGame _game = new(new GameHostOptions { ThrowOnBehaviourException = true });
+
+    private InputState Input => _game.Host.Input;
+
+    private InputInjector Inject => _game.Host.Injector;
+
     [Fact]
-    public void Pressed_and_released_are_edges_between_frames()
+    public void Pressed_and_released_are_the_changes_of_a_frame_and_a_tap_inside_one_frame_still_counts()
     {
-        var input = new InputState();
-        input.EndFrame();
-        input.SetKey(Key.Space, true);
-        Assert.True(input.WasKeyPressed(Key.Space) && input.IsKeyDown(Key.Space));
+        Inject.KeyDown(Key.Space);
+        _game.Step();
+        Assert.True(Input.WasKeyPressed(Key.Space) && Input.IsKeyDown(Key.Space));
 
-        input.EndFrame();
-        input.SetKey(Key.Space, true);
-        Assert.False(input.WasKeyPressed(Key.Space));
+        _game.Step();
+        Assert.False(Input.WasKeyPressed(Key.Space), "a held key is pressed once");
+        Assert.True(Input.IsKeyDown(Key.Space));
 
-        input.EndFrame();
-        input.SetKey(Key.Space, false);
-        Assert.True(input.WasKeyReleased(Key.Space));
+        Inject.KeyUp(Key.Space);
+        _game.Step();
+        Assert.True(Input.WasKeyReleased(Key.Space) && !Input.IsKeyDown(Key.Space));
+
+        Inject.Tap(Key.Enter);
+        _game.Step();
+        Assert.True(Input.WasKeyPressed(Key.Enter) && Input.WasKeyReleased(Key.Enter) && !Input.IsKeyDown(Key.Enter));
+        _game.Step();
+        Assert.False(Input.WasKeyPressed(Key.Enter));
     }
 
     [Theory]
@@ -31,44 +44,110 @@ public sealed class InputStateTests
     [InlineData(new[] { Key.Right }, 0.8f, 1f)]
     public void Horizontal_merges_keys_and_the_left_stick(Key[] held, float stick, float expected)
     {
-        var input = new InputState();
         foreach (var key in held)
-            input.SetKey(key, true);
-        input.SetAxis(GamepadAxis.LeftX, stick);
-        Assert.Equal(expected, input.GetAxis("Horizontal"), 4);
+            Inject.KeyDown(key);
+        Inject.GamepadConnected(true);
+        Inject.Axis(GamepadAxis.LeftX, stick);
+        _game.Step();
+        Assert.Equal(expected, Input.GetAxis("Horizontal"), 4);
     }
 
     [Fact]
-    public void Mouse_axes_follow_pointer_movement_with_up_positive()
+    public void Mouse_axes_follow_pointer_movement_with_up_positive_and_a_click_keeps_its_order()
     {
-        var input = new InputState();
-        input.EndFrame();
-        input.SetPointerPosition(new Vector2(100, 100));
-        Assert.Equal(0f, input.GetAxis("Mouse X"));
+        Inject.MoveTo(new Vector2(100, 100));
+        _game.Step();
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
 
-        input.EndFrame();
-        input.SetPointerPosition(new Vector2(130, 80));
-        Assert.Equal(3f, input.GetAxis("Mouse X"), 4);
-        Assert.Equal(2f, input.GetAxis("Mouse Y"), 4);
+        Inject.MoveTo(new Vector2(110, 90));
+        Inject.MoveTo(new Vector2(130, 80));
+        _game.Step();
+        Assert.Equal(3f, Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(2f, Input.GetAxis("Mouse Y"), 4);
 
-        input.EndFrame();
-        Assert.Equal(0f, input.GetAxis("Mouse X"));
+        _game.Step();
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+
+        Inject.Click(new Vector2(40, 50));
+        _game.Step();
+        Assert.Equal(
+            [new PointerInput(PointerInput.MouseId, PointerPhase.Down, new Vector2(40, 50)), new PointerInput(PointerInput.MouseId, PointerPhase.Up, new Vector2(40, 50))],
+            Input.PointerInputs);
+        Assert.True(Input.WasPointerPressed() && Input.WasPointerReleased() && !Input.IsPointerDown());
     }
 
     [Fact]
-    public void Losing_focus_lets_go_of_everything_and_tells_the_game()
+    public void Losing_focus_lets_go_of_everything_and_tells_the_game_in_the_frame()
     {
-        var input = new InputState();
-        var seen = new List<bool>();
-        input.FocusChanged += seen.Add;
-        input.SetKey(Key.Up, true);
-        input.SetPointerButton(PointerButton.Primary, true);
+        var seen = new List<(bool, long)>();
+        Input.FocusChanged += focused => seen.Add((focused, _game.Host.Clock.FrameCount));
+        Inject.KeyDown(Key.Up);
+        Inject.PressAt(new Vector2(10, 10));
+        Inject.Touch(3, TouchPhase.Began, new Vector2(500, 300));
+        _game.Step();
 
-        input.SetFocus(false);
-        input.SetFocus(false);
-        input.SetFocus(true);
+        Inject.Focus(false);
+        Inject.Focus(false);
+        _game.Step();
+        Assert.False(Input.IsKeyDown(Key.Up) || Input.IsPointerDown());
+        Assert.True(Input.WasKeyReleased(Key.Up));
+        Assert.Contains(new PointerInput(PointerInput.MouseId, PointerPhase.Up, new Vector2(10, 10)), Input.PointerInputs);
+        Assert.Contains(new PointerInput(3, PointerPhase.Up, new Vector2(500, 300)), Input.PointerInputs);
 
-        Assert.False(input.IsKeyDown(Key.Up) || input.IsPointerDown());
-        Assert.Equal([false, true], seen);
+        Inject.Focus(true);
+        _game.Step();
+        Assert.Equal([(false, 2L), (true, 3L)], seen);
+    }
+
+    [Fact]
+    public void A_taken_key_is_hidden_from_the_game_until_it_is_let_go()
+    {
+        var filter = new TakeEscape();
+        _game.Host.AddInputFilter(filter);
+        Inject.KeyDown(Key.Escape);
+        _game.Step();
+        Assert.False(Input.WasKeyPressed(Key.Escape) || Input.IsKeyDown(Key.Escape));
+
+        filter.Active = false;
+        _game.Step();
+        Assert.False(Input.IsKeyDown(Key.Escape), "still the same press");
+        Inject.KeyUp(Key.Escape);
+        _game.Step();
+        Assert.False(Input.WasKeyReleased(Key.Escape), "its release is hidden too");
+
+        Inject.KeyDown(Key.Escape);
+        _game.Step();
+        Assert.True(Input.WasKeyPressed(Key.Escape), "a new press reaches the game");
+    }
+
+    [Fact]
+    public void Pad_buttons_count_only_from_a_connected_pad()
+    {
+        Inject.ButtonDown(GamepadButton.South);
+        _game.Step();
+        Assert.False(Input.IsButtonDown(GamepadButton.South));
+
+        Inject.GamepadConnected(true);
+        Inject.Tap(GamepadButton.Start);
+        _game.Step();
+        Assert.True(Input.WasButtonPressed(GamepadButton.Start));
+
+        Inject.ButtonDown(GamepadButton.South);
+        Inject.GamepadConnected(false);
+        _game.Step();
+        Assert.False(Input.IsButtonDown(GamepadButton.South));
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private sealed class TakeEscape : IInputFilter
+    {
+        public bool Active { get; set; } = true;
+
+        public void Filter(InputState input)
+        {
+            if (Active)
+                input.TakeKey(Key.Escape);
+        }
     }
 }

@@ -33,12 +33,14 @@ public sealed class LayoutTests
         using var ui = new UiFixture();
         Assert.Equal(new UiRect(0, 0, 1280, 720), ui.Canvas.RootRect);
 
-        ui.Input.SetScreenSize(new Vector2(2560, 1440));
+        ui.Inject.ScreenSize(new Vector2(2560, 1440));
+        ui.Game.Step();
         Assert.Equal(2f, ui.Canvas.Scale, 4);
         Assert.Equal(new UiRect(0, 0, 1280, 720), ui.Canvas.RootRect);
 
         // A wider window gets more canvas width, never a squashed layout.
-        ui.Input.SetScreenSize(new Vector2(1920, 720));
+        ui.Inject.ScreenSize(new Vector2(1920, 720));
+        ui.Game.Step();
         var root = ui.Canvas.RootRect;
         Assert.True(root.Width > 1280 && root.Height < 720);
         Assert.Equal(1920f / 720f, root.Width / root.Height, 3);

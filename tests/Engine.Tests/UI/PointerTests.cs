@@ -34,6 +34,37 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_press_and_release_inside_one_frame_is_still_a_click()
+    {
+        using var ui = new UiFixture();
+        var (button, clicks) = ui.AddButton("button", 0, 0, 200, 100);
+
+        ui.Inject.Click(button.GetComponent<RectTransform>()!.ScreenCentre!.Value);
+        ui.Game.Step();
+
+        Assert.Equal(1, clicks());
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void A_click_handler_that_throws_is_logged_and_the_game_goes_on()
+    {
+        using var game = new Hosting.HeadlessGame();
+        var canvas = UiFactory.ScreenCanvas(game.Host, "canvas").SceneObject;
+        var button = UiFactory.TextButton(canvas, "broken", "GO", Vector2.Zero, new Vector2(100, 100), new Vector2(200, 100), Color.White);
+        int later = 0;
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken handler"));
+        button.OnClick.AddListener(() => later++);
+        game.Step();
+
+        game.Host.Injector.Click(button.GetComponent<RectTransform>()!.ScreenCentre!.Value);
+        game.Step(2);
+
+        Assert.Equal(1, later);
+        Assert.Contains(game.LogLines.Entries, e => e.Level == Engine.Platform.Logging.LogLevel.Error && e.Message.Contains("broken handler", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_disabled_button_takes_no_click_and_still_covers_what_is_under_it()
     {
         using var ui = new UiFixture();
@@ -93,13 +124,12 @@ public sealed class PointerTests
         label.GetComponent<RectTransform>()!.Stretch();
         label.AddComponent<Text>().RaycastTarget = true;
 
-        ui.Input.SetPointerPosition(new Vector2(100, Y));
-        ui.Input.SetPointerButton(PointerButton.Primary, true);
+        ui.Inject.PressAt(new Vector2(100, Y));
         ui.Game.Step();
         Assert.True(button.IsPressed);
-        ui.Input.SetPointerPosition(new Vector2(600, Y));
+        ui.Inject.MoveTo(new Vector2(600, Y));
         ui.Game.Step();
-        ui.Input.SetPointerButton(PointerButton.Primary, false);
+        ui.Inject.PointerUp();
         ui.Game.Step();
         Assert.Equal(0, clicks());
         Assert.False(button.IsPressed);
@@ -121,11 +151,14 @@ public sealed class PointerTests
         right.AddComponent<Image>();
         var rightProbe = right.AddComponent<DragProbe>();
 
-        ui.Input.SetTouches([new Touch(1, new Vector2(100, 300), TouchPhase.Began), new Touch(2, new Vector2(1000, 300), TouchPhase.Began)]);
+        ui.Inject.Touch(1, TouchPhase.Began, new Vector2(100, 300));
+        ui.Inject.Touch(2, TouchPhase.Began, new Vector2(1000, 300));
         ui.Game.Step();
-        ui.Input.SetTouches([new Touch(1, new Vector2(130, 300), TouchPhase.Moved), new Touch(2, new Vector2(990, 310), TouchPhase.Moved)]);
+        ui.Inject.Touch(1, TouchPhase.Moved, new Vector2(130, 300));
+        ui.Inject.Touch(2, TouchPhase.Moved, new Vector2(990, 310));
         ui.Game.Step();
-        ui.Input.SetTouches([new Touch(1, new Vector2(130, 300), TouchPhase.Ended), new Touch(2, new Vector2(990, 310), TouchPhase.Moved)]);
+        ui.Inject.Touch(1, TouchPhase.Ended, new Vector2(130, 300));
+        ui.Inject.Touch(2, TouchPhase.Stationary, new Vector2(990, 310));
         ui.Game.Step();
 
         Assert.Equal((1, 1, 1), (leftProbe.Downs, leftProbe.Drags, leftProbe.Ups));
@@ -134,7 +167,7 @@ public sealed class PointerTests
 
         int backs = 0;
         ui.Host.Ui.BackRequested += () => backs++;
-        ui.Input.SetKey(Key.Escape, true);
+        ui.Inject.KeyDown(Key.Escape);
         ui.Game.Step(3);
         Assert.Equal(1, backs);
     }

@@ -11,7 +11,7 @@ public sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {
-        Input.SetScreenSize(new Vector2(1280, 720));
+        Inject.ScreenSize(new Vector2(1280, 720));
         var root = Host.CreateObject("canvas");
         root.AddComponent<RectTransform>();
         Canvas = root.AddComponent<Canvas>();
@@ -23,6 +23,8 @@ public sealed class UiFixture : IDisposable
     public GameHost Host => Game.Host;
 
     public InputState Input => Host.Input;
+
+    public InputInjector Inject => Host.Injector;
 
     public Canvas Canvas { get; }
 
@@ -48,10 +50,9 @@ public sealed class UiFixture : IDisposable
     /// <summary>Presses and releases the mouse at a window pixel, a frame each.</summary>
     public void Click(float x, float y)
     {
-        Input.SetPointerPosition(new Vector2(x, y));
-        Input.SetPointerButton(PointerButton.Primary, true);
+        Inject.PressAt(new Vector2(x, y));
         Game.Step();
-        Input.SetPointerButton(PointerButton.Primary, false);
+        Inject.PointerUp();
         Game.Step();
     }
 

@@ -15,7 +15,7 @@ public sealed class AnchorFitterTests : IDisposable
 
     public AnchorFitterTests()
     {
-        _game.Host.Input.SetScreenSize(new Vector2(1280, 720));
+        _game.Host.Injector.ScreenSize(new Vector2(1280, 720));
         _canvas = _game.Host.CreateObject("canvas");
         _canvas.AddComponent<RectTransform>();
         _canvas.AddComponent<Canvas>();
@@ -97,7 +97,8 @@ public sealed class AnchorFitterTests : IDisposable
         Assert.Equal(new Vector2(5, 5), hidden.GetComponent<RectTransform>()!.OffsetMin);
 
         // Now it scales with the window instead of keeping its pixels.
-        _game.Host.Input.SetScreenSize(new Vector2(2560, 720));
+        _game.Host.Injector.ScreenSize(new Vector2(2560, 720));
+        _game.Step();
         Assert.True(panel.GetComponent<RectTransform>()!.CurrentRect!.Value.Width > 640f + 1f);
     }
 

@@ -40,7 +40,7 @@ public sealed class ExtraTimeFlowTests : StuntFixture
         var car = Manager.Player!;
         Assert.False(car.GetComponent<RigidBody>()!.IsKinematic);
 
-        Host.Input.SetKey(Engine.Input.Key.Up, true);
+        Host.Injector.KeyDown(Engine.Input.Key.Up);
         Game.StepSeconds(1f);
         Assert.True(car.GetComponent<CarController>()!.CurrentSpeed > 5f, "the car drives again");
     }

@@ -3,6 +3,7 @@ using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.State;
+using Stuntway.Game.Tests.Content;
 using Stuntway.Vehicles.Cars;
 
 namespace Stuntway.Game.Tests.Stunt;
@@ -202,5 +203,21 @@ public sealed class IngameManagerTests : StuntFixture
         Assert.Equal(level is >= 0 and < 12 ? level : 0, Manager.currentLevel);
         Assert.NotNull(Manager.Player);
         Assert.True(Game.LogLines.Contains("playing level 0") || Game.LogLines.Contains("driving car 0"));
+    }
+
+    [Fact]
+    public void A_stored_level_whose_file_was_refused_plays_the_first_playable_one_and_builds_no_other_track()
+    {
+        using var levels = new LevelFolder();
+        levels.Edit(0, s => s.Replace("\"width\": 12", "\"width\": 1", StringComparison.Ordinal));
+        levels.Edit(2, s => s.Replace("\"radius\": 40", "\"radius\": 3", StringComparison.Ordinal));
+        Start(level: 2, levelsFolder: levels.Path);
+
+        Assert.Equal(1, Manager.currentLevel);
+        Assert.NotNull(Manager.Player);
+        Assert.Equal(12, Manager.LevlesScript.Length);
+        Assert.All(Manager.LevlesScript.Where((_, i) => i != 1), r => Assert.Null(r.Transform.Find("Track")));
+        Assert.False(Manager.LevlesScript[2].SceneObject.ActiveSelf);
+        Assert.Equal(2, Key(ProgressKeys.CurrentLevel));
     }
 }

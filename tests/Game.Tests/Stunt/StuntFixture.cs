@@ -23,7 +23,7 @@ public abstract class StuntFixture : IDisposable
     protected int Key(string key) => Host.Store.GetInt(key, 0);
 
     /// <summary>Loads the stunt scene; the tutorial counts as seen unless a test asks for it.</summary>
-    protected void Start(int level, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, bool tutorialSeen = true, AdsSettings? ads = null)
+    protected void Start(int level, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, bool tutorialSeen = true, AdsSettings? ads = null, string? levelsFolder = null)
     {
         Game = new HeadlessGame(new GameHostOptions
         {
@@ -31,7 +31,7 @@ public abstract class StuntFixture : IDisposable
             Seed = 7,
             Launch = new LaunchSettings { Autopilot = autopilot },
         });
-        GameSetup.Install(Host, ads);
+        GameSetup.Install(Host, ads, levelsFolder: levelsFolder);
         Host.Store.SetInt(ProgressKeys.CurrentLevel, level);
         Host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
         Host.Store.SetInt(ProgressKeys.TutoShow, tutorialSeen ? 1 : 0);

@@ -11,20 +11,19 @@ public sealed class StuntShortcutsTests : StuntFixture
         Manager.SkipBtn();
         Game.Step();
 
-        Host.Input.SetKey(Engine.Input.Key.Escape, true);
-        Game.Step();
-        Host.Input.SetKey(Engine.Input.Key.Escape, false);
+        Host.Injector.Tap(Engine.Input.Key.Escape);
         Game.Step();
         Assert.True(Manager.PausePanel!.ActiveSelf);
         Assert.Equal(0f, Host.Clock.TimeScale);
 
-        Host.Input.SetKey(Engine.Input.Key.Escape, true);
+        Host.Injector.KeyDown(Engine.Input.Key.Escape);
         Game.Step();
-        Host.Input.SetKey(Engine.Input.Key.Escape, false);
+        Host.Injector.KeyUp(Engine.Input.Key.Escape);
         Game.Step();
         Assert.False(Manager.PausePanel.ActiveSelf);
 
-        Host.Input.SetFocus(false);
+        Host.Injector.Focus(false);
+        Game.Step();
         Assert.True(Manager.PausePanel.ActiveSelf);
     }
 }

@@ -1,9 +1,10 @@
+using Stuntway.Game.Content.Levels;
 using Stuntway.Game.Content.Track;
 
 namespace Stuntway.Game.Content.Stunt;
 
 /// <summary>A stunt level as its file writes it: a run of track pieces high above the ground.</summary>
-public sealed class StuntLevelData
+public sealed class StuntLevelData : ILevelData
 {
     public const float DefaultTimeLimit = 120f;
 

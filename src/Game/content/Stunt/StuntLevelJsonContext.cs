@@ -8,6 +8,8 @@ namespace Stuntway.Game.Content.Stunt;
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    UseStringEnumConverter = true)]
+    UseStringEnumConverter = true,
+    // "pieces": null and the like fail as JSON errors that name the field, before the checker sees them.
+    RespectNullableAnnotations = true)]
 [JsonSerializable(typeof(StuntLevelData))]
 internal sealed partial class StuntLevelJsonContext : JsonSerializerContext;

@@ -1,3 +1,6 @@
+using Stuntway.Game.Content.Levels;
+using Stuntway.Game.Content.Track;
+
 namespace Stuntway.Game.Content.Stunt;
 
 /// <summary>The stunt levels the game ships, by level index.</summary>
@@ -8,8 +11,20 @@ public static class StuntLevels
     /// <summary>From this level index on, the level runs against the clock.</summary>
     public const int FirstTimedLevel = 4;
 
+    /// <summary>
+    /// content/levels/stunt. A file passes when it reads, checks and lays out: the layout's own
+    /// checks (road above the ground, room to start and to stop) would otherwise first fail when
+    /// the player picks the level.
+    /// </summary>
+    public static LevelFormat Format { get; } = new(GameMode.Stunt, "stunt", Count, path =>
+    {
+        var level = StuntLevelLoader.Load(path);
+        TrackLayoutBuilder.Build(level, Path.GetFileName(path));
+        return level;
+    });
+
     public static string FilePath(int levelIndex) =>
-        Path.Combine(AppContext.BaseDirectory, "content", "levels", "stunt", $"level{levelIndex:00}.json");
+        Path.Combine(LevelCatalogue.DefaultFolder, Format.Folder, LevelFormat.FileName(levelIndex));
 
     public static StuntLevelData Load(int levelIndex) => StuntLevelLoader.Load(FilePath(levelIndex));
 }

@@ -6,6 +6,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Content;
+using Stuntway.Game.Content.Levels;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
 using Stuntway.Vehicles.Cameras;
@@ -169,13 +170,7 @@ public sealed class IngameManager : Behaviour
 
     public void setEnviornment()
     {
-        currentLevel = Store.GetInt(ProgressKeys.CurrentLevel, 0);
-        if (currentLevel < 0 || currentLevel >= LevlesScript.Length)
-        {
-            // A damaged or hand-edited store must not crash the scene.
-            Host.Log.Warning($"Stored level index {currentLevel} is not a stunt level; playing level 0.");
-            currentLevel = 0;
-        }
+        currentLevel = Host.Values.Get<SelectionResolver>().Level(GameMode.Stunt);
         var record = CurrentLevelRecord;
         if (record == null)
             return;
@@ -186,13 +181,8 @@ public sealed class IngameManager : Behaviour
 
     public void SpawnPlayerVehicle()
     {
-        _vehicle = Store.GetInt(ProgressKeys.SelectedVehicle, 0);
-        if (_vehicle < 0 || _vehicle >= PlayerVehicles.Length)
-        {
-            Host.Log.Warning($"Stored vehicle index {_vehicle} is not a car of this scene; driving car 0.");
-            _vehicle = 0;
-        }
-        if (PlayerVehicles.Length == 0 || spawnPoint == null)
+        _vehicle = Host.Values.Get<SelectionResolver>().Vehicle();
+        if (_vehicle >= PlayerVehicles.Length || spawnPoint == null)
             return;
         Player = Host.Instantiate(PlayerVehicles[_vehicle], spawnPoint.Position, spawnPoint.Rotation);
         if (chaseCamerascript != null)
@@ -214,10 +204,11 @@ public sealed class IngameManager : Behaviour
 
     public void ShowObjects()
     {
-        foreach (var item in OptionalItems)
-            item.SetActive(true);
+        // The wheel first, so the controls come back showing it rather than the steer buttons.
         if (useSteeringWheel)
             (kitSettings ??= Host.Values.Get<KitSettings>()).SteerWithWheel = true;
+        foreach (var item in OptionalItems)
+            item.SetActive(true);
     }
 
     public void ShowEnviornment()
@@ -447,7 +438,7 @@ public sealed class IngameManager : Behaviour
 
     public void checkForold()
     {
-        if (StuntRules.OldCarMessage(Store.GetInt(ProgressKeys.SelectedVehicle, 0), currentLevel) is not { } message)
+        if (StuntRules.OldCarMessage(_vehicle, currentLevel) is not { } message)
             return;
         oldCarShowDialogue?.SetActive(true);
         if (oldcarText != null)

@@ -3,7 +3,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Content.Cars;
-using Stuntway.Game.Content.Stunt;
+using Stuntway.Game.Content.Levels;
 using Stuntway.Game.Frontend;
 
 namespace Stuntway.Game.Scenes.Menu;
@@ -11,6 +11,8 @@ namespace Stuntway.Game.Scenes.Menu;
 /// <summary>The stand-in menu scene at build index 1: the ads poller, a sky and the choices of <see cref="StandInMenu"/>.</summary>
 public static class StandInMenuSceneBuilder
 {
+    private static readonly Color Unavailable = new(0.62f, 0.64f, 0.68f);
+
     public static void Build(GameHost host)
     {
         AdsPollerObject.Build(host);
@@ -29,15 +31,25 @@ public static class StandInMenuSceneBuilder
 
         var levels = UiFactory.Panel(canvas, "levels", new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(1160, 240), GameStyle.Glass, 24);
         UiFactory.Label(levels.SceneObject, "caption", "STUNT LEVEL", 28, new Vector2(0, 1), new Vector2(24, -10), new Vector2(400, 40), TextAlignment.MiddleLeft, GameStyle.TextSoft);
-        menu.LevelButtons = new Button[StuntLevels.Count];
-        for (int i = 0; i < StuntLevels.Count; i++)
+        var levelEntries = host.Values.Get<LevelCatalogue>().Levels(GameMode.Stunt);
+        menu.LevelButtons = new Button[levelEntries.Count];
+        for (int i = 0; i < levelEntries.Count; i++)
         {
             int level = i;
-            var name = StuntLevels.Load(i).Name;
-            var b = UiFactory.TextButton(levels.SceneObject, $"level {i}", $"{i + 1}. {name}", new Vector2(0, 1),
+            var entry = levelEntries[i];
+            string caption = entry.IsAvailable ? $"{i + 1}. {entry.Data.Name}" : $"LEVEL {i + 1} - UNAVAILABLE";
+            var b = UiFactory.TextButton(levels.SceneObject, $"level {i}", caption, new Vector2(0, 1),
                 new Vector2(24 + i % 4 * 282, -60 - i / 4 * 58), new Vector2(268, 50), GameStyle.Muted, 20);
-            b.OnClick.AddListener(click.Play);
-            b.OnClick.AddListener(() => menu.SelectLevel(level));
+            if (entry.IsAvailable)
+            {
+                b.OnClick.AddListener(click.Play);
+                b.OnClick.AddListener(() => menu.SelectLevel(level));
+            }
+            else
+            {
+                b.Interactable = false;
+                Caption(b).Color = Unavailable;
+            }
             menu.LevelButtons[i] = b;
         }
 
@@ -66,12 +78,19 @@ public static class StandInMenuSceneBuilder
             menu.ControlButtons[i] = b;
         }
         var sound = UiFactory.TextButton(canvas, "sound", "SOUND", new Vector2(0, 0), new Vector2(630, 40), new Vector2(230, 64), GameStyle.Calm, 24);
-        menu.SoundLabel = sound.SceneObject.Transform.Find("caption")!.SceneObject.GetComponent<Text>();
+        menu.SoundLabel = Caption(sound);
         sound.OnClick.AddListener(menu.ToggleSound);
 
         var play = UiFactory.TextButton(canvas, "play", "PLAY  >", new Vector2(1, 0), new Vector2(-40, 36), new Vector2(300, 96), GameStyle.Good, 44);
         play.OnClick.AddListener(click.Play);
         play.OnClick.AddListener(menu.Play);
+        menu.PlayButton = play;
+
+        // Why the player is back here, when a scene could not be built; a click dismisses it.
+        var notice = UiFactory.TextButton(canvas, "notice", "", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(720, 60), GameStyle.Danger, 26);
+        notice.OnClick.AddListener(menu.HideNotice);
+        menu.NoticePanel = notice.SceneObject;
+        menu.NoticeLabel = Caption(notice);
 
         var loading = UiFactory.Group(canvas, "Loading screen").SceneObject;
         UiFactory.Panel(loading, "cover", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.09f), 0f)
@@ -79,4 +98,6 @@ public static class StandInMenuSceneBuilder
         UiFactory.Label(loading, "caption", "LOADING...", 48, new Vector2(0.5f), Vector2.Zero, new Vector2(600, 70), color: GameStyle.Accent);
         menu.LoadingScreen = loading;
     }
+
+    private static Text Caption(Button button) => button.SceneObject.Transform.Find("caption")!.SceneObject.GetComponent<Text>()!;
 }

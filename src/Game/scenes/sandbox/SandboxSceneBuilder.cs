@@ -79,7 +79,7 @@ public static class SandboxSceneBuilder
         look.Skybox = ProceduralSky.Get(host.Assets, ProceduralSky.ClearDay);
         // As the modes do: the finer level on machines with the memory for it.
         host.Quality.SetQualityLevel(host.Device.SystemMemoryMB > 1024 ? 4 : 2);
-        DrivingHudBuilder.Build(host, player);
+        SandboxHudBuilder.Build(host, player);
         var music = host.CreateObject("Music").AddComponent<Engine.Audio.AudioSource>();
         music.Clip = Engine.Audio.AudioClipNames.Music;
         music.Loop = true;

@@ -5,6 +5,8 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Components;
+using Stuntway.Game.Content;
+using Stuntway.Game.Content.Levels;
 using Stuntway.Game.Content.Stunt;
 using Stuntway.Game.Content.Track;
 using Stuntway.Game.Modes.Stunt;
@@ -15,8 +17,9 @@ using Stuntway.Vehicles.Cameras;
 namespace Stuntway.Game.Scenes.Stunt;
 
 /// <summary>
-/// The stunt scene, "Game": skies, ground, the chase camera, one record per stunt level (only the
-/// level about to be played gets its track built, so the scene loads fast), the car templates,
+/// The stunt scene, "Game": skies, ground, the chase camera, one record per stunt level of the
+/// catalogue (only the level about to be played gets its track built, so the scene loads fast;
+/// no file is read here), the car templates,
 /// the manager and its HUD and panels, wired the way a scene file would wire them.
 /// </summary>
 public static class StuntSceneBuilder
@@ -36,23 +39,26 @@ public static class StuntSceneBuilder
         chase.Distance = 6f;
         chase.Height = 2.6f;
 
-        // The manager plays level 0 for a stored index it does not have; build that one then.
-        int stored = host.Store.GetInt(ProgressKeys.CurrentLevel, 0);
-        int playLevel = stored is >= 0 and < StuntLevels.Count ? stored : 0;
+        // Only the level the manager will play gets its track; the others keep an empty record.
+        var levels = host.Values.Get<LevelCatalogue>().Levels(GameMode.Stunt);
+        int playLevel = host.Values.Get<SelectionResolver>().Level(GameMode.Stunt);
+        if (playLevel < 0)
+            throw new ContentFileException("No stunt level can be played; the log said why at start-up.");
         var levelsRoot = host.CreateObject("Levels");
-        var records = new LevelDataScript[StuntLevels.Count];
-        var driveLines = new WaypointContainer?[StuntLevels.Count];
-        var lineWidths = new float[]?[StuntLevels.Count];
-        for (int i = 0; i < StuntLevels.Count; i++)
+        var records = new LevelDataScript[levels.Count];
+        var driveLines = new WaypointContainer?[levels.Count];
+        var lineWidths = new float[]?[levels.Count];
+        for (int i = 0; i < levels.Count; i++)
         {
-            var data = StuntLevels.Load(i);
-            var recordObj = host.CreateObject($"Level {i}: {data.Name}", levelsRoot.Transform);
+            var data = levels[i].Data as StuntLevelData;
+            var recordObj = host.CreateObject(data != null ? $"Level {i}: {data.Name}" : $"Level {i}: unavailable", levelsRoot.Transform);
             recordObj.SetActive(false);
             var record = recordObj.AddComponent<LevelDataScript>();
-            record.LevelTimer = data.TimeLimit;
+            if (data != null)
+                record.LevelTimer = data.TimeLimit;
             records[i] = record;
-            if (i == playLevel)
-                (driveLines[i], lineWidths[i]) = BuildLevel(host, record, data, i);
+            if (i == playLevel && data != null)
+                (driveLines[i], lineWidths[i]) = BuildLevel(host, record, data, levels[i].File);
         }
 
         var managerObj = host.CreateObject("Ingame manager");
@@ -80,16 +86,16 @@ public static class StuntSceneBuilder
 
         var canvas = UiFactory.ScreenCanvas(host, "Stunt UI").SceneObject;
         canvas.AddComponent<VantorUiAnchor>();
-        StuntHudBuilder.Build(host, canvas, manager);
+        StuntHudBuilder.Build(canvas, manager);
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
         StuntPanelsBuilder.Build(canvas, manager);
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
     }
 
     /// <summary>Builds a level's track into its record and returns the drive line for the autopilot.</summary>
-    private static (WaypointContainer Line, float[] Widths) BuildLevel(GameHost host, LevelDataScript record, StuntLevelData data, int index)
+    private static (WaypointContainer Line, float[] Widths) BuildLevel(GameHost host, LevelDataScript record, StuntLevelData data, string file)
     {
-        var layout = TrackLayoutBuilder.Build(data, StuntLevels.FilePath(index));
+        var layout = TrackLayoutBuilder.Build(data, file);
         var track = TrackObjectsBuilder.Build(host, layout, data.Theme, record.Transform, "Track");
         record.spawnPoint = track.SpawnPoint;
         record.checkpoints = track.Checkpoints;

@@ -1,35 +1,21 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Vehicles.Cars;
 using Stuntway.Vehicles.Driving;
 using Stuntway.Vehicles.Settings;
 
 namespace Stuntway.Game.Components;
 
 /// <summary>
-/// The driving HUD: shows the on-screen steering the kit settings choose (buttons, wheel or
-/// tilt), the speed, the engine note following the rpm, and pauses on Esc or its pause button.
+/// The sandbox's own HUD over the shared driving controls: the button that switches the
+/// on-screen steering method (its caption follows the kit settings) and pause, on Esc or its
+/// button.
 /// </summary>
-public sealed class DrivingHud : Behaviour
+public sealed class SandboxHud : Behaviour
 {
-    private const int MaxShownSpeed = 400;
-
-    private readonly string[] _speedTexts = new string[MaxShownSpeed + 1];
     private OnScreenMethod? _shownMethod;
-    private int _shownSpeed = -1;
-
-    public CarController? Car { get; set; }
-
-    public SceneObject? ButtonsGroup { get; set; }
-
-    public SceneObject? WheelGroup { get; set; }
-
-    public SceneObject? TiltGroup { get; set; }
 
     public Text? MethodLabel { get; set; }
-
-    public Text? SpeedLabel { get; set; }
 
     public SceneObject? PausePanel { get; set; }
 
@@ -37,15 +23,7 @@ public sealed class DrivingHud : Behaviour
 
     public AudioSource? BackSound { get; set; }
 
-
     public bool IsPaused => PausePanel is { ActiveSelf: true };
-
-    protected override void Awake()
-    {
-        // Made once, so a changing speed never builds a string mid-drive.
-        for (int i = 0; i <= MaxShownSpeed; i++)
-            _speedTexts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
 
     protected override void Start() => Host.Ui.BackRequested += TogglePause;
 
@@ -93,22 +71,9 @@ public sealed class DrivingHud : Behaviour
     protected override void Update()
     {
         var method = Host.Values.Get<KitSettings>().Method;
-        if (method != _shownMethod)
-        {
-            _shownMethod = method;
-            ButtonsGroup?.SetActive(method == OnScreenMethod.Buttons);
-            WheelGroup?.SetActive(method == OnScreenMethod.Wheel);
-            TiltGroup?.SetActive(method == OnScreenMethod.Tilt);
-            if (MethodLabel != null)
-                MethodLabel.Content = method switch { OnScreenMethod.Wheel => "WHEEL", OnScreenMethod.Tilt => "TILT", _ => "BUTTONS" };
-        }
-        if (Car == null)
+        if (method == _shownMethod || MethodLabel == null)
             return;
-        int speed = Math.Clamp((int)MathF.Round(MathF.Abs(Car.ForwardSpeed) * 3.6f), 0, MaxShownSpeed);
-        if (speed != _shownSpeed && SpeedLabel != null)
-        {
-            _shownSpeed = speed;
-            SpeedLabel.Content = _speedTexts[speed];
-        }
+        _shownMethod = method;
+        MethodLabel.Content = method switch { OnScreenMethod.Wheel => "WHEEL", OnScreenMethod.Tilt => "TILT", _ => "BUTTONS" };
     }
 }

@@ -1,0 +1,8 @@
+namespace Stuntway.Engine.Input;
+
+public enum PointerPhase
+{
+    Down,
+    Move,
+    Up,
+}
