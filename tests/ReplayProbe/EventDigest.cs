@@ -1,15 +1,16 @@
-using System.Numerics;
 using Stuntway.Engine.Physics;
 
 namespace Stuntway.ReplayProbe;
 
 /// <summary>
-/// FNV-1a over every collision and trigger report in the order the handlers heard them: who,
-/// what, which phase, the relative velocity and the contact points, bit for bit.
+/// A <see cref="BitHash"/> of every collision and trigger report in the order the handlers heard
+/// them: who, what, which phase, the relative velocity and the contact points.
 /// </summary>
 public sealed class EventDigest
 {
-    public ulong Value { get; private set; } = 14695981039346656037UL;
+    private BitHash _hash = new();
+
+    public ulong Value => _hash.Value;
 
     /// <summary>Contacts begun between two moving bodies.</summary>
     public int BodyContacts { get; private set; }
@@ -21,38 +22,23 @@ public sealed class EventDigest
     {
         if (phase == 0 && collision.OtherBody != null)
             BodyContacts++;
-        Add(self);
-        Add(collision.OtherObject.Name);
-        Add(phase);
-        Add(collision.RelativeVelocity);
+        _hash.Add(self);
+        _hash.Add(collision.OtherObject.Name);
+        _hash.Add(phase);
+        _hash.Add(collision.RelativeVelocity);
         for (int i = 0; i < collision.ContactCount; i++)
         {
             var contact = collision.GetContact(i);
-            Add(contact.Point);
-            Add(contact.Normal);
+            _hash.Add(contact.Point);
+            _hash.Add(contact.Normal);
         }
     }
 
     public void Trigger(string self, string other, bool enter)
     {
         TriggerEvents++;
-        Add(self);
-        Add(other);
-        Add(enter ? 3 : 4);
+        _hash.Add(self);
+        _hash.Add(other);
+        _hash.Add(enter ? 3 : 4);
     }
-
-    private void Add(string text)
-    {
-        foreach (char c in text)
-            Add(c);
-    }
-
-    private void Add(Vector3 v)
-    {
-        Add(BitConverter.SingleToInt32Bits(v.X));
-        Add(BitConverter.SingleToInt32Bits(v.Y));
-        Add(BitConverter.SingleToInt32Bits(v.Z));
-    }
-
-    private void Add(int value) => Value = (Value ^ (uint)value) * 1099511628211UL;
 }

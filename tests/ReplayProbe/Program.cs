@@ -1,8 +1,8 @@
 using System.Globalization;
 using Stuntway.ReplayProbe;
 
-// <seed> <steps> <every>: replays the recording made from the seed in a fresh process and prints
-// a checkpoint line every <every> steps.
+// <seed> <steps> <every>: replays the recording made from the seed and prints a checkpoint line
+// every <every> steps, then how many contacts and trigger reports were heard.
 int seed = int.Parse(args[0], CultureInfo.InvariantCulture);
 int steps = int.Parse(args[1], CultureInfo.InvariantCulture);
 int every = int.Parse(args[2], CultureInfo.InvariantCulture);
@@ -14,4 +14,5 @@ for (int step = 1; step <= steps; step++)
     if (step % every == 0)
         Console.WriteLine(arena.Checkpoint());
 }
+Console.WriteLine(FormattableString.Invariant($"steps={arena.Steps} contacts={arena.Events.BodyContacts} triggers={arena.Events.TriggerEvents}"));
 return 0;

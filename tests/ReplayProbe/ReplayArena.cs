@@ -67,7 +67,8 @@ public sealed class ReplayArena : IDisposable
 
     /// <summary>
     /// The step count, the event digest and, per body in name order, FNV-1a over the bits of its
-    /// position, orientation, velocity and spin: two lines are equal only if every float is.
+    /// position, orientation, velocity and spin, and for a car also its engine and each wheel's
+    /// suspension, spin and contact: two lines are equal only if every float is.
     /// </summary>
     public string Checkpoint()
     {
@@ -75,12 +76,27 @@ public sealed class ReplayArena : IDisposable
         var line = new StringBuilder().Append(c, $"{Steps} events={Events.Value:x16}");
         foreach (var rb in _bodies)
         {
-            var (p, q, v, w) = (rb.Position, rb.Rotation, rb.Velocity, rb.AngularVelocity);
-            ReadOnlySpan<float> values = [p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W, v.X, v.Y, v.Z, w.X, w.Y, w.Z];
-            ulong hash = 14695981039346656037UL;
-            foreach (float f in values)
-                hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(f)) * 1099511628211UL;
-            line.Append(c, $" {rb.SceneObject.Name.Replace(' ', '_')}={hash:x16}");
+            var hash = new BitHash();
+            hash.Add(rb.Position);
+            hash.Add(rb.Rotation);
+            hash.Add(rb.Velocity);
+            hash.Add(rb.AngularVelocity);
+            if (rb.GetComponent<CarController>() is { } car)
+            {
+                hash.Add(car.EngineRpm);
+                foreach (var wheel in car.WheelColliders)
+                {
+                    hash.Add(wheel.Compression);
+                    hash.Add(wheel.Extension);
+                    hash.Add(wheel.Rpm);
+                    hash.Add(wheel.RotationAngle);
+                    hash.Add(wheel.SteerAngle);
+                    hash.Add(wheel.Load);
+                    hash.Add(wheel.HitPoint);
+                    hash.Add(wheel.HitNormal);
+                }
+            }
+            line.Append(c, $" {rb.SceneObject.Name.Replace(' ', '_')}={hash.Value:x16}");
         }
         return line.ToString();
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Stuntway.ReplayProbe;
 
 namespace Stuntway.Vehicles.Tests.Replay;
@@ -11,52 +12,56 @@ public sealed class ReplayTests
     private const int Every = 100;
 
     /// <summary>
-    /// The second run is in a fresh process: the order in which a physics engine meets its
-    /// pairs can follow hash codes that are seeded anew in every process, so two games in one
-    /// process could agree where a recorded replay, played back later, would not.
+    /// Both runs are fresh processes: the order in which a physics engine meets its pairs can
+    /// follow hash codes that are seeded anew in every process, so two games in one process could
+    /// agree where a recorded replay, played back later, would not.
     /// </summary>
     [Fact]
-    public async Task A_recorded_drive_replayed_in_another_process_ends_in_bit_identical_body_states()
+    public async Task A_recorded_drive_replayed_in_two_processes_ends_in_bit_identical_body_and_wheel_states()
     {
-        var recording = ReplayRecording.Make(Seed, Steps);
-        using var elsewhere = StartProbe();
-        var output = elsewhere.StandardOutput.ReadToEndAsync();
-        var errors = elsewhere.StandardError.ReadToEndAsync();
+        var runs = await Task.WhenAll(RunProbe(), RunProbe());
+        var (first, second) = (runs[0], runs[1]);
 
-        using var arena = new ReplayArena(recording);
-        var here = new List<string>();
-        for (int step = 1; step <= Steps; step++)
-        {
-            arena.Step();
-            if (step % Every == 0)
-                here.Add(arena.Checkpoint());
-        }
+        int parted = Enumerable.Range(0, Math.Min(first.Length, second.Length)).FirstOrDefault(i => first[i] != second[i], -1);
+        Assert.True(parted < 0, parted < 0 ? "" : $"the runs part (step, event digest, body states):\nfirst  {first[parted]}\nsecond {second[parted]}");
+        Assert.Equal(Steps / Every + 1, first.Length);
+        Assert.Equal(first.Length, second.Length);
 
-        string there = await output.WaitAsync(TimeSpan.FromSeconds(120));
-        await elsewhere.WaitForExitAsync();
-        Assert.True(elsewhere.ExitCode == 0, $"the replay probe failed: {await errors}");
-        var lines = there.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        int parted = Enumerable.Range(0, Math.Min(here.Count, lines.Length)).FirstOrDefault(i => here[i] != lines[i], -1);
-        Assert.True(parted < 0, parted < 0 ? "" : $"the runs part (step, event digest, body states):\nhere  {here[parted]}\nthere {lines[parted]}");
-        Assert.Equal(here.Count, lines.Length);
-
-        Assert.True(arena.Steps >= Steps, $"one fixed step a frame, but only {arena.Steps} were taken");
+        var summary = Regex.Match(first[^1], @"^steps=(\d+) contacts=(\d+) triggers=(\d+)$");
+        Assert.True(summary.Success, $"no summary line: {first[^1]}");
+        var (steps, contacts, triggers) = (Number(1), Number(2), Number(3));
+        Assert.True(steps >= Steps, $"one fixed step a frame, but only {steps} were taken");
         // A replay in which little met would prove little.
-        Assert.True(arena.Events.BodyContacts >= 100, $"bodies met only {arena.Events.BodyContacts} times");
-        Assert.True(arena.Events.TriggerEvents >= 40, $"only {arena.Events.TriggerEvents} trigger reports");
+        Assert.True(contacts >= 100, $"bodies met only {contacts} times");
+        Assert.True(triggers >= 40, $"only {triggers} trigger reports");
+
+        int Number(int group) => int.Parse(summary.Groups[group].Value, CultureInfo.InvariantCulture);
     }
 
-    private static Process StartProbe()
+    private static async Task<string[]> RunProbe()
     {
-        string probe = typeof(ReplayArena).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        start.ArgumentList.Add(typeof(ReplayArena).Assembly.Location);
         foreach (int arg in new[] { Seed, Steps, Every })
             start.ArgumentList.Add(arg.ToString(CultureInfo.InvariantCulture));
-        start.ArgumentList.Insert(0, probe);
-        return Process.Start(start)!;
+        using var probe = Process.Start(start)!;
+        var output = probe.StandardOutput.ReadToEndAsync();
+        var errors = probe.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+        try
+        {
+            await probe.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            probe.Kill();
+            throw new TimeoutException("the replay probe ran for over two minutes");
+        }
+        Assert.True(probe.ExitCode == 0, $"the replay probe failed: {await errors}");
+        return (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 }
