@@ -2,7 +2,7 @@ using Stuntway.Bench;
 
 // Runs one scene headless and reports what a frame costs. Arguments:
 //   --level N      the stunt level a mode scene plays (with the best car)
-//   --scene NAME   a registered game scene, "runtime" (the default): a synthetic busy scene, or
+//   --scene NAME   a registered game scene (its cars on autopilot), "runtime" (the default): a synthetic busy scene, or
 //                  "physics": the cost of a fixed step with nine cars driving the sandbox loop
 //   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
 //   --render       draw a scene (default: the sandbox with nine cars) in a 1280x720 window (Xvfb will do) and

@@ -1,26 +1,40 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Stuntway.Engine.Hosting;
+using Stuntway.Vehicles.Cars;
 
 namespace Stuntway.Bench;
 
-/// <summary>Start-up, then per-frame cost and managed allocation over a headless run.</summary>
+/// <summary>
+/// Start-up, then per-frame cost and managed allocation over a headless run. The autopilot is
+/// on, as with the game's --autopilot, so a driving scene measures a car driving its track
+/// rather than one parked at the start; the cars' mean speed over the measured frames shows it.
+/// </summary>
 internal static class SceneBench
 {
+    /// <summary>Frames before measuring a fresh game: the autopilot has taken the car and skipped the intro.</summary>
+    private const int SettleFrames = 60;
+
     public static void Run(BenchSettings settings)
     {
         var startup = Stopwatch.StartNew();
-        using var game = new HeadlessGame(new GameHostOptions { Seed = 1 });
+        using (var warm = Start(settings))
+        {
+            startup.Stop();
+            warm.Step(settings.Warmup);
+        }
+
+        // Measured on a fresh game, the JIT already settled: in one game the warm-up would spend
+        // most of a stunt level's drive, and the car would sit at the finish.
+        using var game = Start(settings);
         var host = game.Host;
-        Game.GameSetup.Install(host);
-        host.Scenes.Register(999, BenchSettings.RuntimeScene, RuntimeBenchScene.Build);
-        settings.Prepare(host.Store);
-        host.Scenes.LoadScene(settings.Scene);
-        game.Step();
-        startup.Stop();
+        game.Step(SettleFrames);
 
-        game.Step(settings.Warmup);
-
+        var cars = new List<CarController>();
+        host.FindObjectsOfType(cars);
+        var last = cars.Select(car => car.Transform.Position).ToArray();
+        var travelled = new double[cars.Count];
         var timings = new double[settings.Frames];
         long allocatedBefore = GC.GetTotalAllocatedBytes(true);
         int gcBefore = GC.CollectionCount(0);
@@ -29,16 +43,40 @@ internal static class SceneBench
             long start = Stopwatch.GetTimestamp();
             host.RunFrame(game.FrameTime);
             timings[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            for (int k = 0; k < cars.Count; k++)
+            {
+                var now = cars[k].Transform.Position;
+                travelled[k] += Vector3.Distance(now, last[k]);
+                last[k] = now;
+            }
         }
         long allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
         int collections = GC.CollectionCount(0) - gcBefore;
         Array.Sort(timings);
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "scene               {0} ({1} objects, {2} frames after {3} warm-up)", settings.Scene, host.Objects.Count, settings.Frames, settings.Warmup));
+        Console.WriteLine(string.Format(c, "scene               {0} ({1} objects, {2} frames of a fresh game after {3} warm-up frames of another)", settings.Scene, host.Objects.Count, settings.Frames, settings.Warmup));
         Console.WriteLine(string.Format(c, "start-up            {0:0.0} ms (host, scene build, first frame)", startup.Elapsed.TotalMilliseconds));
         Console.WriteLine(string.Format(c, "frame median        {0:0.000} ms", FrameStats.Percentile(timings, 0.5)));
         Console.WriteLine(string.Format(c, "frame p99           {0:0.000} ms", FrameStats.Percentile(timings, 0.99)));
+        if (cars.Count > 0)
+        {
+            double seconds = settings.Frames * (double)game.FrameTime;
+            Console.WriteLine(string.Format(c, "cars                {0}, mean speed {1:0} km/h (slowest {2:0} km/h)",
+                cars.Count, travelled.Average() / seconds * 3.6, travelled.Min() / seconds * 3.6));
+        }
         Console.WriteLine(string.Format(c, "allocated / frame   {0:0.0} bytes (all threads; {1} gen-0 collections)", (double)allocated / settings.Frames, collections));
+    }
+
+    private static HeadlessGame Start(BenchSettings settings)
+    {
+        var game = new HeadlessGame(new GameHostOptions { Seed = 1, Launch = new LaunchSettings { Autopilot = true } });
+        var host = game.Host;
+        Game.GameSetup.Install(host);
+        host.Scenes.Register(999, BenchSettings.RuntimeScene, RuntimeBenchScene.Build);
+        settings.Prepare(host.Store);
+        host.Scenes.LoadScene(settings.Scene);
+        game.Step();
+        return game;
     }
 }

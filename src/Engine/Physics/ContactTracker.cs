@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -9,7 +10,9 @@ namespace Stuntway.Engine.Physics;
 /// step the touching pairs are read from the bodies' contact lists and compared with the step
 /// before, so removals and shape changes can never leave a pair hanging. Jitter's begin event
 /// (raised inside the step, before the solver separates the bodies) only records the velocity
-/// at impact, for the enter report.
+/// at impact, for the enter report. Jitter meets its pairs in an order that follows hash codes
+/// seeded anew in every process, so reports go out sorted by our own ids: a replay hears them in
+/// the same order.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -18,6 +21,7 @@ internal sealed class ContactTracker
     // Sized for a busy scene up front, so that steady play never grows (allocates) them.
     private readonly List<(PairKey Key, PairState State, CollisionPhase Phase)> _events = new(128);
     private readonly Dictionary<PairKey, Vector3> _impactVelocities = new(64);
+    private readonly List<Arbiter> _arbiters = new(32);
     private Dictionary<PairKey, PairState> _current = new(128);
     private Dictionary<PairKey, PairState> _previous = new(128);
 
@@ -44,16 +48,17 @@ internal sealed class ContactTracker
                 // Two movable bodies see the same pair; the one with the lower id records it.
                 if (other.Tag is RigidBody otherRb && otherRb.Id < rb.Id)
                     continue;
-                var key = new PairKey(body.RigidBodyId, other.RigidBodyId);
-                if (_current.ContainsKey(key))
-                    continue;
                 var shapes = arbiter.Handle.Data.Key;
                 var c1 = _world.ColliderOf(shapes.Key1);
                 var c2 = _world.ColliderOf(shapes.Key2);
                 if (c1 == null || c2 == null)
                     continue;
                 bool firstIsOurs = BodyOf(c1) == body;
-                _current.Add(key, new PairState(body, other, firstIsOurs ? c1 : c2, firstIsOurs ? c2 : c1));
+                var state = new PairState(body, other, firstIsOurs ? c1 : c2, firstIsOurs ? c2 : c1);
+                // Bodies touching through several colliders report the lowest pair, whatever order Jitter keeps.
+                ref var held = ref CollectionsMarshal.GetValueRefOrAddDefault(_current, new PairKey(body.RigidBodyId, other.RigidBodyId), out bool seen);
+                if (!seen || Compare(state.ColliderA.Id, state.ColliderB.Id, held.ColliderA.Id, held.ColliderB.Id) < 0)
+                    held = state;
             }
         }
     }
@@ -70,6 +75,7 @@ internal sealed class ContactTracker
         }
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        _events.Sort(ByBodies);
 
         // Handlers may remove bodies or colliders; the pair sets are not walked while they run.
         foreach (var (key, state, phase) in _events)
@@ -97,10 +103,16 @@ internal sealed class ContactTracker
 
     private void AddContactPoints(JBody self, JBody other)
     {
+        _arbiters.Clear();
         foreach (var arbiter in self.Contacts)
         {
-            if (arbiter.Body1 != other && arbiter.Body2 != other)
-                continue;
+            if (arbiter.Body1 == other || arbiter.Body2 == other)
+                _arbiters.Add(arbiter);
+        }
+        // By shape ids: the points (and which of them fit in the report) do not depend on Jitter's order.
+        _arbiters.Sort(ByShapes);
+        foreach (var arbiter in _arbiters)
+        {
             ref var data = ref arbiter.Handle.Data;
             // Jitter's normal pushes its second body; ours points from the other body towards this one.
             bool selfIsSecond = arbiter.Body2 == self;
@@ -110,6 +122,7 @@ internal sealed class ContactTracker
             AddContact(ref data, data.Contact2, ContactData.MaskContact2, origin, selfIsSecond);
             AddContact(ref data, data.Contact3, ContactData.MaskContact3, origin, selfIsSecond);
         }
+        _arbiters.Clear();
     }
 
     private void AddContact(ref ContactData data, in ContactData.Contact contact, uint mask, Vector3 origin, bool selfIsSecond)
@@ -141,6 +154,26 @@ internal sealed class ContactTracker
             return y.Tag is RigidBody ry && ry.Id < rx.Id ? (y, x) : (x, y);
         return (y, x);
     }
+
+    private static readonly Comparison<(PairKey Key, PairState State, CollisionPhase Phase)> ByBodies =
+        (x, y) => Compare(StableId(x.State.BodyA), StableId(x.State.BodyB), StableId(y.State.BodyA), StableId(y.State.BodyB));
+
+    private static readonly Comparison<Arbiter> ByShapes = (x, y) =>
+    {
+        var (a, b) = (x.Handle.Data.Key, y.Handle.Data.Key);
+        int first = a.Key1.CompareTo(b.Key1);
+        return first != 0 ? first : a.Key2.CompareTo(b.Key2);
+    };
+
+    private static int Compare(int a1, int a2, int b1, int b2) => a1 != b1 ? a1.CompareTo(b1) : a2.CompareTo(b2);
+
+    /// <summary>The world's own id for a body: given in the order the scene was built, the same in every run.</summary>
+    private static int StableId(JBody body) => body.Tag switch
+    {
+        RigidBody rb => rb.Id,
+        Collider c => c.Id,
+        _ => 0,
+    };
 
     private JBody? BodyOf(Collider collider) => collider.StaticBody ?? collider.AttachedBody?.Body;
 

@@ -47,6 +47,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         // their shapes' bounds refreshed every step. Moving bodies never do (see AddBody), since a
         // sleeping body would drop out of the trigger checks.
         _world.AllowDeactivation = true;
+        _world.SolveMode = SolveMode.Deterministic;
         _world.BroadPhaseFilter = new LayerFilter(this);
         _triggers = new TriggerTracker(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _triggers;

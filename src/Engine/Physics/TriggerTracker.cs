@@ -7,7 +7,9 @@ namespace Stuntway.Engine.Physics;
 /// <summary>
 /// The narrow-phase filter that turns contacts with trigger colliders into recorded overlaps
 /// (and no push). Enter and exit are the differences between consecutive steps' overlap sets.
-/// Runs inside the step on the stepping thread (the world steps single-threaded).
+/// Runs inside the step on the stepping thread (the world steps single-threaded). Jitter meets
+/// pairs in an order that follows hash codes seeded anew in every process, so the reports go out
+/// sorted by collider id: a replay hears them in the same order.
 /// </summary>
 internal sealed class TriggerTracker : INarrowPhaseFilter
 {
@@ -52,6 +54,7 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
         }
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        _events.Sort(ByColliders);
 
         // Handlers may switch colliders off; the sets are no longer walked while they run, and
         // the second party still hears of an overlap that the first one's handler ended.
@@ -71,6 +74,9 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
         _previous.RemoveWhere(p => p.A == collider || p.B == collider);
         _current.RemoveWhere(p => p.A == collider || p.B == collider);
     }
+
+    private static readonly Comparison<(ColliderPair Pair, bool Enter)> ByColliders = (x, y) =>
+        x.Pair.A.Id != y.Pair.A.Id ? x.Pair.A.Id.CompareTo(y.Pair.A.Id) : x.Pair.B.Id.CompareTo(y.Pair.B.Id);
 
     private void Notify(Collider self, Collider other, bool enter)
     {

@@ -6,18 +6,15 @@ namespace Stuntway.Desktop.Tests.Window;
 
 /// <summary>
 /// Starts the real game in a window for 120 frames and checks the saved picture is a drawn scene.
-/// It needs a display: .ci/run gives it one with Xvfb; without one there is nothing to look at.
+/// It needs a display: .ci/run gives it one with Xvfb; without one it is reported skipped.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("stuntway-smoke-").FullName;
 
-    [Fact]
+    [DisplayFact]
     public async Task The_game_draws_a_scene_that_is_not_blank_and_exits_cleanly()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return;
-
         string shot = Path.Combine(_folder, "smoke.png");
         var start = new ProcessStartInfo("dotnet")
         {
