@@ -23,6 +23,7 @@ internal static class PhysicsBench
     {
         using var game = new HeadlessGame(new GameHostOptions { Seed = 1, Launch = new LaunchSettings { Autopilot = true } }, frameTime: 0.01f);
         var host = game.Host;
+        Game.GameSetup.Install(host);
         host.Scenes.Register(998, Scene, h => SandboxSceneBuilder.Build(h, Opponents, lapLog: false));
         host.Scenes.LoadNow(Scene);
         int warmup = Math.Max(settings.Warmup, MinimumWarmup);
@@ -46,6 +47,7 @@ internal static class PhysicsBench
         host.FindObjectsOfType(drivers);
         Console.WriteLine(string.Format(c, "waypoints passed    {0} to {1} per car over {2} steps (they drive, not idle)",
             drivers.Min(d => d.WaypointsPassed), drivers.Max(d => d.WaypointsPassed), stepsTaken));
+        LoggedErrors.Report(game);
     }
 
     private static double[] Measure(GameHost host, int frames, out long allocated, out int collections)

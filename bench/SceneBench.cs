@@ -66,6 +66,7 @@ internal static class SceneBench
                 cars.Count, travelled.Average() / seconds * 3.6, travelled.Min() / seconds * 3.6));
         }
         Console.WriteLine(string.Format(c, "allocated / frame   {0:0.0} bytes (all threads; {1} gen-0 collections)", (double)allocated / settings.Frames, collections));
+        LoggedErrors.Report(game);
     }
 
     private static HeadlessGame Start(BenchSettings settings)
