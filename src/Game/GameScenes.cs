@@ -1,9 +1,10 @@
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Scenes.RenderTest;
-using Stuntway.Game.Scenes.Sandbox;
+using Stuntway.Game.Dev.RenderTest;
+using Stuntway.Game.Dev.Sandbox;
+using Stuntway.Game.FrontEnd;
 using Stuntway.Game.State;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game;
 
 /// <summary>Registers every scene of the game on a host, with its build index and name.</summary>
 public static class GameScenes
@@ -18,8 +19,8 @@ public static class GameScenes
         host.Scenes.BuildFailed += failed => host.Values.Get<NoticeBoard>().Post(
             failed.Name is SceneNames.Stunt or SceneNames.Race or SceneNames.Derby ? LevelNotLoaded : ScreenNotLoaded);
         host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build);
-        host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, Menu.StandInMenuSceneBuilder.Build);
-        host.Scenes.Register(SceneNames.StuntIndex, SceneNames.Stunt, Stunt.StuntSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, FrontEnd.StandInMenuSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.StuntIndex, SceneNames.Stunt, Modes.Stunt.StuntSceneBuilder.Build);
         host.Scenes.Register(SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build);
         host.Scenes.Register(SceneNames.RenderTestIndex, SceneNames.RenderTest, RenderTestSceneBuilder.Build);
     }

@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game;
 
 /// <summary>The game's scenes: build index 0 starts the game, 1 is the menu, the modes go by name.</summary>
 public static class SceneNames

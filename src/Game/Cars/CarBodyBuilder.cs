@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Content.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>
 /// Low-poly looks of a car from its design: a body with a sloped nose and tail, a glass cabin,

@@ -1,6 +1,6 @@
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Content.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>
 /// One of the game's cars: how it drives and how its body is shaped. Lengths are metres in the

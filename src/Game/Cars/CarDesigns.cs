@@ -1,6 +1,6 @@
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Content.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>The five cars, in vehicle-index order: the garage, the menu and every mode use this order.</summary>
 public static class CarDesigns

@@ -4,7 +4,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Vehicles.Cars;
 
-namespace Stuntway.Game.Content.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>
 /// Builds one of the game's cars: the kit's drivable car sized and tuned from the design, with

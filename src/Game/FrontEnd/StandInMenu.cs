@@ -1,10 +1,10 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Content.Levels;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Levels;
+using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 
-namespace Stuntway.Game.Frontend;
+namespace Stuntway.Game.FrontEnd;
 
 /// <summary>
 /// A plain menu until the real one arrives: pick a stunt level and a car, the steering method

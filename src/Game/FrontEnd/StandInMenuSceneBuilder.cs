@@ -2,11 +2,12 @@ using System.Numerics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Content.Cars;
-using Stuntway.Game.Content.Levels;
-using Stuntway.Game.Frontend;
+using Stuntway.Game.Cars;
+using Stuntway.Game.Levels;
+using Stuntway.Game.Shared;
+using Stuntway.Game.State;
 
-namespace Stuntway.Game.Scenes.Menu;
+namespace Stuntway.Game.FrontEnd;
 
 /// <summary>The stand-in menu scene at build index 1: the ads poller, a sky and the choices of <see cref="StandInMenu"/>.</summary>
 public static class StandInMenuSceneBuilder

@@ -1,7 +1,6 @@
 using Stuntway.Engine.Scenes;
-using Stuntway.Game.Scenes;
 
-namespace Stuntway.Game.Frontend;
+namespace Stuntway.Game.FrontEnd;
 
 /// <summary>Moves on from the start-up scene to the menu once the start-up scene has run a frame.</summary>
 public sealed class StartupHandOver : Behaviour

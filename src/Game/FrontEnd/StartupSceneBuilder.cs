@@ -1,6 +1,7 @@
 using Stuntway.Engine.Hosting;
+using Stuntway.Game.State;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.FrontEnd;
 
 /// <summary>
 /// The scene the game opens on: it holds the ads poller and hands over to the menu at once. The
@@ -10,7 +11,7 @@ public static class StartupSceneBuilder
 {
     public static void Build(GameHost host)
     {
-        host.CreateObject("Startup").AddComponent<Frontend.StartupHandOver>();
+        host.CreateObject("Startup").AddComponent<FrontEnd.StartupHandOver>();
         AdsPollerObject.Build(host);
     }
 }

@@ -3,7 +3,7 @@ using Stuntway.Engine.Sequences;
 using Stuntway.Engine.UI;
 using Stuntway.Game.State;
 
-namespace Stuntway.Game.Frontend;
+namespace Stuntway.Game.FrontEnd;
 
 /// <summary>
 /// The driving tutorial: the first time a player reaches the driving part of a stunt level, it

@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Content.Levels;
+namespace Stuntway.Game.Levels;
 
 /// <summary>The game's three modes; each has its own levels, under content/levels/ and a folder of its own.</summary>
 public enum GameMode

@@ -1,6 +1,6 @@
 using Stuntway.Engine.Hosting;
 
-namespace Stuntway.Game.Content.Levels;
+namespace Stuntway.Game.Levels;
 
 /// <summary>
 /// Every level of every mode, read and checked once at start-up and owned by the host

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Platform.Logging;
+using Stuntway.Game.Shared;
 
-namespace Stuntway.Game.Content.Levels;
+namespace Stuntway.Game.Levels;
 
 /// <summary>
 /// Reads and checks every level file of every mode. A file that fails is logged and becomes an

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Stuntway.Game.Content.Levels;
+namespace Stuntway.Game.Levels;
 
 /// <summary>One level of a mode as start-up found it: its checked data, or why it cannot be played.</summary>
 public sealed class LevelEntry

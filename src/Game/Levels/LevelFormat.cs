@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Content.Levels;
+namespace Stuntway.Game.Levels;
 
 /// <summary>
 /// How one mode keeps its levels: a folder under content/levels, files "levelNN.json" for the

@@ -1,6 +1,6 @@
-using Stuntway.Game.Content.Stunt;
+using Stuntway.Game.Modes.Stunt;
 
-namespace Stuntway.Game.Content.Levels;
+namespace Stuntway.Game.Levels;
 
 /// <summary>The level formats the game reads at start-up, one per mode that has levels yet.</summary>
 public static class LevelFormats

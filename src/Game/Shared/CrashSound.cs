@@ -2,7 +2,7 @@ using Stuntway.Engine.Audio;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
 
-namespace Stuntway.Game.Components;
+namespace Stuntway.Game.Shared;
 
 /// <summary>Thumps when its car hits something hard enough, louder for harder hits.</summary>
 public sealed class CrashSound : Behaviour, ICollisionHandler

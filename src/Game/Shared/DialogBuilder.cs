@@ -3,7 +3,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.Shared;
 
 /// <summary>
 /// Full-screen dialogs: a dimmed backdrop that stops clicks reaching the game, and a card with a

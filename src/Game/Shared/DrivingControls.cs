@@ -1,7 +1,7 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Vehicles.Settings;
 
-namespace Stuntway.Game.Components;
+namespace Stuntway.Game.Shared;
 
 /// <summary>
 /// The on-screen driving controls' root: of the three steering groups it shows the one the kit

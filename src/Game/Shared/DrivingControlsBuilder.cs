@@ -2,11 +2,10 @@ using System.Numerics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Components;
 using Stuntway.Vehicles.Cars;
 using Stuntway.Vehicles.Driving;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.Shared;
 
 /// <summary>
 /// The on-screen driving controls every driving mode shares, in one group under a canvas (or a

@@ -2,7 +2,7 @@ using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
 using Stuntway.Vehicles.Cars;
 
-namespace Stuntway.Game.Components;
+namespace Stuntway.Game.Shared;
 
 /// <summary>Bends a looping engine sound's pitch with its car's rpm, from idle to the red line.</summary>
 public sealed class EngineNote : Behaviour

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Stuntway.Engine.Hosting;
 
-namespace Stuntway.Game.Content;
+namespace Stuntway.Game.Shared;
 
 /// <summary>The outside pages the game may open, read from content/links.json into the host's browser links.</summary>
 public static class GameLinks

@@ -1,6 +1,6 @@
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.Shared;
 
 /// <summary>The game's UI colours and sizes, so every screen looks of one piece.</summary>
 public static class GameStyle

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Scenes;
 
-namespace Stuntway.Game.Components;
+namespace Stuntway.Game.Shared;
 
 /// <summary>Spins its object about its own forward axis in the negative sense: the other way from <see cref="UIrotate"/>.</summary>
 public sealed class RoateObject : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
 
-namespace Stuntway.Game.Components;
+namespace Stuntway.Game.Shared;
 
 /// <summary>
 /// A trigger over the road past a finish line that slows every car inside it to a stop, so a

@@ -1,7 +1,7 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.Shared;
 
 /// <summary>Adds a sound source for one of the synthesised clips, the way scene builders need it.</summary>
 public static class SoundFactory

@@ -3,7 +3,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Vehicles.Cars;
 
-namespace Stuntway.Game.Components;
+namespace Stuntway.Game.Shared;
 
 /// <summary>
 /// Shows a car's speed in whole km/h and, on the bar, as a share of its top speed. The car is

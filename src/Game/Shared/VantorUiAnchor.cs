@@ -1,7 +1,7 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 
-namespace Stuntway.Game.Components;
+namespace Stuntway.Game.Shared;
 
 /// <summary>
 /// A layout tool: turns the pixel offsets of its element and every active element below it into

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Modes.Stunt;
 
-namespace Stuntway.Game.Components;
+namespace Stuntway.Game.Shared;
 
 /// <summary>
 /// Moves its object along a path at a steady speed, turning smoothly to face the next point;

@@ -4,7 +4,6 @@ using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Sequences;
-using Stuntway.Game.Scenes;
 
 namespace Stuntway.Game.State;
 

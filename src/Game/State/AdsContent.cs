@@ -1,8 +1,9 @@
 using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
+using Stuntway.Game.Shared;
 
-namespace Stuntway.Game.Content;
+namespace Stuntway.Game.State;
 
 /// <summary>The ads settings file shipped with the game, and the host's SDK made from it.</summary>
 public static class AdsContent

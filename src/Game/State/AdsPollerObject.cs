@@ -2,9 +2,8 @@ using Stuntway.Ads;
 using Stuntway.Ads.Sdk;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
-using Stuntway.Game.State;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.State;
 
 /// <summary>
 /// The ads poller's object, as every start-up scene holds it: the poller with the ids of the

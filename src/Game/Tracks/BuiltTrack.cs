@@ -1,6 +1,6 @@
 using Stuntway.Engine.Scenes;
 
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>The objects of a built track that the stunt scene wires its behaviours to.</summary>
 public sealed class BuiltTrack

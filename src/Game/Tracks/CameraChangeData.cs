@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>A change of the chase camera's follow height and distance; an absent value is left alone.</summary>
 public sealed class CameraChangeData

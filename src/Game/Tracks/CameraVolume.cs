@@ -1,3 +1,3 @@
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 public readonly record struct CameraVolume(TrackVolume Volume, CameraChangeData Change);

@@ -1,6 +1,6 @@
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>One mesh builder per material, started afresh before a mesh would outgrow its 16-bit indices or when cut.</summary>
 internal sealed class ChunkedMeshes

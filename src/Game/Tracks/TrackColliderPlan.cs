@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>
 /// The solid parts of a track: the road's surface as one smooth triangle strip per stretch of road

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>
 /// A cross-section of the track: the centre of the road surface and the road's own axes there

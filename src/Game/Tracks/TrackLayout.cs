@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>Where everything of a track stands: its cross-sections, the poses and the volumes along it.</summary>
 public sealed class TrackLayout

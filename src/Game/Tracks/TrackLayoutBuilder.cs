@@ -1,8 +1,9 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
-using Stuntway.Game.Content.Stunt;
+using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Shared;
 
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>
 /// Walks a level's pieces like a turtle (heading, height, lean) and lays the track out in

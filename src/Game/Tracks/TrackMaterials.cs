@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>Names of the shared materials track meshes are drawn with.</summary>
 public static class TrackMaterials

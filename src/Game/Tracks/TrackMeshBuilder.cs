@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>
 /// The track's looks: a road slab with striped edges, guard rails where asked, pillars down to

@@ -4,7 +4,7 @@ using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>Makes the scene objects of a laid-out track: drawn road, solid boxes, trigger volumes and the marked poses.</summary>
 public static class TrackObjectsBuilder

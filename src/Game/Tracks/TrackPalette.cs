@@ -1,6 +1,6 @@
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>The colours of a track theme, by material name.</summary>
 public static class TrackPalette

@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 /// <summary>One piece of track as a level file writes it. Which fields a piece needs depends on its type.</summary>
 public sealed class TrackPieceData

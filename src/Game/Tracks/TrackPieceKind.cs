@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 public enum TrackPieceKind
 {

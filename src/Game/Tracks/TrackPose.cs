@@ -1,5 +1,5 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Content.Track;
+namespace Stuntway.Game.Tracks;
 
 public readonly record struct TrackPose(Vector3 Position, Quaternion Rotation);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stuntway.Game.Content.Cars;
+using Stuntway.Game.Cars;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Cars;
 
 public sealed class CarBodyTests
 {

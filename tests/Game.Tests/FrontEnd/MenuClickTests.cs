@@ -1,9 +1,8 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
 
-namespace Stuntway.Game.Tests.Frontend;
+namespace Stuntway.Game.Tests.FrontEnd;
 
 /// <summary>The menu played with quick clicks: each press and release lands inside one frame, as a touchpad tap does.</summary>
 public sealed class MenuClickTests

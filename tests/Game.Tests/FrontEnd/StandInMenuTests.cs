@@ -1,13 +1,13 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Frontend;
+using Stuntway.Game.FrontEnd;
 using Stuntway.Game.Modes.Stunt;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Shared;
 using Stuntway.Game.State;
-using Stuntway.Game.Tests.Content;
+using Stuntway.Game.Tests.Levels;
 
-namespace Stuntway.Game.Tests.Frontend;
+namespace Stuntway.Game.Tests.FrontEnd;
 
 public sealed class StandInMenuTests
 {

@@ -1,7 +1,7 @@
 using Stuntway.Engine.Platform.Logging;
-using Stuntway.Game.Content.Levels;
+using Stuntway.Game.Levels;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Levels;
 
 public sealed class LevelCatalogueTests
 {

@@ -1,6 +1,6 @@
-using Stuntway.Game.Content.Levels;
+using Stuntway.Game.Levels;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Levels;
 
 /// <summary>A temporary copy of the shipped level folders, for a test to damage one file in.</summary>
 public sealed class LevelFolder : IDisposable

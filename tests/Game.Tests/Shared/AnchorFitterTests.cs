@@ -3,9 +3,9 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Components;
+using Stuntway.Game.Shared;
 
-namespace Stuntway.Game.Tests.Components;
+namespace Stuntway.Game.Tests.Shared;
 
 public sealed class AnchorFitterTests : IDisposable
 {

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Components;
 using Stuntway.Game.Modes.Stunt;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 using Stuntway.Vehicles.Cars;
 using Stuntway.Vehicles.Driving;
 using Stuntway.Vehicles.Settings;
 
-namespace Stuntway.Game.Tests.Scenes;
+namespace Stuntway.Game.Tests.Shared;
 
 /// <summary>
 /// The shared driving controls in every scene that drives: pressed where a player presses them

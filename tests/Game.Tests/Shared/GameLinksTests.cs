@@ -1,7 +1,7 @@
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Content;
+using Stuntway.Game.Shared;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Shared;
 
 public sealed class GameLinksTests
 {

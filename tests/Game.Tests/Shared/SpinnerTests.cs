@@ -1,8 +1,8 @@
 using System.Numerics;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Components;
+using Stuntway.Game.Shared;
 
-namespace Stuntway.Game.Tests.Components;
+namespace Stuntway.Game.Tests.Shared;
 
 public sealed class SpinnerTests : IDisposable
 {

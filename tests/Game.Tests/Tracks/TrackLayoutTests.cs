@@ -1,9 +1,9 @@
 using System.Numerics;
-using Stuntway.Game.Content;
-using Stuntway.Game.Content.Stunt;
-using Stuntway.Game.Content.Track;
+using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Shared;
+using Stuntway.Game.Tracks;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Tracks;
 
 public sealed class TrackLayoutTests
 {

@@ -2,10 +2,10 @@ using System.Numerics;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
-using Stuntway.Game.Content.Stunt;
-using Stuntway.Game.Content.Track;
+using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Tracks;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Tracks;
 
 public sealed class TrackObjectsTests : IDisposable
 {

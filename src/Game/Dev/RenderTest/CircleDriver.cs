@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Scenes;
 
-namespace Stuntway.Game.Scenes.RenderTest;
+namespace Stuntway.Game.Dev.RenderTest;
 
 /// <summary>Drives its object round a circle at a steady speed: traffic for the render test.</summary>
 public sealed class CircleDriver : Behaviour

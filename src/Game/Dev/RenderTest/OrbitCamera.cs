@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Scenes;
 
-namespace Stuntway.Game.Scenes.RenderTest;
+namespace Stuntway.Game.Dev.RenderTest;
 
 /// <summary>Circles slowly round a point, looking at it from above: the render test's view.</summary>
 public sealed class OrbitCamera : Behaviour

@@ -3,7 +3,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Vehicles.Driving;
 
-namespace Stuntway.Game.Scenes.RenderTest;
+namespace Stuntway.Game.Dev.RenderTest;
 
 /// <summary>The render test's HUD logic: clock, driving readout, sound toggle, pause on Esc.</summary>
 public sealed class RenderTestHud : Behaviour

@@ -4,10 +4,10 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Components;
+using Stuntway.Game.Shared;
 using Stuntway.Vehicles.Driving;
 
-namespace Stuntway.Game.Scenes.RenderTest;
+namespace Stuntway.Game.Dev.RenderTest;
 
 /// <summary>The render test's HUD: every kind of element, every picture and the driving widgets.</summary>
 public static class RenderTestHudBuilder

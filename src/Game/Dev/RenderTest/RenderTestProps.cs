@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Scenes.RenderTest;
+namespace Stuntway.Game.Dev.RenderTest;
 
 /// <summary>Meshes of the render test: a low car, a ramp, a pillar.</summary>
 public static class RenderTestProps

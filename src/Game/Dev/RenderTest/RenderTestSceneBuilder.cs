@@ -3,7 +3,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 
-namespace Stuntway.Game.Scenes.RenderTest;
+namespace Stuntway.Game.Dev.RenderTest;
 
 /// <summary>
 /// A scene to look at the renderer with: ground, a road ring, ramps and pillars (static), nine

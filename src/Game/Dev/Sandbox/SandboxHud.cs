@@ -4,7 +4,7 @@ using Stuntway.Engine.UI;
 using Stuntway.Vehicles.Driving;
 using Stuntway.Vehicles.Settings;
 
-namespace Stuntway.Game.Components;
+namespace Stuntway.Game.Dev.Sandbox;
 
 /// <summary>
 /// The sandbox's own HUD over the shared driving controls: the button that switches the

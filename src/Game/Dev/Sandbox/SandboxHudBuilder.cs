@@ -3,10 +3,10 @@ using Stuntway.Engine.Audio;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Components;
+using Stuntway.Game.Shared;
 using Stuntway.Vehicles.Cars;
 
-namespace Stuntway.Game.Scenes.Sandbox;
+namespace Stuntway.Game.Dev.Sandbox;
 
 /// <summary>
 /// The HUD over the sandbox's car: the shared driving controls, the steering-method button and

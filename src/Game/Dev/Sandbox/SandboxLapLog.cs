@@ -1,7 +1,7 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Vehicles.AI;
 
-namespace Stuntway.Game.Scenes.Sandbox;
+namespace Stuntway.Game.Dev.Sandbox;
 
 /// <summary>Writes a log line each time a computer-driven car finishes a lap of the loop: the sandbox's running record.</summary>
 public sealed class SandboxLapLog : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Scenes.Sandbox;
+namespace Stuntway.Game.Dev.Sandbox;
 
 /// <summary>
 /// The sandbox's waypoint loop on the flat: two 160 m straights along z joined by half circles

@@ -8,7 +8,7 @@ using Stuntway.Vehicles.Cameras;
 using Stuntway.Vehicles.Cars;
 using Stuntway.Vehicles.Driving;
 
-namespace Stuntway.Game.Scenes.Sandbox;
+namespace Stuntway.Game.Dev.Sandbox;
 
 /// <summary>
 /// The place to tune handling: flat ground with the waypoint loop and its computer-driven cars,

@@ -1,8 +1,7 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
-using Stuntway.Game.Modes.Stunt;
 
-namespace Stuntway.Game.Components;
+namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>Chimes each time its stunt car reaches the next path point.</summary>
 public sealed class CheckpointChime : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
-using Stuntway.Game.Content.Track;
+using Stuntway.Game.Tracks;
 using Stuntway.Vehicles.Cars;
 
 namespace Stuntway.Game.Modes.Stunt;

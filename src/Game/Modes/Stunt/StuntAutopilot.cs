@@ -82,7 +82,7 @@ public sealed class StuntAutopilot : Behaviour
         }
         // Click through the tutorial as a player would.
         if (manager.tutoObjects is { ActiveSelf: true } tutorial && Host.Clock.TimeScale == 0f)
-            tutorial.GetComponent<Frontend.TutorialHandler>()?.next();
+            tutorial.GetComponent<FrontEnd.TutorialHandler>()?.next();
         if (manager.GameFinished || !manager.useTimer)
             return;
         if (manager.currentLevel < lineWidths.Length && lineWidths[manager.currentLevel] is { } widths)

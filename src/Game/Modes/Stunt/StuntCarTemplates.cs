@@ -1,12 +1,11 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
-using Stuntway.Game.Components;
-using Stuntway.Game.Content.Cars;
-using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Cars;
+using Stuntway.Game.Shared;
 using Stuntway.Vehicles.Cars;
 using Stuntway.Vehicles.Driving;
 
-namespace Stuntway.Game.Scenes.Stunt;
+namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>The stunt scene's five car templates, in vehicle-index order.</summary>
 public static class StuntCarTemplates

@@ -2,10 +2,10 @@ using System.Numerics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Shared;
 using Stuntway.Vehicles.Cars;
 
-namespace Stuntway.Game.Scenes.Stunt;
+namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>
 /// The driving HUD (the manager's optional items): timer, pause, camera and reset controls and

@@ -1,6 +1,7 @@
-using Stuntway.Game.Content.Track;
+using Stuntway.Game.Shared;
+using Stuntway.Game.Tracks;
 
-namespace Stuntway.Game.Content.Stunt;
+namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>The limits a level must keep so that a car can drive it.</summary>
 internal static class StuntLevelChecker

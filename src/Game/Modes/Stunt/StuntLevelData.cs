@@ -1,7 +1,7 @@
-using Stuntway.Game.Content.Levels;
-using Stuntway.Game.Content.Track;
+using Stuntway.Game.Levels;
+using Stuntway.Game.Tracks;
 
-namespace Stuntway.Game.Content.Stunt;
+namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>A stunt level as its file writes it: a run of track pieces high above the ground.</summary>
 public sealed class StuntLevelData : ILevelData

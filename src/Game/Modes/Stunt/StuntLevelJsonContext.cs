@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Stuntway.Game.Content.Stunt;
+namespace Stuntway.Game.Modes.Stunt;
 
 [JsonSourceGenerationOptions(
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,

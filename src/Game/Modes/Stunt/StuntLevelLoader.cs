@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Stuntway.Game.Shared;
 
-namespace Stuntway.Game.Content.Stunt;
+namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>Reads a stunt level file and checks it; a bad file stops with a message naming what is wrong where.</summary>
 public static class StuntLevelLoader

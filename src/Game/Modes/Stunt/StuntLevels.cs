@@ -1,7 +1,7 @@
-using Stuntway.Game.Content.Levels;
-using Stuntway.Game.Content.Track;
+using Stuntway.Game.Levels;
+using Stuntway.Game.Tracks;
 
-namespace Stuntway.Game.Content.Stunt;
+namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>The stunt levels the game ships, by level index.</summary>
 public static class StuntLevels

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Modes.Stunt;
-using static Stuntway.Game.Scenes.DialogBuilder;
+using Stuntway.Game.Shared;
+using static Stuntway.Game.Shared.DialogBuilder;
 
-namespace Stuntway.Game.Scenes.Stunt;
+namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>
 /// The stunt scene's panels, wired to the manager: pause, time-out with its extra-time offer,
@@ -126,7 +126,7 @@ public static class StuntPanelsBuilder
         cover.SceneObject.GetComponent<RectTransform>()!.Stretch();
         UiFactory.Label(loading, "caption", "LOADING...", 48, new Vector2(0.5f), new Vector2(0, -60), new Vector2(600, 70), color: GameStyle.Accent);
         var spinner = UiFactory.Picture(loading, "spinner", PictureNames.Spinner, new Vector2(0.5f), new Vector2(0, 40), new Vector2(90));
-        spinner.SceneObject.AddComponent<Components.UIrotate>();
+        spinner.SceneObject.AddComponent<Shared.UIrotate>();
         m.loadingScreen = loading;
     }
 }

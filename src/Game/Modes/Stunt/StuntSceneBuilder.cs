@@ -3,17 +3,14 @@ using Stuntway.Engine.Audio;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Components;
-using Stuntway.Game.Content;
-using Stuntway.Game.Content.Levels;
-using Stuntway.Game.Content.Stunt;
-using Stuntway.Game.Content.Track;
-using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Levels;
+using Stuntway.Game.Shared;
 using Stuntway.Game.State;
+using Stuntway.Game.Tracks;
 using Stuntway.Vehicles.AI;
 using Stuntway.Vehicles.Cameras;
 
-namespace Stuntway.Game.Scenes.Stunt;
+namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>
 /// The stunt scene, "Game": skies, ground, the chase camera, one record per stunt level of the

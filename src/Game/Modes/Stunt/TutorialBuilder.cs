@@ -1,9 +1,10 @@
 using System.Numerics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Frontend;
+using Stuntway.Game.FrontEnd;
+using Stuntway.Game.Shared;
 
-namespace Stuntway.Game.Scenes.Stunt;
+namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>The tutorial overlay of the stunt scene: a hint card with a picture per hint and a continue control.</summary>
 public static class TutorialBuilder

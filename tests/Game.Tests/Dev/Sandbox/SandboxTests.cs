@@ -1,11 +1,10 @@
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Scenes;
-using Stuntway.Game.Scenes.Sandbox;
+using Stuntway.Game.Dev.Sandbox;
 using Stuntway.Vehicles.AI;
 using Stuntway.Vehicles.Cars;
 using Stuntway.Vehicles.Driving;
 
-namespace Stuntway.Game.Tests.Scenes;
+namespace Stuntway.Game.Tests.Dev.Sandbox;
 
 public sealed class SandboxTests
 {

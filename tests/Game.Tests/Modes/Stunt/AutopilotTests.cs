@@ -1,9 +1,8 @@
-using Stuntway.Game.Content.Stunt;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.State;
 using Xunit.Abstractions;
 
-namespace Stuntway.Game.Tests.Stunt;
+namespace Stuntway.Game.Tests.Modes.Stunt;
 
 /// <summary>
 /// Every shipped level, driven by the autopilot: the untimed ones with the first car, the timed

@@ -5,7 +5,7 @@ using Stuntway.Engine.UI;
 using Stuntway.Game.State;
 using Stuntway.Vehicles.Cars;
 
-namespace Stuntway.Game.Tests.Stunt;
+namespace Stuntway.Game.Tests.Modes.Stunt;
 
 public sealed class ExtraTimeFlowTests : StuntFixture
 {

@@ -1,10 +1,10 @@
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Game.State;
-using Stuntway.Game.Tests.Content;
+using Stuntway.Game.Tests.Levels;
 using Stuntway.Vehicles.Cars;
 
-namespace Stuntway.Game.Tests.Stunt;
+namespace Stuntway.Game.Tests.Modes.Stunt;
 
 public sealed class IngameManagerTests : StuntFixture
 {
@@ -168,7 +168,7 @@ public sealed class IngameManagerTests : StuntFixture
     public void Outgrown_cars_are_slowed_and_nagged_on_every_respawn(int vehicle, int level, float divisor, string? message)
     {
         Start(level, vehicle);
-        var design = Stuntway.Game.Content.Cars.CarDesigns.All[vehicle];
+        var design = Stuntway.Game.Cars.CarDesigns.All[vehicle];
         var car = Manager.Player!.GetComponent<CarController>()!;
         if (divisor > 0)
             Assert.Equal(design.TopSpeedKmh / divisor, car.TopSpeed, 3);

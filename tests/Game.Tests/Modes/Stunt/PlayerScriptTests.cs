@@ -1,10 +1,10 @@
 using System.Numerics;
 using Stuntway.Engine.Physics;
-using Stuntway.Game.Components;
 using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Shared;
 using Stuntway.Vehicles.Cars;
 
-namespace Stuntway.Game.Tests.Stunt;
+namespace Stuntway.Game.Tests.Modes.Stunt;
 
 public sealed class PlayerScriptTests : StuntFixture
 {

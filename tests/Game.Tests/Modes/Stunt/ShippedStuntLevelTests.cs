@@ -1,8 +1,8 @@
 using System.Numerics;
-using Stuntway.Game.Content.Stunt;
-using Stuntway.Game.Content.Track;
+using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Tracks;
 
-namespace Stuntway.Game.Tests.Content;
+namespace Stuntway.Game.Tests.Modes.Stunt;
 
 public sealed class ShippedStuntLevelTests
 {

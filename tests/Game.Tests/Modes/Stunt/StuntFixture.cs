@@ -1,10 +1,9 @@
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Modes.Stunt;
-using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
 
-namespace Stuntway.Game.Tests.Stunt;
+namespace Stuntway.Game.Tests.Modes.Stunt;
 
 /// <summary>A headless game in the stunt scene at a chosen level and car.</summary>
 public abstract class StuntFixture : IDisposable

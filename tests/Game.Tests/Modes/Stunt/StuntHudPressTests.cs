@@ -3,7 +3,7 @@ using Stuntway.Ads.Settings;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Modes.Stunt;
 
-namespace Stuntway.Game.Tests.Stunt;
+namespace Stuntway.Game.Tests.Modes.Stunt;
 
 /// <summary>The stunt HUD played the way a player plays it: quick clicks at each control's place on the screen.</summary>
 public sealed class StuntHudPressTests : StuntFixture

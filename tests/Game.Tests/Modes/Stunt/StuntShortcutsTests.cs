@@ -1,6 +1,6 @@
 
 
-namespace Stuntway.Game.Tests.Stunt;
+namespace Stuntway.Game.Tests.Modes.Stunt;
 
 public sealed class StuntShortcutsTests : StuntFixture
 {

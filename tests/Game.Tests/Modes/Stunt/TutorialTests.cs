@@ -1,7 +1,7 @@
-using Stuntway.Game.Frontend;
+using Stuntway.Game.FrontEnd;
 using Stuntway.Game.State;
 
-namespace Stuntway.Game.Tests.Stunt;
+namespace Stuntway.Game.Tests.Modes.Stunt;
 
 public sealed class TutorialTests : StuntFixture
 {
