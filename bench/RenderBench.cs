@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Stuntway.Desktop.Window;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Scenes.Sandbox;
+using Stuntway.Game.Dev.Sandbox;
 
 namespace Stuntway.Bench;
 

@@ -6,8 +6,7 @@ using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Game;
-using Stuntway.Game.Content;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 
 namespace Stuntway.Desktop.Startup;

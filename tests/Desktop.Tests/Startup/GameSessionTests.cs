@@ -1,6 +1,6 @@
 using Stuntway.Desktop.CommandLine;
 using Stuntway.Desktop.Startup;
-using Stuntway.Game.Scenes;
+using Stuntway.Game;
 using Stuntway.Game.State;
 
 namespace Stuntway.Desktop.Tests.Startup;
