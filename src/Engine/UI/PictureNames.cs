@@ -31,10 +31,16 @@ public static class PictureNames
     /// <summary>The road scene in a rounded frame under a darker sky: the picture on a card.</summary>
     public const string FramedRoadScene = "FramedRoadScene";
 
+    /// <summary>A start light lit red: a glowing lamp in its own colour (the image's colour tints it).</summary>
+    public const string LampRed = "LampRed";
+
+    /// <summary>A start light lit green.</summary>
+    public const string LampGreen = "LampGreen";
+
     public static IReadOnlyList<string> All { get; } =
     [
         RoundedPanel, Circle, Ring, Lock, SoundOn, SoundOff, SteeringWheel, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
         Tilt, Pause, Play, Reset, Camera, Star, Home, Close, Pedal, Spinner,
-        RoadScene, FramedRoadScene,
+        RoadScene, FramedRoadScene, LampRed, LampGreen,
     ];
 }
