@@ -27,7 +27,8 @@ public abstract class RaceFixture : IDisposable
             Seed = 7,
             Launch = new LaunchSettings { Autopilot = autopilot },
         });
-        GameSetup.Install(Host, ads, levelsFolder: levelsFolder);
+        // No fill unless a test asks for ads: an interstitial at a pause would take the presses.
+        GameSetup.Install(Host, ads ?? new AdsSettings { Fill = Ads.Sdk.AdFill.None }, levelsFolder: levelsFolder);
         Host.Store.SetInt(ProgressKeys.CurrentLevel, level);
         Host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
         beforeLoad?.Invoke(Host);
@@ -35,6 +36,9 @@ public abstract class RaceFixture : IDisposable
         Game.Step(2);
         Manager = Host.FindObjectOfType<RaceModeIGM>()!;
     }
+
+    /// <summary>Stops the ads poller, so the requests the race posts stay in the mailbox to be read.</summary>
+    protected void HoldMailbox() => Host.FindObjectOfType<AdsCallerManager>()!.Enabled = false;
 
     /// <summary>Steps until the lights have turned green.</summary>
     protected void ToGreen() => Assert.True(Game.StepUntil(() => Manager.RaceStarted, 600), "the lights turned green");
