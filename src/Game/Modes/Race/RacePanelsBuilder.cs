@@ -94,10 +94,10 @@ public static class RacePanelsBuilder
                 m.RestartLevel();
             })));
         var card = complete.Card.SceneObject;
-        UiFactory.Label(card, "earned caption", "POINTS", 22, new Vector2(0.5f, 1), new Vector2(-190, -100), new Vector2(140, 30), color: GameStyle.TextSoft);
-        m.currentPoints = UiFactory.Label(card, "earned", "0", 40, new Vector2(0.5f, 1), new Vector2(-70, -100), new Vector2(120, 44), TextAlignment.MiddleLeft, GameStyle.Accent);
-        UiFactory.Label(card, "total caption", "TOTAL", 22, new Vector2(0.5f, 1), new Vector2(60, -100), new Vector2(120, 30), color: GameStyle.TextSoft);
-        m.TotalPoints = UiFactory.Label(card, "total", "0", 40, new Vector2(0.5f, 1), new Vector2(170, -100), new Vector2(160, 44), TextAlignment.MiddleLeft);
+        UiFactory.Label(card, "earned caption", "POINTS", 22, new Vector2(0.5f, 1), new Vector2(-220, -104), new Vector2(120, 36), color: GameStyle.TextSoft);
+        m.currentPoints = UiFactory.Label(card, "earned", "0", 40, new Vector2(0.5f, 1), new Vector2(-100, -100), new Vector2(120, 44), color: GameStyle.Accent);
+        UiFactory.Label(card, "total caption", "TOTAL", 22, new Vector2(0.5f, 1), new Vector2(80, -104), new Vector2(120, 36), color: GameStyle.TextSoft);
+        m.TotalPoints = UiFactory.Label(card, "total", "0", 40, new Vector2(0.5f, 1), new Vector2(210, -100), new Vector2(160, 44));
         Table(card, standings, -150);
         m.MissionCompletePanel = complete.Root;
         m.NextBTN = complete.Buttons[2].SceneObject;

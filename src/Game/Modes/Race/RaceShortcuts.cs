@@ -7,7 +7,7 @@ namespace Stuntway.Game.Modes.Race;
 /// <summary>
 /// Keyboard and gamepad shortcuts of the race scene: Esc or Start pauses and resumes (also
 /// under the start lights), R or the north button resets to the last path point, C changes the
-/// camera. A window that loses focus mid-race pauses it as the pause control does.
+/// camera. A window that loses focus mid-race (after green) pauses it as the pause control does.
 /// </summary>
 public sealed class RaceShortcuts : Behaviour
 {
@@ -60,7 +60,8 @@ public sealed class RaceShortcuts : Behaviour
 
     private void OnFocusChanged(bool hasFocus)
     {
-        if (!hasFocus && CanPause && manager?.PausePanel is { } panel)
+        // Only mid-race: under the lights nothing is lost, and the lights wait for no window.
+        if (!hasFocus && CanPause && manager is { IsRacing: true, PausePanel: { } panel })
             manager.PauseButton(panel);
     }
 }
