@@ -6,7 +6,7 @@ namespace Stuntway.Desktop.Window;
 internal static class MessageWindow
 {
     private const int Width = 760;
-    private const int Height = 180;
+    private const int Height = 200;
     private const int Frames = 60 * 15;
 
     /// <param name="frames">How long it stays up, in frames at 60 a second; the --frames limit where one is given.</param>
