@@ -1,7 +1,7 @@
 using Stuntway.Ads.Sdk;
-using EngineKey = Stuntway.Engine.Input.Key;
 using Stuntway.Engine.UI;
 using Stuntway.Game.State;
+using EngineKey = Stuntway.Engine.Input.Key;
 
 namespace Stuntway.Game.Tests.State;
 

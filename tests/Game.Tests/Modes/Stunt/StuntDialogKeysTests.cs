@@ -1,8 +1,8 @@
 using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Input;
-using InputKey = Stuntway.Engine.Input.Key;
 using Stuntway.Game.State;
+using InputKey = Stuntway.Engine.Input.Key;
 
 namespace Stuntway.Game.Tests.Modes.Stunt;
 

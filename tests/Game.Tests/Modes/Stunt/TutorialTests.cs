@@ -1,9 +1,9 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
-using InputKey = Stuntway.Engine.Input.Key;
 using Stuntway.Engine.UI;
 using Stuntway.Game.FrontEnd;
 using Stuntway.Game.State;
+using InputKey = Stuntway.Engine.Input.Key;
 
 namespace Stuntway.Game.Tests.Modes.Stunt;
 
