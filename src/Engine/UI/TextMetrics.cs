@@ -8,19 +8,20 @@ namespace Stuntway.Engine.UI;
 /// </summary>
 public static class TextMetrics
 {
-    // Advances of ' ' to '~' in thousandths of the font size.
+    // Advances of ' ' to '~' in thousandths of the font size. The size is the height of a line
+    // (ascent to descent), as the window loads fonts, not the em: the em is 0.86 of it.
     private static readonly short[] Advances =
     [
-        348, 456, 521, 838, 696, 1002, 872, 306, 457, 457, 523, 838, 380, 415, 380, 365,
-        696, 696, 696, 696, 696, 696, 696, 696, 696, 696, 400, 400, 838, 838, 838, 580,
-        1000, 774, 762, 734, 830, 683, 683, 821, 837, 372, 372, 775, 637, 995, 837, 850,
-        733, 850, 770, 720, 682, 812, 774, 1103, 771, 724, 725, 457, 365, 457, 838, 500,
-        500, 675, 716, 593, 716, 678, 435, 716, 712, 343, 343, 665, 343, 1042, 712, 687,
-        716, 716, 493, 595, 478, 712, 652, 924, 645, 652, 582, 712, 365, 712, 838,
+        299, 392, 448, 720, 598, 861, 749, 263, 393, 393, 449, 720, 326, 357, 326, 314,
+        598, 598, 598, 598, 598, 598, 598, 598, 598, 598, 344, 344, 720, 720, 720, 498,
+        859, 665, 655, 630, 713, 587, 587, 705, 719, 320, 320, 666, 547, 855, 719, 730,
+        630, 730, 661, 619, 586, 698, 665, 948, 662, 622, 623, 393, 314, 393, 720, 430,
+        430, 580, 615, 509, 615, 583, 374, 615, 612, 294, 294, 571, 294, 895, 612, 590,
+        615, 615, 424, 511, 411, 612, 560, 794, 554, 560, 500, 612, 314, 612, 720,
     ];
 
     // Letters outside the table (the game's own texts have none) count as a wide letter.
-    private const short Unknown = 1000;
+    private const short Unknown = 900;
 
     /// <summary>Width of one line of <paramref name="text"/> at <paramref name="size"/>; a '\n' ends the measure.</summary>
     public static float Width(ReadOnlySpan<char> text, float size)
