@@ -1,7 +1,7 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Dev.RenderTest;
 using Stuntway.Game.Dev.Sandbox;
-using Stuntway.Game.FrontEnd;
+using Stuntway.Game.FrontEnd.Splash;
 using Stuntway.Game.State;
 
 namespace Stuntway.Game;
@@ -18,8 +18,8 @@ public static class GameScenes
         host.Scenes.FallbackBuildIndex = SceneNames.MenuIndex;
         host.Scenes.BuildFailed += failed => host.Values.Get<NoticeBoard>().Post(
             failed.Name is SceneNames.Stunt or SceneNames.Race or SceneNames.Derby ? LevelNotLoaded : ScreenNotLoaded);
-        host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build);
-        host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, FrontEnd.StandInMenuSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, SplashSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, Game.FrontEnd.StandInMenuSceneBuilder.Build);
         host.Scenes.Register(SceneNames.StuntIndex, SceneNames.Stunt, Modes.Stunt.StuntSceneBuilder.Build);
         host.Scenes.Register(SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build);
         host.Scenes.Register(SceneNames.RenderTestIndex, SceneNames.RenderTest, RenderTestSceneBuilder.Build);

@@ -18,7 +18,7 @@ public sealed class StandInMenuTests
         var host = game.Host;
         GameSetup.Install(host);
         GameScenes.StartIn(host, SceneNames.Startup);
-        game.Step(3);
+        Assert.True(game.StepUntil(() => host.Scenes.ActiveScene.Name == SceneNames.Menu, 600), "the splash hands over to the menu");
         Assert.Equal(SceneNames.Menu, host.Scenes.ActiveScene.Name);
         Assert.Equal((1, 1, 500), (host.Store.GetInt(ProgressKeys.FirstTime, 0), host.Store.GetInt(ProgressKeys.SoundControl, 0), host.Store.GetInt(ProgressKeys.TotalPoints, 0)));
 
