@@ -19,7 +19,7 @@ public static class GameScenes
         host.Scenes.BuildFailed += failed => host.Values.Get<NoticeBoard>().Post(
             failed.Name is SceneNames.Stunt or SceneNames.Race or SceneNames.Derby ? LevelNotLoaded : ScreenNotLoaded);
         host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, SplashSceneBuilder.Build);
-        host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, Game.FrontEnd.StandInMenuSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, FrontEnd.Menu.MainMenuSceneBuilder.Build);
         host.Scenes.Register(SceneNames.StuntIndex, SceneNames.Stunt, Modes.Stunt.StuntSceneBuilder.Build);
         host.Scenes.Register(SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build);
         host.Scenes.Register(SceneNames.RenderTestIndex, SceneNames.RenderTest, RenderTestSceneBuilder.Build);
