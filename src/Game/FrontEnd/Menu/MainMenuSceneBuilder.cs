@@ -95,19 +95,19 @@ public static class MainMenuSceneBuilder
     private static SceneObject MainPanel(SceneObject canvas, MainMenuManager menu, Action click)
     {
         var main = MenuUi.Screen(canvas, "MainMenuPanel", shown: true);
-        var column = UiFactory.Element(main, "column", new Vector2(0f, 0.5f), new Vector2(200, -20), new Vector2(340, 420)).SceneObject;
+        var column = UiFactory.Element(main, "column", new Vector2(0f, 0.5f), new Vector2(200, 10), new Vector2(340, 420)).SceneObject;
         MenuUi.Button(column, "play", "PLAY", PictureNames.Play, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(340, 96), GameStyle.Good,
             click, () => menu.DeactivatePanel(main), () => menu.ActivatePanel(menu.modeSelection!), menu.DisableCameraScript);
         MenuUi.Button(column, "garage", "GARAGE", PictureNames.Camera, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(340, 80), GameStyle.Calm, click);
         MenuUi.Button(column, "settings", "SETTINGS", PictureNames.SteeringWheel, new Vector2(0.5f, 1f), new Vector2(0, -254), new Vector2(340, 80), GameStyle.Muted, click);
         MenuUi.Button(column, "free points", "+200 POINTS", PictureNames.Star, new Vector2(0.5f, 1f), new Vector2(0, -348), new Vector2(340, 80), GameStyle.Accent, click, menu.get200Coins);
 
-        var offer = UiFactory.Panel(main, "video offer", new Vector2(1f, 0f), new Vector2(-170, 150), new Vector2(300, 170), GameStyle.Glass, 24f).SceneObject;
-        var offerText = UiFactory.Label(offer, "text", "Watch a short video for 200 free points", 22, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(260, 70), color: GameStyle.TextSoft);
+        var offer = UiFactory.Panel(main, "video offer", new Vector2(1f, 0f), new Vector2(-20, 40), new Vector2(300, 190), GameStyle.Glass, 24f).SceneObject;
+        var offerText = UiFactory.Label(offer, "text", "Watch a short video for 200 free points", 22, new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(260, 70), color: GameStyle.TextSoft);
         offerText.Wrap = true;
-        MenuUi.Button(offer, "watch video", "WATCH", PictureNames.Play, new Vector2(0.5f, 0f), new Vector2(0, 45), new Vector2(220, 64), GameStyle.Accent, click, menu.rewardADShow);
+        MenuUi.Button(offer, "watch video", "WATCH", PictureNames.Play, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(220, 64), GameStyle.Accent, click, menu.rewardADShow);
 
-        var links = UiFactory.Element(main, "links", new Vector2(0f, 0f), new Vector2(150, 60), new Vector2(260, 80)).SceneObject;
+        var links = UiFactory.Element(main, "links", new Vector2(0f, 0f), new Vector2(150, 48), new Vector2(260, 80)).SceneObject;
         MenuUi.Icon(links, "share", PictureNames.Star, new Vector2(0f, 0.5f), new Vector2(40, 0), 64, GameStyle.Calm, click, menu.FBBTN);
         MenuUi.Icon(links, "privacy", PictureNames.Home, new Vector2(0f, 0.5f), new Vector2(120, 0), 64, GameStyle.Muted, click, menu.privacypolicylink);
         var exit = MenuUi.Icon(links, "exit", PictureNames.Close, new Vector2(0f, 0.5f), new Vector2(200, 0), 64, GameStyle.Danger, click, () => menu.ExitBtnClick(main));
@@ -125,10 +125,10 @@ public static class MainMenuSceneBuilder
         rect.OffsetMax = Vector2.Zero;
         var top = bar.SceneObject;
         UiFactory.Label(top, "title", "STUNTWAY", 44, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(270, 60), color: GameStyle.Accent);
-        var car = UiFactory.Label(top, "selected car", "", 26, new Vector2(1f, 0.5f), new Vector2(-420, 0), new Vector2(260, 44), TextAlignment.MiddleRight, GameStyle.TextSoft);
+        var car = UiFactory.Label(top, "selected car", "", 26, new Vector2(1f, 0.5f), new Vector2(-260, 0), new Vector2(300, 44), TextAlignment.MiddleRight, GameStyle.TextSoft);
         top.AddComponent<SelectedCarLabel>().Label = car;
-        UiFactory.Picture(top, "coin", PictureNames.Star, new Vector2(1f, 0.5f), new Vector2(-262, 0), new Vector2(44), GameStyle.Accent).RaycastTarget = false;
-        menu.TotalCoins = UiFactory.Label(top, "TotalCoins", "", 36, new Vector2(1f, 0.5f), new Vector2(-130, 0), new Vector2(200, 56), TextAlignment.MiddleLeft);
+        UiFactory.Picture(top, "coin", PictureNames.Star, new Vector2(1f, 0.5f), new Vector2(-196, 0), new Vector2(44), GameStyle.Accent).RaycastTarget = false;
+        menu.TotalCoins = UiFactory.Label(top, "TotalCoins", "", 36, new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(164, 56), TextAlignment.MiddleLeft);
         menu.upperPanel = top;
     }
 

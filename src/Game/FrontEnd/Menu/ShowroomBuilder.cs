@@ -31,14 +31,14 @@ public static class ShowroomBuilder
         spawn.Transform.Position = new Vector3(0, 0.55f, 0);
         spawn.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.8f);
         var focus = host.CreateObject("Camera target");
-        focus.Transform.Position = new Vector3(0, 0.9f, 0);
+        focus.Transform.Position = new Vector3(0, 1.6f, 0);
 
         var cameraObj = host.CreateObject("Menu camera");
-        cameraObj.AddComponent<Camera>().FieldOfView = 40f;
+        cameraObj.AddComponent<Camera>().FieldOfView = 45f;
         cameraObj.Transform.Rotation = Euler.ToQuaternion(new Vector3(12f, 210f, 0f));
         var orbit = cameraObj.AddComponent<RotateCamera>();
         orbit.target = focus.Transform;
-        orbit.distance = 9f;
+        orbit.distance = 13f;
         orbit.rotationSpeed = 0.25f;
 
         var cars = new ObjectTemplate[CarDesigns.All.Count];

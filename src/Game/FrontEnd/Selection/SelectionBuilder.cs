@@ -43,11 +43,12 @@ public static class SelectionBuilder
             var e = entries[i];
             float x = (i - 1) * 330f;
             var mode = UiFactory.TextButton(card, $"mode {e.Title.ToLowerInvariant()}", "", new Vector2(0.5f), new Vector2(x, -30), new Vector2(300, 320), GameStyle.Card);
+            mode.GetComponent<Panel>()!.CornerRadius = 24f;
             mode.OnClick.AddListener(click);
             var panel = e.Panel;
             mode.OnClick.AddListener(() => menu.DeactivatePanel(modes));
             mode.OnClick.AddListener(() => menu.ActivatePanel(panel));
-            var art = UiFactory.Picture(mode.SceneObject, "art", PictureNames.FramedRoadScene, new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(260, 150), ModeColour(i));
+            var art = UiFactory.Picture(mode.SceneObject, "art", PictureNames.FramedRoadScene, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(260, 130), ModeColour(i));
             art.RaycastTarget = false;
             art.PreserveAspect = false;
             Soft(UiFactory.Label(mode.SceneObject, "name", e.Title, 40, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(260, 50), color: GameStyle.Accent));
@@ -55,7 +56,7 @@ public static class SelectionBuilder
             text.Wrap = true;
             Soft(text);
             // The overlay covers the card, so a locked mode cannot be pressed.
-            var overlay = UiFactory.Panel(mode.SceneObject, "lock", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 320), GameStyle.Dim, 90f);
+            var overlay = UiFactory.Panel(mode.SceneObject, "lock", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 320), GameStyle.Dim, 24f);
             overlay.SceneObject.GetComponent<RectTransform>()!.Stretch();
             UiFactory.Picture(overlay.SceneObject, "icon", PictureNames.Lock, new Vector2(0.5f), new Vector2(0, 20), new Vector2(90), GameStyle.TextSoft).RaycastTarget = false;
             Soft(UiFactory.Label(overlay.SceneObject, "why", i == 1 ? "Finish stunt level 7" : "Finish race level 7", 22, new Vector2(0.5f), new Vector2(0, -50), new Vector2(260, 40), color: GameStyle.TextSoft));
