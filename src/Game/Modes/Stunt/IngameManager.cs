@@ -384,10 +384,6 @@ public sealed class IngameManager : Behaviour
 
     public void SkipBtn()
     {
-        // The fly-over ends with the intro: left flying, it would skip again at its own end,
-        // bringing the HUD and the clock back over whatever the level is doing by then.
-        if (CurrentLevelRecord?.CameraPosition?.SceneObject.GetComponentInParent<pathFollow>() is { } flyer)
-            flyer.SceneObject.SetActive(false);
         if (chaseCamerascript != null)
             chaseCamerascript.Transform.SetParent(null, worldPositionStays: true);
         SkipButton?.SetActive(false);
@@ -395,7 +391,14 @@ public sealed class IngameManager : Behaviour
         if (chaseCamerascript != null)
             chaseCamerascript.Enabled = true;
         useTimer = true;
-        CurrentLevelRecord?.CameraPosition?.SceneObject.SetActive(false);
+        if (CurrentLevelRecord?.CameraPosition is { } mount)
+        {
+            mount.SceneObject.SetActive(false);
+            // The fly-over ends with the intro (the camera is off its mount by now): left
+            // flying, it would skip again at its own end, bringing the HUD and the clock back
+            // over whatever the level is doing by then.
+            mount.SceneObject.GetComponentInParent<pathFollow>()?.SceneObject.SetActive(false);
+        }
         if (Store.GetInt(ProgressKeys.TutoShow, 0) == 0)
             tutoObjects?.SetActive(true);
         SetDriving(true);
