@@ -63,7 +63,7 @@ public static class StuntPanelsBuilder
         m.timeFinishedPanel = timeUp.Root;
 
         Dialog? noReward = null;
-        noReward = DialogBuilder.Build(canvas, "No reward panel", "NO VIDEO", "There is no video to watch right now.\nTry again in a moment.", Small,
+        noReward = DialogBuilder.Build(canvas, "No reward panel", "NO VIDEO", "No video played to its end this time.\nTry again in a moment.", Small,
             Go("OK", GameStyle.Accent, () =>
             {
                 noReward!.Root.SetActive(false);
