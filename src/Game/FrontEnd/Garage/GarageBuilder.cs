@@ -60,7 +60,7 @@ public static class GarageBuilder
         menu.ColorSelectionPanel = colours;
 
         var message = DialogBuilder.Build(canvas, "insufficeintCoinsPanel", "GARAGE", "", new Vector2(620, 340),
-            new DialogBuilder.Choice("OK", GameStyle.Good, click));
+            new DialogBuilder.Choice("OK", GameStyle.Good, click, ChoiceKeys.Default | ChoiceKeys.Back));
         message.Buttons[0].OnClick.AddListener(() => menu.DeactivatePanel(message.Root));
         message.Buttons[0].SceneObject.AddComponent<CancelButton>();
         menu.insufficeintCoinsPanel = message.Root;

@@ -56,13 +56,13 @@ public static class MainMenuSceneBuilder
 
         var exit = DialogBuilder.Build(canvas, "ExitPanel", "QUIT?", "Leave the game? Your progress is saved.", new Vector2(640, 360),
             new DialogBuilder.Choice("YES", GameStyle.Danger, menu.ExitYesClick),
-            new DialogBuilder.Choice("NO", GameStyle.Good, () => menu.ExitNoClick(main)));
+            new DialogBuilder.Choice("NO", GameStyle.Good, () => menu.ExitNoClick(main), ChoiceKeys.Default | ChoiceKeys.Back));
         exit.Buttons[1].OnClick.AddListener(back);
         exit.Buttons[1].SceneObject.AddComponent<CancelButton>();
         menu.ExitPanel = exit.Root;
 
         var thanks = DialogBuilder.Build(canvas, "thanksGiving", "WELCOME!", "Thanks for playing. Here are 500 points to start your garage with.", new Vector2(720, 380),
-            new DialogBuilder.Choice("LET'S GO", GameStyle.Good, click));
+            new DialogBuilder.Choice("LET'S GO", GameStyle.Good, click, ChoiceKeys.Default | ChoiceKeys.Back));
         thanks.Body.Wrap = true;
         thanks.Buttons[0].OnClick.AddListener(() => menu.DeactivatePanel(thanks.Root));
         thanks.Buttons[0].OnClick.AddListener(menu.EnableCameraScript);
@@ -71,7 +71,7 @@ public static class MainMenuSceneBuilder
 
         var policy = canvas.AddComponent<PrivacyPolicy>();
         var consent = DialogBuilder.Build(canvas, "policyshow", "YOUR PRIVACY", "The game keeps your progress on this computer and shows its own ads. May it?", new Vector2(820, 400),
-            new DialogBuilder.Choice("YES", GameStyle.Good, policy.yesClicked),
+            new DialogBuilder.Choice("YES", GameStyle.Good, policy.yesClicked, ChoiceKeys.Default),
             new DialogBuilder.Choice("NO", GameStyle.Muted, policy.noClicked),
             new DialogBuilder.Choice("READ POLICY", GameStyle.Calm, policy.showPrivacyClicked));
         consent.Body.Wrap = true;

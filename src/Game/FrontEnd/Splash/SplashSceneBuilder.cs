@@ -35,7 +35,7 @@ public static class SplashSceneBuilder
         var control = canvas.AddComponent<splPageControl>();
         // The popup's button is wired by the control itself, once a time-out has passed.
         var popup = DialogBuilder.Build(canvas, "popupNetwork", PopupTitle, PopupText, new Vector2(700, 380),
-            new DialogBuilder.Choice("PLAY", GameStyle.Good, static () => { }));
+            new DialogBuilder.Choice("PLAY", GameStyle.Good, static () => { }, ChoiceKeys.Default));
         popup.Body.Wrap = true;
         control.popupNetwork = popup.Root;
         control.btnStartGame = popup.Buttons[0];

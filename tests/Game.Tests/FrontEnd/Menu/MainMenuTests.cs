@@ -34,6 +34,26 @@ public sealed class MainMenuTests : MenuFixture
         Assert.False(Shown("policyshow"));
     }
 
+    [Fact]
+    public void A_first_run_answers_its_cards_from_the_keyboard_and_esc_leaves_the_quit_card_on_no()
+    {
+        OpenMenu();
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Game.Step(2);
+        Assert.Equal((false, true), (Shown("policyshow"), Shown("thanksGiving")));
+
+        Host.Injector.Tap(Engine.Input.Key.Space);
+        Game.Step(2);
+        Assert.Equal((false, true), (Shown("thanksGiving"), Shown("MainMenuPanel")));
+
+        Host.Injector.Tap(Engine.Input.Key.Escape);
+        Game.Step(2);
+        Assert.True(Shown("ExitPanel"));
+        Host.Injector.Tap(Engine.Input.Key.Escape);
+        Game.Step(2);
+        Assert.Equal((false, true, false), (Shown("ExitPanel"), Shown("MainMenuPanel"), Host.QuitRequested));
+    }
+
     [Theory]
     [InlineData(null, 500)]
     [InlineData(5000, 5000)]
