@@ -21,6 +21,7 @@ public static class GameScenes
         host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build);
         host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, FrontEnd.StandInMenuSceneBuilder.Build);
         host.Scenes.Register(SceneNames.StuntIndex, SceneNames.Stunt, Modes.Stunt.StuntSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.DerbyIndex, SceneNames.Derby, Modes.Derby.DerbySceneBuilder.Build);
         host.Scenes.Register(SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build);
         host.Scenes.Register(SceneNames.RenderTestIndex, SceneNames.RenderTest, RenderTestSceneBuilder.Build);
     }
