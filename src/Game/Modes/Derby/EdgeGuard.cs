@@ -23,6 +23,8 @@ public sealed class EdgeGuard : Behaviour
     private CarController? _car;
     private RigidBody? _body;
     private aiDerbyScript? _rules;
+    private float _holding;
+    private float _resting;
 
     /// <summary>True in the last step in which there was no deck ahead.</summary>
     public bool EdgeAhead { get; private set; }
@@ -43,8 +45,21 @@ public sealed class EdgeGuard : Behaviour
             EdgeAhead = false;
             return;
         }
+        float dt = Host.Clock.FixedDeltaTime;
+        if (_resting > 0f)
+        {
+            // Held at the edge too long: the driver gets its car back for a while to work itself free.
+            _resting -= dt;
+            return;
+        }
         float speed = car.ForwardSpeed;
         EdgeAhead = !DeckAhead(Host, Transform, _body, speed, Reach, ReachPerSpeed, Drop);
+        _holding = EdgeAhead ? _holding + dt : 0f;
+        if (_holding > 1.5f)
+        {
+            _holding = 0f;
+            _resting = 1f;
+        }
         if (!EdgeAhead)
             return;
         var input = car.Input;

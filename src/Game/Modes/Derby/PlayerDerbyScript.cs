@@ -45,9 +45,14 @@ public sealed class PlayerDerbyScript : Behaviour, ICollisionHandler, ITriggerHa
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (_grace.Resumed(collision.OtherObject))
-            return;
-        var other = collision.OtherCollider.SceneObject;
+        if (!_grace.Resumed(collision.OtherObject))
+            FirstContact(DerbyContact.From(collision));
+    }
+
+    /// <summary>The first-contact rules: a new contact with another body.</summary>
+    public void FirstContact(DerbyContact collision)
+    {
+        var other = collision.OtherCollider;
         bool hard = collision.RelativeSpeed > DerbyRules.PlayerHitSpeed;
         if (hard && other.CompareTag(DerbyRules.OpponentTag) && other.Name.Contains(DerbyRules.OpponentTag, StringComparison.Ordinal))
             TakeHit(collision);
@@ -86,7 +91,7 @@ public sealed class PlayerDerbyScript : Behaviour, ICollisionHandler, ITriggerHa
 
     public void RemoveCar() => SceneObject.Destroy();
 
-    private void TakeHit(Collision collision)
+    private void TakeHit(DerbyContact collision)
     {
         if (Health >= 1)
         {
@@ -117,11 +122,11 @@ public sealed class PlayerDerbyScript : Behaviour, ICollisionHandler, ITriggerHa
         }
     }
 
-    private void Wreck(Collision collision)
+    private void Wreck(DerbyContact collision)
     {
         vehicleDestroyed = true;
         if (RB != null)
-            RB.AddVelocityChangeAtPosition(DerbyRules.PlayerWreckKick, collision.ContactCount > 0 ? collision.GetContact(0).Point : RB.Position);
+            RB.AddVelocityChangeAtPosition(DerbyRules.PlayerWreckKick, collision.Point ?? RB.Position);
         SceneObject.Tag = SceneObject.Untagged;
         if (carscript != null)
         {

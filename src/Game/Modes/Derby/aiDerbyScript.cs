@@ -57,16 +57,23 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (_grace.Resumed(collision.OtherObject))
-            return;
-        if (vehicleDestroyed || gamescript == null || gamescript.GameFinished || !collision.OtherObject.CompareTag(DerbyRules.PlayerTag))
+        if (!_grace.Resumed(collision.OtherObject))
+            FirstContact(DerbyContact.From(collision));
+    }
+
+    public void OnCollisionStay(Collision collision) => ContinuingContact(DerbyContact.From(collision), Host.Clock.FixedDeltaTime);
+
+    /// <summary>The player's first-contact rules: a new contact with another body.</summary>
+    public void FirstContact(DerbyContact collision)
+    {
+        if (vehicleDestroyed || gamescript == null || gamescript.GameFinished || !collision.Other.CompareTag(DerbyRules.PlayerTag))
             return;
         if (AIControllerScript is { AiType: AIType.Chase } ai)
         {
             ai.AiType = AIType.FollowWaypoints;
             gamescript.StartChasing();
         }
-        if (!collision.OtherCollider.SceneObject.Name.Contains(DerbyRules.PlayerName, StringComparison.Ordinal))
+        if (!collision.OtherCollider.Name.Contains(DerbyRules.PlayerName, StringComparison.Ordinal))
             return;
         if (Health <= 0)
         {
@@ -78,9 +85,10 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
         SmokeByBand();
     }
 
-    public void OnCollisionStay(Collision collision)
+    /// <summary>The continuing-contact rules, once per physics step of <paramref name="step"/> seconds while touching.</summary>
+    public void ContinuingContact(DerbyContact collision, float step)
     {
-        if (vehicleDestroyed || !collision.OtherObject.CompareTag(DerbyRules.PlayerTag))
+        if (vehicleDestroyed || !collision.Other.CompareTag(DerbyRules.PlayerTag))
             return;
         if (!PlayerHitting)
         {
@@ -88,7 +96,7 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
             if (IsInvoking(nameof(Cancelscore)))
                 CancelInvoke(nameof(Cancelscore));
         }
-        time -= Host.Clock.FixedDeltaTime;
+        time -= step;
         if (time > 0.1f)
             return;
         time = 3f;
@@ -153,7 +161,7 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
 
     public void Cancelscore() => PlayerHitting = false;
 
-    private void TakeHit(Collision collision)
+    private void TakeHit(DerbyContact collision)
     {
         Health -= DecreasingValue;
         Kick(collision, DerbyRules.HitKick);
@@ -176,15 +184,15 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
         }
     }
 
-    private void Kick(Collision? collision, Vector3 kick)
+    private void Kick(DerbyContact? collision, Vector3 kick)
     {
         if (RB == null)
             return;
-        var at = collision is { ContactCount: > 0 } c ? c.GetContact(0).Point : RB.Position;
+        var at = collision?.Point ?? RB.Position;
         RB.AddVelocityChangeAtPosition(kick, at);
     }
 
-    private void Wreck(Collision? collision, Vector3? kick, bool wheelPhysics, bool detach)
+    private void Wreck(DerbyContact? collision, Vector3? kick, bool wheelPhysics, bool detach)
     {
         vehicleDestroyed = true;
         if (kick is { } k)

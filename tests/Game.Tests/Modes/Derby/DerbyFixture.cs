@@ -1,3 +1,5 @@
+using Stuntway.Ads.Sdk;
+using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Modes.Derby;
@@ -28,7 +30,8 @@ public abstract class DerbyFixture : IDisposable
             Seed = seed,
             Launch = new LaunchSettings { Autopilot = autopilot },
         });
-        GameSetup.Install(Host);
+        // No ads: a full-screen one over a decided fight would hold the scene still.
+        GameSetup.Install(Host, new AdsSettings { Fill = AdFill.None });
         Host.Store.SetInt(ProgressKeys.CurrentLevel, level);
         Host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
         beforeLoad?.Invoke(Host);
@@ -51,6 +54,9 @@ public abstract class DerbyFixture : IDisposable
         Press(DerbyHudBuilder.StartControl);
         Game.StepSeconds(5.1f);
     }
+
+    /// <summary>A contact from the player's car's body, as the engine would report it.</summary>
+    protected DerbyContact FromPlayer(float speed) => new(Manager.Player!, Manager.Player!, speed, Manager.Player!.Transform.Position);
 
     public void Dispose()
     {
