@@ -31,10 +31,13 @@ public static class PictureNames
     /// <summary>The road scene in a rounded frame under a darker sky: the picture on a card.</summary>
     public const string FramedRoadScene = "FramedRoadScene";
 
+    /// <summary>Cracks running out from a hit across the whole rectangle, for a cracked-screen overlay.</summary>
+    public const string CrackedGlass = "CrackedGlass";
+
     public static IReadOnlyList<string> All { get; } =
     [
         RoundedPanel, Circle, Ring, Lock, SoundOn, SoundOff, SteeringWheel, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
         Tilt, Pause, Play, Reset, Camera, Star, Home, Close, Pedal, Spinner,
-        RoadScene, FramedRoadScene,
+        RoadScene, FramedRoadScene, CrackedGlass,
     ];
 }

@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Modes.Stunt;
+namespace Stuntway.Game.Shared;
 
 /// <summary>
 /// The "mm:ss" label of a count-down, cached so that a frame whose whole seconds did not change
