@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Stuntway.Ads.Publisher;
 using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Ads.Settings;
@@ -8,6 +9,13 @@ namespace Stuntway.Ads.Settings;
 /// <summary>Reads and checks the ads settings file.</summary>
 public static class AdsSettingsFile
 {
+    // Far above what the shipped file needs, and low enough that no text can stall the drawing.
+    public const int MaxFileBytes = 64 * 1024;
+    public const int MaxHouseAds = 20;
+    public const int MaxTitleLength = 60;
+    public const int MaxTextLength = 160;
+    public const int MaxIdLength = 100;
+
     /// <exception cref="AdsSettingsException">The file is missing, is not JSON, or a field is missing or wrong.</exception>
     public static AdsSettings Load(string path)
     {
@@ -15,18 +23,27 @@ public static class AdsSettingsFile
         string text;
         try
         {
+            // Look at the size first, so a huge file is never read into memory.
+            if (new FileInfo(path).Length > MaxFileBytes)
+                throw TooLarge(name);
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new AdsSettingsException($"{name}: cannot read '{path}': {e.Message}", e);
         }
-        return Parse(text, name);
+        var settings = Parse(text, name);
+        // The catalogue is named relative to the settings file.
+        if (settings.Publisher.MoreGamesPath is { } games)
+            settings = settings with { Publisher = settings.Publisher with { MoreGamesPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, games) } };
+        return settings;
     }
 
     /// <param name="fileName">Named in every error message.</param>
     public static AdsSettings Parse(string json, string fileName)
     {
+        if (json.Length > MaxFileBytes)
+            throw TooLarge(fileName);
         AdsSettingsJson? file;
         try
         {
@@ -45,8 +62,8 @@ public static class AdsSettingsFile
         var ios = Ids(check, file.Ios, "ios");
         var reward = check.Required(file.Reward, "reward");
         var houseAds = check.Required(file.HouseAds, "houseAds");
-        if (houseAds.Count == 0)
-            check.Fail("houseAds", "needs at least one advertisement");
+        if (houseAds.Count is 0 or > MaxHouseAds)
+            check.Fail("houseAds", $"needs 1 to {MaxHouseAds} advertisements, not {houseAds.Count}");
 
         var ads = new List<HouseAd>(houseAds.Count);
         for (int i = 0; i < houseAds.Count; i++)
@@ -54,8 +71,8 @@ public static class AdsSettingsFile
             string at = $"houseAds[{i}]";
             var ad = check.Required(houseAds[i], at);
             ads.Add(new HouseAd(
-                check.Text(ad.Title, at + ".title"),
-                check.Text(ad.Text, at + ".text"),
+                check.Text(ad.Title, at + ".title", MaxTitleLength),
+                check.Text(ad.Text, at + ".text", MaxTextLength),
                 check.Colour(ad.Color, at + ".color")));
         }
 
@@ -67,20 +84,38 @@ public static class AdsSettingsFile
             LoadDelaySeconds = check.Between(file.LoadDelaySeconds, "loadDelaySeconds", 0f, 30f),
             VideoSeconds = check.Between(file.VideoSeconds, "videoSeconds", 0.5f, 60f),
             RewardAmount = check.Between(reward.Amount, "reward.amount", 0.0, 1e6),
-            RewardType = check.Text(reward.Type, "reward.type"),
+            RewardType = check.Text(reward.Type, "reward.type", MaxIdLength),
             HouseAds = ads,
+            Publisher = Publisher(check, check.Required(file.Publisher, "publisher")),
         };
     }
+
+    private static AdsSettingsException TooLarge(string fileName) =>
+        new($"{fileName}: the file is larger than {MaxFileBytes} bytes.");
+
+    private static PublisherSettings Publisher(Checker check, PublisherJson p) => new()
+    {
+        NetworkName = check.Text(p.NetworkName, "publisher.networkName", MaxIdLength),
+        AdAppId = check.Form(p.AdAppId, "publisher.adAppId", "38 characters", t => t.Length == 38),
+        AnalyticsKey = check.Form(p.AnalyticsKey, "publisher.analyticsKey", "20 upper-case letters and digits",
+            t => t.Length == 20 && t.All(c => char.IsAsciiLetterUpper(c) || char.IsAsciiDigit(c))),
+        AnalyticsAppId = check.Form(p.AnalyticsAppId, "publisher.analyticsAppId", "45 characters in colon-separated fields",
+            t => t.Length == 45 && t.Contains(':', StringComparison.Ordinal)),
+        CloudApiKey = check.Form(p.CloudApiKey, "publisher.cloudApiKey", "39 characters", t => t.Length == 39),
+        SecondSdkGameId = check.Form(p.SecondSdkGameId, "publisher.secondSdkGameId", "7 decimal digits", t => t.Length == 7 && t.All(char.IsAsciiDigit)),
+        InitSeconds = check.Between(p.InitSeconds, "publisher.initSeconds", 0f, 30f),
+        MoreGamesPath = p.MoreGamesFile,
+    };
 
     private static AdIds Ids(Checker check, AdIdsJson? ids, string at)
     {
         var set = check.Required(ids, at);
         return new AdIds(
-            check.Text(set.AppId, at + ".appId"),
-            check.Text(set.BannerId, at + ".bannerId"),
-            check.Text(set.InterstitialId, at + ".interstitialId"),
-            check.Text(set.RewardedVideoId, at + ".rewardedVideoId"),
-            check.Text(set.VideoAdId, at + ".videoAdId"));
+            check.Text(set.AppId, at + ".appId", MaxIdLength),
+            check.Text(set.BannerId, at + ".bannerId", MaxIdLength),
+            check.Text(set.InterstitialId, at + ".interstitialId", MaxIdLength),
+            check.Text(set.RewardedVideoId, at + ".rewardedVideoId", MaxIdLength),
+            check.Text(set.VideoAdId, at + ".videoAdId", MaxIdLength));
     }
 
     private sealed class Checker(string fileName)
@@ -88,11 +123,13 @@ public static class AdsSettingsFile
         public T Required<T>(T? value, string field) where T : class =>
             value ?? throw Error(field, "is missing");
 
-        public string Text(string? value, string field)
+        public string Text(string? value, string field, int maxLength)
         {
             var text = Required(value, field);
             if (string.IsNullOrWhiteSpace(text))
                 Fail(field, "is empty");
+            if (text.Length > maxLength)
+                Fail(field, $"must be at most {maxLength} characters, not {text.Length}");
             return text;
         }
 
@@ -111,6 +148,14 @@ public static class AdsSettingsFile
             if (text.Length != 7 || text[0] != '#' || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint rgb))
                 throw Error(field, $"must be a colour written #RRGGBB, not '{text}'");
             return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        }
+
+        public string Form(string? value, string field, string form, Func<string, bool> fits)
+        {
+            var text = Text(value, field, MaxIdLength);
+            if (!fits(text))
+                Fail(field, $"must be {form}, not '{text}'");
+            return text;
         }
 
         public void Fail(string field, string what) => throw Error(field, what);

@@ -1,3 +1,4 @@
+using Stuntway.Ads.Publisher;
 using Stuntway.Ads.Sdk;
 using Stuntway.Desktop.CommandLine;
 using Stuntway.Desktop.Platform;
@@ -29,13 +30,16 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
-    /// <summary>The session, or null when the command line names something the game does not have or a settings file is bad (already reported).</summary>
-    public static GameSession? Start(GameOptions options)
+    /// <summary>
+    /// The session, or null when a settings file is bad (already reported). The options must have
+    /// passed <see cref="GameOptionsCheck"/>; the caller holds the store's <see cref="StoreLock"/>.
+    /// </summary>
+    public static GameSession? Start(GameOptions options, string? storePath = null)
     {
         var log = new GameLog();
         log.AddSink(new StderrLogSink());
 
-        string storePath = Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
+        storePath ??= Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
         // The log file comes first so that what the store finds at open is in it too.
         var logFile = OpenLogFile(storePath, log);
         var store = ProgressStore.Open(storePath, log);
@@ -52,7 +56,7 @@ internal sealed class GameSession : IDisposable
         });
         try
         {
-            GameSetup.Install(host, forcedFill: ForcedFill(options.Ads));
+            GameSetup.Install(host, forcedFill: ForcedFill(options.Ads), publisherFault: PublisherFaultOf(options.Ads));
         }
         catch (ContentFileException e)
         {
@@ -63,14 +67,6 @@ internal sealed class GameSession : IDisposable
         }
 
         string startScene = options.Scene ?? host.Scenes.Find(SceneNames.StartupIndex).Name;
-        if (!host.Scenes.IsRegistered(startScene))
-        {
-            var names = string.Join(", ", host.Scenes.Registered.Select(s => s.Name));
-            Console.Error.WriteLine($"--scene: there is no scene named '{startScene}'. Scenes: {names}");
-            logFile?.Dispose();
-            host.Dispose();
-            return null;
-        }
 
         // As the menu would before it starts a mode.
         if (options.Level is { } level)
@@ -89,6 +85,14 @@ internal sealed class GameSession : IDisposable
         AdsMode.Fail => AdFill.Fail,
         AdsMode.None => AdFill.None,
         _ => null,
+    };
+
+    private static PublisherFault PublisherFaultOf(AdsMode mode) => mode switch
+    {
+        AdsMode.Throw => PublisherFault.InitThrows,
+        AdsMode.Silent => PublisherFault.Silent,
+        AdsMode.Stall => PublisherFault.InterstitialSilent,
+        _ => PublisherFault.None,
     };
 
     private static FileLogSink? OpenLogFile(string storePath, GameLog log)

@@ -22,6 +22,9 @@ internal static class PictureDrawer
             case PictureNames.RoadScene or PictureNames.FramedRoadScene:
                 RoadSceneDrawer.Draw(r, color, picture == PictureNames.FramedRoadScene, animationSeconds, animationProgress);
                 return;
+            case PictureNames.CrackedGlass:
+                CrackedGlass(r, color);
+                return;
         }
         float s = preserveAspect ? Math.Min(r.Width, r.Height) : Math.Max(r.Width, r.Height);
         var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
@@ -118,6 +121,54 @@ internal static class PictureDrawer
                 Raylib.DrawRectangleRec(r, color);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Jagged cracks from an impact point right of centre out past the edges, and two broken
+    /// rings round it. The pattern is fixed (a hash, not a random draw), so it never flickers.
+    /// </summary>
+    private static void CrackedGlass(Rectangle r, RColor color)
+    {
+        var hit = new Vector2(r.X + r.Width * 0.62f, r.Y + r.Height * 0.4f);
+        float reach = MathF.Max(r.Width, r.Height);
+        float width = MathF.Max(1.5f, reach * 0.0025f);
+        const int Rays = 13;
+        for (int i = 0; i < Rays; i++)
+        {
+            float angle = (i + Hash(i) * 0.6f) * MathF.Tau / Rays;
+            var from = hit;
+            float length = 0f;
+            for (int k = 1; k <= 6; k++)
+            {
+                length += reach * (0.05f + 0.09f * Hash(i * 7 + k));
+                float bend = (Hash(i * 13 + k) - 0.5f) * 0.35f;
+                var to = hit + new Vector2(MathF.Cos(angle + bend), MathF.Sin(angle + bend)) * length;
+                Raylib.DrawLineEx(from, to, width * (1.4f - k * 0.15f), color);
+                from = to;
+            }
+        }
+        for (int ring = 1; ring <= 2; ring++)
+        {
+            float radius = reach * 0.06f * ring * ring;
+            for (int i = 0; i < Rays; i++)
+            {
+                if (Hash(ring * 31 + i) < 0.3f)
+                    continue;
+                float a0 = i * MathF.Tau / Rays, a1 = (i + 1) * MathF.Tau / Rays;
+                var p0 = hit + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius * (0.9f + 0.2f * Hash(i + ring));
+                var p1 = hit + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius * (0.9f + 0.2f * Hash(i + ring + 1));
+                Raylib.DrawLineEx(p0, p1, width, color);
+            }
+        }
+        Raylib.DrawCircleV(hit, reach * 0.012f, color);
+    }
+
+    private static float Hash(int n)
+    {
+        uint x = (uint)n * 2654435761u;
+        x ^= x >> 13;
+        x *= 1274126177u;
+        return (x & 0xFFFF) / 65535f;
     }
 
     /// <summary>A rounded rectangle with a corner radius in pixels.</summary>

@@ -49,8 +49,9 @@ internal sealed class GameWindow
         // Esc belongs to the game (back and pause), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        var screen = new ScreenMode(_host);
         if (_options.Fullscreen)
-            Raylib.ToggleFullscreen();
+            screen.Toggle();
 
         var input = new InputBackend();
         var renderer = new SceneRenderer(_host);
@@ -64,19 +65,20 @@ internal sealed class GameWindow
                 if (Raylib.WindowShouldClose() || _host.QuitRequested)
                     break;
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                screen.Report(_host.Injector);
                 input.Poll(_host.Injector);
                 long polled = GC.GetAllocatedBytesForCurrentThread();
                 float frameTime = Raylib.GetFrameTime();
                 _host.RunFrame(frameTime > 0f ? frameTime : FallbackFrameTime);
                 // Read from the frame's input, which keeps a tap shorter than a frame.
-                if (_host.Input.WasKeyPressed(Key.F11))
-                    Raylib.ToggleFullscreen();
+                screen.AfterFrame();
                 long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
 
                 Raylib.BeginDrawing();
-                renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                ui.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.View, renderer.HasView);
+                var drawn = ScreenMode.DrawnSize;
+                renderer.Draw((int)drawn.X, (int)drawn.Y);
+                ui.Draw((int)drawn.X, (int)drawn.Y, renderer.View, renderer.HasView);
                 bool last = _options.Frames is { } l && frame == l - 1;
                 // F12 keeps a picture of any frame beside the last one's, named after its frame.
                 bool asked = _host.Input.WasKeyPressed(Key.F12);

@@ -31,7 +31,10 @@ public static class PictureNames
     /// <summary>The road scene in a rounded frame under a darker sky: the picture on a card.</summary>
     public const string FramedRoadScene = "FramedRoadScene";
 
-    /// <summary>A start light lit red: a glowing lamp in its own colour (the image's colour tints it).</summary>
+    /// <summary>Cracks running out from a hit across the whole rectangle, for a cracked-screen overlay.</summary>
+    public const string CrackedGlass = "CrackedGlass";
+
+    /// <summary>A start light lit red: a glowing lamp in its own colour (only the image's alpha applies).</summary>
     public const string LampRed = "LampRed";
 
     /// <summary>A start light lit green.</summary>
@@ -41,6 +44,6 @@ public static class PictureNames
     [
         RoundedPanel, Circle, Ring, Lock, SoundOn, SoundOff, SteeringWheel, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
         Tilt, Pause, Play, Reset, Camera, Star, Home, Close, Pedal, Spinner,
-        RoadScene, FramedRoadScene, LampRed, LampGreen,
+        RoadScene, FramedRoadScene, CrackedGlass, LampRed, LampGreen,
     ];
 }

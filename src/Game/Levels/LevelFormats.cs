@@ -1,3 +1,4 @@
+using Stuntway.Game.Modes.Derby;
 using Stuntway.Game.Modes.Race;
 using Stuntway.Game.Modes.Stunt;
 
@@ -6,6 +7,5 @@ namespace Stuntway.Game.Levels;
 /// <summary>The level formats the game reads at start-up, one per mode that has levels yet.</summary>
 public static class LevelFormats
 {
-    // Derby joins with its loader; until then its mode has no levels.
-    public static IReadOnlyList<LevelFormat> All { get; } = [StuntLevels.Format, RaceLevels.Format];
+    public static IReadOnlyList<LevelFormat> All { get; } = [StuntLevels.Format, RaceLevels.Format, DerbyArenas.Format];
 }

@@ -60,7 +60,7 @@ public static class DrivingControlsBuilder
         var sign = UiFactory.Picture(tiltGroup, "Tilt sign", PictureNames.Tilt, Vector2.Zero, new Vector2(40, 30), new Vector2(150), Color.White.WithAlpha(0.8f));
         sign.RaycastTarget = false;
         sign.SceneObject.AddComponent<TiltIndicator>();
-        UiFactory.Label(tiltGroup, "Tilt hint", "move the pointer to steer", 18, Vector2.Zero, new Vector2(40, 188), new Vector2(260, 30), TextAlignment.MiddleLeft, GameStyle.TextSoft)
+        UiFactory.Label(tiltGroup, "Tilt hint", "move the pointer to steer", 18, Vector2.Zero, new Vector2(40, 188), new Vector2(300, 30), TextAlignment.MiddleLeft, GameStyle.TextSoft)
             .RaycastTarget = false;
         controls.TiltGroup = tiltGroup;
 

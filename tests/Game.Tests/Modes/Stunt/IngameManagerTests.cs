@@ -96,6 +96,16 @@ public sealed class IngameManagerTests : StuntFixture
     }
 
     [Fact]
+    public void A_full_purse_stays_at_the_largest_value_instead_of_turning_negative()
+    {
+        Start(4, beforeLoad: h => h.Store.SetInt(ProgressKeys.TotalPoints, int.MaxValue - 50));
+        Manager.ShowLevelComplete();
+
+        Assert.Equal(int.MaxValue, Key(ProgressKeys.TotalPoints));
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), Manager.TotalPoints!.Content);
+    }
+
+    [Fact]
     public void The_rate_prompt_comes_on_every_third_completion_until_used()
     {
         Start(level: 0);
@@ -181,14 +191,18 @@ public sealed class IngameManagerTests : StuntFixture
             Assert.Contains(message, Manager.oldcarText!.Content, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_stale_reward_is_cleared_at_start_and_grants_nothing()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-2)]
+    public void A_stored_car_the_game_does_not_have_drives_car_0_and_is_nagged_as_car_0(int stored)
     {
-        Start(level: 5, vehicle: 4, beforeLoad: h => h.Store.SetInt(ProgressKeys.RewardWacthed, 1));
-        float timer = Manager.timer;
-        Game.Step(3);
-        Assert.Equal(0, Key(ProgressKeys.RewardWacthed));
-        Assert.Equal(timer, Manager.timer);
+        Start(level: 4, vehicle: stored);
+        var car = Manager.Player!.GetComponent<CarController>()!;
+        Assert.Equal(Stuntway.Game.Cars.CarDesigns.All[0].TopSpeedKmh / 2.5f, car.TopSpeed, 3);
+
+        Manager.ResetCar();
+        Assert.True(Manager.oldCarShowDialogue!.ActiveSelf);
+        Assert.Contains("YOU HAVE ENOUGH COINS", Manager.oldcarText!.Content, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -132,4 +132,30 @@ public sealed class PlayerScriptTests : StuntFixture
         Game.Step();
         Assert.Equal((far.camDistance, far.camAngle), (chase.Distance, chase.Height));
     }
+
+    [Theory]
+    [InlineData(true, false, 7f, 6f)]
+    [InlineData(false, true, 2.6f, 11f)]
+    [InlineData(true, true, 7f, 11f)]
+    public void A_camera_volume_changes_only_what_it_is_set_to_change(bool height, bool distance, float heightAfter, float distanceAfter)
+    {
+        Start(level: 4, vehicle: 4);
+        var at = Manager.Player!.Transform.Position + new Vector3(0, 0, 400);
+        using (Host.BeginBuild())
+        {
+            var volume = Host.CreateObject("volume");
+            volume.Transform.Position = at;
+            volume.AddComponent<BoxCollider>().Size = new Vector3(10, 10, 10);
+            volume.GetComponent<BoxCollider>()!.IsTrigger = true;
+            var change = volume.AddComponent<CameraAngleChange>();
+            (change.changeHeight, change.camAngle, change.changeDistance, change.camDistance) = (height, 7f, distance, 11f);
+        }
+        Game.Step();
+        var chase = Manager.chaseCamerascript!;
+        Assert.Equal((2.6f, 6f), (chase.Height, chase.Distance));
+
+        Teleport(at);
+        Game.Step();
+        Assert.Equal((heightAfter, distanceAfter), (chase.Height, chase.Distance));
+    }
 }
