@@ -18,9 +18,21 @@ public sealed class OpponentFollow : Behaviour, ITriggerHandler
 
     protected override void Start() => Invoke(FindTarget, 3f);
 
+    private readonly List<AICarController> _drivers = [];
+
     public void FindTarget()
     {
-        var driver = Host.FindObjectOfType<AICarController>();
+        // The first computer-driven opponent; with the autopilot the player's car has a driver too.
+        Host.FindObjectsOfType(_drivers);
+        AICarController? driver = null;
+        foreach (var d in _drivers)
+        {
+            if (!d.CompareTag(PlayerTag))
+            {
+                driver = d;
+                break;
+            }
+        }
         if (driver == null)
             return;
         target = driver.Transform;
