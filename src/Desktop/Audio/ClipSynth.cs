@@ -18,6 +18,8 @@ internal static class ClipSynth
         AudioClipNames.Engine => Engine(),
         AudioClipNames.Crash => Crash(),
         AudioClipNames.Chime => Chime(),
+        AudioClipNames.Beep => Beep(),
+        AudioClipNames.Fanfare => Fanfare(),
         _ => throw new ArgumentException($"There is no sound named '{clip}'.", nameof(clip)),
     };
 
@@ -82,6 +84,45 @@ internal static class ClipSynth
             float second = t < 0.12f ? 0f : MathF.Sin(MathF.Tau * 1318.5f * (t - 0.12f)) * MathF.Exp(-(t - 0.12f) * 3.5f);
             float shimmer = MathF.Sin(MathF.Tau * 2637f * t) * 0.15f * MathF.Exp(-t * 8f);
             s[i] = (first * 0.45f + second * 0.45f + shimmer) * MathF.Min(1f, i / 30f) * 0.7f;
+        }
+        return s;
+    }
+
+    // A start light: a clean square-ish tone held a moment, as a race beep is.
+    private static float[] Beep()
+    {
+        var s = new float[(int)(0.32f * SampleRate)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float tone = MathF.Sin(MathF.Tau * 880f * t) + MathF.Sin(MathF.Tau * 2640f * t) * 0.2f;
+            float envelope = MathF.Min(1f, i / 80f) * MathF.Min(1f, (s.Length - i) / 600f);
+            s[i] = tone * envelope * 0.4f;
+        }
+        return s;
+    }
+
+    // Three rising notes and a held chord, with a little vibrato on the last.
+    private static float[] Fanfare()
+    {
+        var s = new float[(int)(1.8f * SampleRate)];
+        (float Start, float Hz)[] notes = [(0f, 523.25f), (0.14f, 659.25f), (0.28f, 783.99f), (0.42f, 1046.5f)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float sum = 0f;
+            foreach (var (start, hz) in notes)
+            {
+                if (t < start)
+                    continue;
+                float u = t - start;
+                bool held = start >= 0.42f;
+                float decay = held ? MathF.Exp(-u * 1.6f) : MathF.Exp(-u * 9f);
+                float vibrato = held ? 1f + 0.004f * MathF.Sin(MathF.Tau * 5.5f * u) : 1f;
+                float p = MathF.Tau * hz * vibrato * u;
+                sum += (MathF.Sin(p) * 0.6f + MathF.Sin(2f * p) * 0.25f + MathF.Sin(3f * p) * 0.12f) * decay * MathF.Min(1f, u * 200f);
+            }
+            s[i] = Math.Clamp(sum * 0.35f, -1f, 1f);
         }
         return s;
     }

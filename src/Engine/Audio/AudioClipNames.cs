@@ -13,5 +13,11 @@ public static class AudioClipNames
     public const string Crash = "crash";
     public const string Chime = "chime";
 
-    public static IReadOnlyList<string> All { get; } = [Music, Click, BackClick, Engine, Crash, Chime];
+    /// <summary>A start light coming on; played an octave up for green.</summary>
+    public const string Beep = "beep";
+
+    /// <summary>A short brass flourish for a win.</summary>
+    public const string Fanfare = "fanfare";
+
+    public static IReadOnlyList<string> All { get; } = [Music, Click, BackClick, Engine, Crash, Chime, Beep, Fanfare];
 }
