@@ -4,6 +4,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Levels;
+using Stuntway.Game.Records;
 using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 using Stuntway.Game.Tracks;
@@ -44,6 +45,7 @@ public static class StuntSceneBuilder
         var records = new LevelDataScript[levels.Count];
         var driveLines = new WaypointContainer?[levels.Count];
         var lineWidths = new float[]?[levels.Count];
+        TrackLayout? playLayout = null;
         for (int i = 0; i < levels.Count; i++)
         {
             var data = levels[i].Data as StuntLevelData;
@@ -54,7 +56,7 @@ public static class StuntSceneBuilder
                 record.LevelTimer = data.TimeLimit;
             records[i] = record;
             if (i == playLevel && data != null)
-                (driveLines[i], lineWidths[i]) = BuildLevel(host, record, data, levels[i].File);
+                (driveLines[i], lineWidths[i], playLayout) = BuildLevel(host, record, data, levels[i].File);
         }
 
         var managerObj = host.CreateObject("Ingame manager");
@@ -83,13 +85,16 @@ public static class StuntSceneBuilder
         var canvas = UiFactory.ScreenCanvas(host, "Stunt UI").SceneObject;
         canvas.AddComponent<VantorUiAnchor>();
         StuntHudBuilder.Build(canvas, manager);
+        var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, levels[playLevel].Data as StuntLevelData, playLayout);
+        RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -96));
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
         StuntPanelsBuilder.Build(canvas, manager);
+        RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -62));
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
     }
 
     /// <summary>Builds a level's track into its record and returns the drive line for the autopilot.</summary>
-    private static (WaypointContainer Line, float[] Widths) BuildLevel(GameHost host, LevelDataScript record, StuntLevelData data, string file)
+    private static (WaypointContainer Line, float[] Widths, TrackLayout Layout) BuildLevel(GameHost host, LevelDataScript record, StuntLevelData data, string file)
     {
         var layout = TrackLayoutBuilder.Build(data, file);
         var track = TrackObjectsBuilder.Build(host, layout, data.Theme, record.Transform, "Track");
@@ -124,7 +129,7 @@ public static class StuntSceneBuilder
         var widths = new float[track.DriveLine.ChildCount];
         for (int i = 0; i < widths.Length; i++)
             widths[i] = TrackLayoutBuilder.FrameAt(layout.Frames, TrackLayoutBuilder.NearestDistance(layout.Frames, track.DriveLine.GetChild(i).Position)).Width;
-        return (line, widths);
+        return (line, widths, layout);
     }
 
     private static void Ground(GameHost host)
