@@ -4,6 +4,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Levels;
+using Stuntway.Game.Modes.Stunt.Cues;
 using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 using Stuntway.Game.Tracks;
@@ -43,6 +44,7 @@ public static class StuntSceneBuilder
         var levelsRoot = host.CreateObject("Levels");
         var records = new LevelDataScript[levels.Count];
         var driveLines = new WaypointContainer?[levels.Count];
+        IReadOnlyList<TrackFrame> frames = [];
         var lineWidths = new float[]?[levels.Count];
         for (int i = 0; i < levels.Count; i++)
         {
@@ -54,7 +56,7 @@ public static class StuntSceneBuilder
                 record.LevelTimer = data.TimeLimit;
             records[i] = record;
             if (i == playLevel && data != null)
-                (driveLines[i], lineWidths[i]) = BuildLevel(host, record, data, levels[i].File);
+                (driveLines[i], lineWidths[i], frames) = BuildLevel(host, record, data, levels[i].File);
         }
 
         var managerObj = host.CreateObject("Ingame manager");
@@ -84,12 +86,13 @@ public static class StuntSceneBuilder
         canvas.AddComponent<VantorUiAnchor>();
         StuntHudBuilder.Build(canvas, manager);
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
+        StuntCuesBuilder.Build(canvas, manager, frames);
         StuntPanelsBuilder.Build(canvas, manager);
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
     }
 
     /// <summary>Builds a level's track into its record and returns the drive line for the autopilot.</summary>
-    private static (WaypointContainer Line, float[] Widths) BuildLevel(GameHost host, LevelDataScript record, StuntLevelData data, string file)
+    private static (WaypointContainer Line, float[] Widths, IReadOnlyList<TrackFrame> Frames) BuildLevel(GameHost host, LevelDataScript record, StuntLevelData data, string file)
     {
         var layout = TrackLayoutBuilder.Build(data, file);
         var track = TrackObjectsBuilder.Build(host, layout, data.Theme, record.Transform, "Track");
@@ -124,7 +127,7 @@ public static class StuntSceneBuilder
         var widths = new float[track.DriveLine.ChildCount];
         for (int i = 0; i < widths.Length; i++)
             widths[i] = TrackLayoutBuilder.FrameAt(layout.Frames, TrackLayoutBuilder.NearestDistance(layout.Frames, track.DriveLine.GetChild(i).Position)).Width;
-        return (line, widths);
+        return (line, widths, layout.Frames);
     }
 
     private static void Ground(GameHost host)
