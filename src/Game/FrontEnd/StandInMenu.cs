@@ -38,7 +38,7 @@ public sealed class StandInMenu : Behaviour
         {
             store.SetInt(ProgressKeys.FirstTime, 1);
             store.SetInt(ProgressKeys.SoundControl, 1);
-            store.SetInt(ProgressKeys.TotalPoints, 500);
+            PointsPurse.GrantFirstRun(store);
         }
         Host.Clock.TimeScale = 1f;
         Host.Listener.Volume = 1f;

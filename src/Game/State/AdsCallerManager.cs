@@ -252,7 +252,7 @@ public sealed class AdsCallerManager : Behaviour
         var store = Host.Store;
         if (Host.Scenes.ActiveScene.BuildIndex == SceneNames.MenuIndex)
         {
-            store.SetInt(ProgressKeys.TotalPoints, store.GetInt(ProgressKeys.TotalPoints, 0) + RewardPoints);
+            PointsPurse.Add(store, RewardPoints);
             Shared(Host).RaiseUpdateScore();
         }
         else

@@ -1,8 +1,12 @@
+using System.Text.Json.Serialization;
+using Stuntway.Game.Levels;
+
 namespace Stuntway.Game.Tracks;
 
 /// <summary>One piece of track as a level file writes it. Which fields a piece needs depends on its type.</summary>
 public sealed class TrackPieceData
 {
+    [JsonConverter(typeof(NamedEnumConverter<TrackPieceKind>))]
     public TrackPieceKind Type { get; set; }
 
     /// <summary>Metres along the ground (straight, ramp, kicker, gap, drop, beam, chicane).</summary>

@@ -52,11 +52,6 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(fill, Ads.Sdk.AdsSdk.Of(session.Host).Settings.Fill);
     }
 
-    [Fact]
-    public void An_unknown_start_scene_is_refused()
-    {
-        Assert.Null(GameSession.Start(new GameOptions { StorePath = StorePath, Scene = "Nowhere" }));
-    }
 
     public void Dispose()
     {

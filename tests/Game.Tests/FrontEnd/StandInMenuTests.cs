@@ -36,6 +36,24 @@ public sealed class StandInMenuTests
         Assert.NotNull(AdsCallerManager.Instance(host));
     }
 
+    [Theory]
+    [InlineData(null, 500)]
+    [InlineData(5000, 5000)]
+    [InlineData(0, 0)]
+    public void The_first_run_grant_fills_only_a_purse_that_was_never_written(int? pointsBefore, int pointsAfter)
+    {
+        // A store that lost "FirstTime" (hand-edited, or damaged and mended) but kept its points.
+        using var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true });
+        var host = game.Host;
+        GameSetup.Install(host);
+        if (pointsBefore is { } points)
+            host.Store.SetInt(ProgressKeys.TotalPoints, points);
+        GameScenes.StartIn(host, SceneNames.Menu);
+        game.Step(2);
+
+        Assert.Equal((1, 1, pointsAfter), (host.Store.GetInt(ProgressKeys.FirstTime, 0), host.Store.GetInt(ProgressKeys.SoundControl, 0), host.Store.GetInt(ProgressKeys.TotalPoints, 0)));
+    }
+
     [Fact]
     public void A_refused_level_says_so_cannot_be_chosen_and_another_level_still_plays()
     {

@@ -13,7 +13,8 @@ public sealed class LevelCatalogueTests
         { "cut short", ["'level02.json'", "$.pieces["] },
         { "text for a number", ["'level02.json'", "$.pieces[2].radius"] },
         { "pieces null", ["'level02.json'", "$.pieces"] },
-        { "a null piece", ["'level02.json'", "could not be checked", nameof(NullReferenceException)] },
+        { "a null piece", ["'level02.json'", "field 'pieces' item 0 is null"] },
+        { "too large", ["'level02.json'", $"at most {LevelLimits.MaxFileBytes}"] },
         { "missing", ["level02.json", "cannot be read"] },
     };
 
@@ -78,6 +79,9 @@ public sealed class LevelCatalogueTests
                 return;
             case "a null piece":
                 folder.Edit(Damaged, s => s.Replace("\"pieces\": [", "\"pieces\": [null,", StringComparison.Ordinal));
+                return;
+            case "too large":
+                folder.Edit(Damaged, s => s + new string(' ', LevelLimits.MaxFileBytes));
                 return;
             default:
                 throw new ArgumentException(damage, nameof(damage));

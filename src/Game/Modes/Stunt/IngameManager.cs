@@ -339,8 +339,7 @@ public sealed class IngameManager : Behaviour
     public void CalculatePoints()
     {
         points += StuntRules.Reward(currentLevel);
-        int total = Store.GetInt(ProgressKeys.TotalPoints, 0) + points;
-        Store.SetInt(ProgressKeys.TotalPoints, total);
+        int total = PointsPurse.Add(Store, points);
         if (TotalPoints != null)
             TotalPoints.Content = total.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (currentPoints != null)

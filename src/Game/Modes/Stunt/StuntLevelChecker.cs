@@ -1,93 +1,113 @@
-using Stuntway.Game.Shared;
+using Stuntway.Game.Levels;
 using Stuntway.Game.Tracks;
 
 namespace Stuntway.Game.Modes.Stunt;
 
-/// <summary>The limits a level must keep so that a car can drive it.</summary>
+/// <summary>The limits a level must keep so that a car can drive it, and so that it builds in good time.</summary>
 internal static class StuntLevelChecker
 {
     public const float MinRadius = 12f;
     public const float MaxGap = 40f;
     public const float MaxSlope = 0.6f;
 
+    private static readonly NumberRange StartHeight = new(10, 200, "m");
+    private static readonly NumberRange Width = new(3, 30, "m");
+    private static readonly NumberRange Radius = new(MinRadius, 1000, "m");
+    private static readonly NumberRange Turn = new(-270, 270, "degrees");
+    private static readonly NumberRange Drop = new(0, 30, "m");
+
+    // Every number of every piece stays in these, whether its type uses the field or not.
+    private static readonly NumberRange AnyLength = new(0, 1000, "m");
+    private static readonly NumberRange AnyRadius = new(0, 1000, "m");
+    private static readonly NumberRange AnyRise = new(-300, 300, "m");
+    private static readonly NumberRange AnyBank = new(-45, 45, "degrees");
+    private static readonly NumberRange AnyOffset = new(-100, 100, "m");
+
     public static void Check(StuntLevelData level, string file)
     {
-        void Fail(string what) => throw new ContentFileException($"Level file '{file}': {what}");
+        var check = new LevelCheck(file);
+        check.Text("name", level.Name, LevelLimits.MaxNameLength);
+        check.Text("theme", level.Theme, LevelLimits.MaxWordLength);
+        check.Number("timeLimit", level.TimeLimit, LevelLimits.TimeLimit);
+        check.Number("startHeight", level.StartHeight, StartHeight);
+        check.Number("width", level.Width, Width);
+        var pieces = check.Items<TrackPieceData>("pieces", level.Pieces, 2, LevelLimits.MaxPieces);
 
-        if (string.IsNullOrWhiteSpace(level.Name))
-            Fail("field 'name' is missing.");
-        if (!(level.TimeLimit > 0))
-            Fail($"field 'timeLimit' must be more than 0 s, got {level.TimeLimit}.");
-        if (level.StartHeight is < 10 or > 200)
-            Fail($"field 'startHeight' must be 10 to 200 m, got {level.StartHeight}.");
-        if (level.Width is < 3 or > 30)
-            Fail($"field 'width' must be 3 to 30 m, got {level.Width}.");
-        if (level.Pieces.Count < 2)
-            Fail("field 'pieces' needs at least two pieces.");
-
-        for (int i = 0; i < level.Pieces.Count; i++)
-            CheckPiece(level.Pieces, i, file);
+        float length = 0f;
+        for (int i = 0; i < pieces.Count; i++)
+            length += CheckPiece(pieces, i, check);
+        if (length > LevelLimits.MaxTrackLength)
+            check.Fail("pieces", $"must add up to at most {NumberRange.Format(LevelLimits.MaxTrackLength)} m of track, got {NumberRange.Format(length)} m.");
     }
 
-    private static void CheckPiece(List<TrackPieceData> pieces, int index, string file)
+    /// <summary>Checks one piece and returns the metres of track it lays along the ground.</summary>
+    private static float CheckPiece(IReadOnlyList<TrackPieceData> pieces, int index, LevelCheck level)
     {
         var p = pieces[index];
-        void Fail(string field, string what) =>
-            throw new ContentFileException($"Level file '{file}': piece {index} ({p.Type.ToString().ToLowerInvariant()}): field '{field}' {what}");
+        if (!Enum.IsDefined(p.Type))
+            level.At($"piece {index}").Fail("type", $"must be a piece type, got {p.Type}.");
+        var check = level.At($"piece {index} ({p.Type.ToString().ToLowerInvariant()})");
+
+        check.Number("length", p.Length, AnyLength);
+        check.Number("angle", p.Angle, Turn);
+        check.Number("radius", p.Radius, AnyRadius);
+        check.Number("rise", p.Rise, AnyRise);
+        check.Number("drop", p.Drop, Drop);
+        check.Number("bank", p.Bank, AnyBank);
+        check.Number("offset", p.Offset, AnyOffset);
+        if (p.Width is { } w)
+            check.Number("width", w, Width);
+        if (p.Camera is { } cam)
+        {
+            if (cam.Height is { } height)
+                check.Positive("camera.height", height, 50, "m");
+            if (cam.Distance is { } distance)
+                check.Positive("camera.distance", distance, 100, "m");
+        }
 
         bool flies = p.Type is TrackPieceKind.Gap or TrackPieceKind.Drop;
         if ((index == 0 || index == pieces.Count - 1) && flies)
-            Fail("type", "cannot be a gap or drop at the start or end of the track.");
-        if (p.Width is { } w && w is < 3 or > 30)
-            Fail("width", $"must be 3 to 30 m, got {w}.");
-        if (p.Camera is { } cam && (cam.Height is <= 0 || cam.Distance is <= 0))
-            Fail("camera", "needs a height and a distance of more than 0 m.");
+            check.Fail("type", "cannot be a gap or drop at the start or end of the track.");
         if (flies && p.Checkpoint)
-            Fail("checkpoint", "needs road under it; put it on the piece after the gap.");
+            check.Fail("checkpoint", "needs road under it; put it on the piece after the gap.");
 
         switch (p.Type)
         {
             case TrackPieceKind.Curve or TrackPieceKind.Bank:
-                if (p.Radius < MinRadius)
-                    Fail("radius", $"must be at least {MinRadius} m, got {p.Radius}.");
-                if (p.Angle == 0 || MathF.Abs(p.Angle) > 270)
-                    Fail("angle", $"must turn by 1 to 270 degrees either way, got {p.Angle}.");
-                if (p.Type == TrackPieceKind.Bank && (p.Bank <= 0 || p.Bank > 45))
-                    Fail("bank", $"must lean by more than 0 and at most 45 degrees, got {p.Bank}.");
-                break;
+                check.Number("radius", p.Radius, Radius);
+                if (p.Angle == 0)
+                    check.Fail("angle", $"must turn by 1 to 270 degrees either way, got {p.Angle}.");
+                if (p.Type == TrackPieceKind.Bank)
+                    check.Positive("bank", p.Bank, 45, "degrees");
+                return p.Radius * MathF.Abs(p.Angle) * MathF.PI / 180f;
             case TrackPieceKind.Gap or TrackPieceKind.Drop:
-                RequireLength(p, 2, MaxGap, Fail);
-                if (p.Drop < 0 || p.Drop > 30)
-                    Fail("drop", $"must be 0 to 30 m, got {p.Drop}.");
+                RequireLength(check, p, 2, MaxGap);
                 if (p.Type == TrackPieceKind.Drop && p.Drop < 2)
-                    Fail("drop", $"must be at least 2 m for a drop, got {p.Drop}.");
+                    check.Fail("drop", $"must be at least 2 m for a drop, got {p.Drop}.");
                 break;
             case TrackPieceKind.Ramp:
-                RequireLength(p, 5, 300, Fail);
+                RequireLength(check, p, 5, 300);
                 if (p.Rise == 0 || MathF.Abs(p.Rise) > p.Length * MaxSlope)
-                    Fail("rise", $"must be non-zero and at most {MaxSlope} of the length ({p.Length * MaxSlope} m), got {p.Rise}.");
+                    check.Fail("rise", $"must be non-zero and at most {MaxSlope} of the length ({p.Length * MaxSlope} m), got {p.Rise}.");
                 break;
             case TrackPieceKind.Kicker:
-                RequireLength(p, 4, 60, Fail);
-                if (p.Rise <= 0 || p.Rise > p.Length * MaxSlope)
-                    Fail("rise", $"must be more than 0 and at most {MaxSlope} of the length ({p.Length * MaxSlope} m), got {p.Rise}.");
+                RequireLength(check, p, 4, 60);
+                check.Positive("rise", p.Rise, p.Length * MaxSlope, "m");
                 if (index + 1 >= pieces.Count || pieces[index + 1].Type is not (TrackPieceKind.Gap or TrackPieceKind.Drop))
-                    Fail("type", "must be followed by a gap or a drop.");
+                    check.Fail("type", "must be followed by a gap or a drop.");
                 break;
             case TrackPieceKind.Chicane:
-                RequireLength(p, 20, 300, Fail);
+                RequireLength(check, p, 20, 300);
                 if (p.Offset == 0 || MathF.Abs(p.Offset) > p.Length * 0.3f)
-                    Fail("offset", $"must be non-zero and at most 0.3 of the length, got {p.Offset}.");
+                    check.Fail("offset", $"must be non-zero and at most 0.3 of the length, got {p.Offset}.");
                 break;
             default:
-                RequireLength(p, 1, 1000, Fail);
+                RequireLength(check, p, 1, 1000);
                 break;
         }
+        return p.Length;
     }
 
-    private static void RequireLength(TrackPieceData p, float min, float max, Action<string, string> fail)
-    {
-        if (p.Length < min || p.Length > max)
-            fail("length", $"must be {min} to {max} m, got {p.Length}.");
-    }
+    private static void RequireLength(LevelCheck check, TrackPieceData p, float min, float max) =>
+        check.Number("length", p.Length, new NumberRange(min, max, "m"));
 }

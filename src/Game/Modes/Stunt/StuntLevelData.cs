@@ -22,5 +22,6 @@ public sealed class StuntLevelData : ILevelData
     /// <summary>Colour theme of the track: "sunset", "ice", "jungle"... picked by the builder's palette.</summary>
     public string Theme { get; set; } = "day";
 
+    /// <summary>A file may hold null items here, which the checker refuses before anything else reads them.</summary>
     public List<TrackPieceData> Pieces { get; set; } = [];
 }

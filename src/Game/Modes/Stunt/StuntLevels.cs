@@ -16,12 +16,17 @@ public static class StuntLevels
     /// checks (road above the ground, room to start and to stop) would otherwise first fail when
     /// the player picks the level.
     /// </summary>
-    public static LevelFormat Format { get; } = new(GameMode.Stunt, "stunt", Count, path =>
+    public static LevelFormat Format { get; } = new(GameMode.Stunt, "stunt", Count,
+        path => Check(LevelFile.ReadText(path), Path.GetFileName(path)));
+
+    /// <summary>Reads, checks and lays out a level file's text, as start-up does.</summary>
+    /// <exception cref="Shared.ContentFileException">The level cannot be played; the message says where and why.</exception>
+    public static StuntLevelData Check(string json, string fileName)
     {
-        var level = StuntLevelLoader.Load(path);
-        TrackLayoutBuilder.Build(level, Path.GetFileName(path));
+        var level = StuntLevelLoader.Parse(json, fileName);
+        TrackLayoutBuilder.Build(level, fileName);
         return level;
-    });
+    }
 
     public static string FilePath(int levelIndex) =>
         Path.Combine(LevelCatalogue.DefaultFolder, Format.Folder, LevelFormat.FileName(levelIndex));

@@ -96,6 +96,16 @@ public sealed class IngameManagerTests : StuntFixture
     }
 
     [Fact]
+    public void A_full_purse_stays_at_the_largest_value_instead_of_turning_negative()
+    {
+        Start(4, beforeLoad: h => h.Store.SetInt(ProgressKeys.TotalPoints, int.MaxValue - 50));
+        Manager.ShowLevelComplete();
+
+        Assert.Equal(int.MaxValue, Key(ProgressKeys.TotalPoints));
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), Manager.TotalPoints!.Content);
+    }
+
+    [Fact]
     public void The_rate_prompt_comes_on_every_third_completion_until_used()
     {
         Start(level: 0);
