@@ -15,7 +15,7 @@ public static class StuntCuesBuilder
         var group = UiFactory.Group(canvas, "Cues").SceneObject;
         var cue = UiFactory.Label(group, "cue", "", 40, new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(760, 60), color: GameStyle.Accent);
 
-        var banner = UiFactory.Panel(group, "finish banner", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(640, 210), GameStyle.Glass, 28).SceneObject;
+        var banner = UiFactory.Panel(group, "finish banner", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(640, 210), GameStyle.Glass, 28).SceneObject;
         var title = UiFactory.Label(banner, "title", "", 88, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(620, 100), color: GameStyle.Accent);
         var detail = UiFactory.Label(banner, "time", "", 56, new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(620, 70));
 
