@@ -21,6 +21,9 @@ public static class WorldBelowBuilder
     /// <summary>How far the land reaches beyond the track, metres.</summary>
     public const float Margin = 420f;
 
+    /// <summary>How far from the track's line a tile's centre may be and still get trees and rocks.</summary>
+    public const float PropsReach = 300f;
+
     /// <summary>Clear ground kept round the track's line: no tree stands in a pillar.</summary>
     public const float TrackClearance = 16f;
 
@@ -44,8 +47,10 @@ public static class WorldBelowBuilder
             for (int tz = 0; tz < tiles; tz++)
             {
                 var corner = origin + new Vector2(tx * Tile, tz * Tile);
-                Add(host, root, $"ground {tx},{tz}", GroundTile(corner, palette, lakes), ground, shadows: false);
-                if (Props(corner, tx, tz, palette, footprint, lakes) is { } props)
+                // Detail where the camera can see it: far tiles get coarse ground and no props.
+                bool near = Near(footprint, corner + new Vector2(Tile * 0.5f), PropsReach);
+                Add(host, root, $"ground {tx},{tz}", GroundTile(corner, near ? Cell : Cell * 2f, palette, lakes), ground, shadows: false);
+                if (near && Props(corner, tx, tz, palette, footprint, lakes) is { } props)
                     Add(host, root, $"props {tx},{tz}", props, plants, shadows: false);
             }
         }
@@ -72,16 +77,16 @@ public static class WorldBelowBuilder
         return h;
     }
 
-    private static Mesh GroundTile(Vector2 corner, SceneryPalette palette, List<(Vector2, float)> lakes)
+    private static Mesh GroundTile(Vector2 corner, float cell, SceneryPalette palette, List<(Vector2, float)> lakes)
     {
         var mesh = new MeshBuilder();
-        int n = (int)(Tile / Cell);
+        int n = (int)(Tile / cell);
         for (int i = 0; i < n; i++)
         {
             for (int k = 0; k < n; k++)
             {
-                float x0 = corner.X + i * Cell, z0 = corner.Y + k * Cell, x1 = x0 + Cell, z1 = z0 + Cell;
-                float cx = x0 + Cell * 0.5f, cz = z0 + Cell * 0.5f;
+                float x0 = corner.X + i * cell, z0 = corner.Y + k * cell, x1 = x0 + cell, z1 = z0 + cell;
+                float cx = x0 + cell * 0.5f, cz = z0 + cell * 0.5f;
                 // Broad fields of two shades, patches of bare earth or rock, and a speckle per cell: texture at a glance.
                 var shade = Color.Lerp(palette.GroundA, palette.GroundB, Hash.Smooth(cx, cz, 70f, 21));
                 if (Hash.Smooth(cx, cz, 55f, 22) > 0.7f)
@@ -97,8 +102,8 @@ public static class WorldBelowBuilder
     private static Mesh? Props(Vector2 corner, int tx, int tz, SceneryPalette palette, List<Vector2> footprint, List<(Vector2 At, float Radius)> lakes)
     {
         var mesh = new MeshBuilder();
-        int trees = (int)(40 * palette.TreeShare);
-        for (int i = 0; i < trees + 8; i++)
+        int trees = (int)(30 * palette.TreeShare);
+        for (int i = 0; i < trees + 6; i++)
         {
             var at = corner + new Vector2(Hash.Unit(tx, tz, 100 + i), Hash.Unit(tx, tz, 300 + i)) * Tile;
             // Woods, not an even sprinkle: trees keep to where the noise says.
@@ -204,13 +209,13 @@ public static class WorldBelowBuilder
 
     private static IEnumerable<Mesh> Clouds(Vector2 centre, float half)
     {
-        const int Count = 40;
+        const int Count = 18;
         for (int i = 0; i < Count; i++)
         {
             var at = centre + (new Vector2(Hash.Unit(i, 7, 61), Hash.Unit(i, 8, 62)) * 2f - Vector2.One) * half;
             float y = 115f + 60f * Hash.Unit(i, 9, 63);
             var mesh = new MeshBuilder();
-            int puffs = 3 + (int)(3f * Hash.Unit(i, 10, 64));
+            int puffs = 2 + (int)(3f * Hash.Unit(i, 10, 64));
             for (int p = 0; p < puffs; p++)
             {
                 var offset = new Vector3(Hash.Unit(i, p, 65) - 0.5f, 0.2f * Hash.Unit(i, p, 66), Hash.Unit(i, p, 67) - 0.5f) * 60f;
