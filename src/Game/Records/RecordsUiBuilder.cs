@@ -35,7 +35,7 @@ public static class RecordsUiBuilder
         summary.medal = UiFactory.Picture(row, "medal", PictureNames.Star, new Vector2(0.5f), new Vector2(170, -4), new Vector2(46));
         summary.medal.RaycastTarget = false;
         summary.medalName = Soft(UiFactory.Label(row, "medal name", "", 24, new Vector2(0.5f), new Vector2(265, -4), new Vector2(130, 36)));
-        var tag = UiFactory.Panel(row, "new best", new Vector2(0.5f), new Vector2(-230, 56), new Vector2(150, 30), GameStyle.Good, 15);
+        var tag = UiFactory.Panel(row, "new best", new Vector2(0.5f), new Vector2(0, -44), new Vector2(150, 30), GameStyle.Good, 15);
         Soft(UiFactory.Label(tag.SceneObject, "caption", "NEW BEST", 20, new Vector2(0.5f), Vector2.Zero, new Vector2(150, 30)));
         summary.newBest = tag.SceneObject;
         return summary;

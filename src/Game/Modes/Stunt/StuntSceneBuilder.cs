@@ -94,7 +94,7 @@ public static class StuntSceneBuilder
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
         StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? []);
         StuntPanelsBuilder.Build(canvas, manager);
-        RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -62));
+        RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -50));
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
     }
 
