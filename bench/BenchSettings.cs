@@ -21,17 +21,23 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>The stunt level (and the best car) a mode scene plays, as the menu would store it.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Gives the stunt level a ghost that drives its road, to measure a frame with one on screen.</summary>
+    public bool Ghost { get; init; }
+
     /// <summary>Folder for a picture of each quality level's last frame.</summary>
     public string? ScreenshotFolder { get; init; }
 
     /// <summary>Stores the chosen level as the menu would, with the best car and the tutorial seen.</summary>
-    public void Prepare(Engine.Platform.Storage.ProgressStore store)
+    public void Prepare(Engine.Hosting.GameHost host)
     {
         if (Level is not { } level)
             return;
+        var store = host.Store;
         store.SetInt(Game.State.ProgressKeys.CurrentLevel, level);
         store.SetInt(Game.State.ProgressKeys.SelectedVehicle, 4);
         store.SetInt(Game.State.ProgressKeys.TutoShow, 1);
+        if (Ghost)
+            BenchGhost.Give(host, level);
     }
 
     public static BenchSettings? Parse(string[] args)
@@ -50,6 +56,10 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                     break;
                 case "--frames" when int.TryParse(value, CultureInfo.InvariantCulture, out int frames) && frames > 0:
                     settings = settings with { Frames = frames };
+                    break;
+                case "--ghost":
+                    settings = settings with { Ghost = true };
+                    i--;
                     break;
                 case "--render":
                     settings = settings with { Render = true };

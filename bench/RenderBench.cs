@@ -32,7 +32,7 @@ internal static class RenderBench
                     Console.Error.WriteLine($"No scene named '{scene}'.");
                     return 2;
                 }
-                settings.Prepare(host.Store);
+                settings.Prepare(host);
                 host.Scenes.LoadScene(scene);
                 if (view == "overview")
                 {
