@@ -34,6 +34,7 @@ internal sealed class GameSession : IDisposable
     public static GameSession? Start(GameOptions options)
     {
         var log = new GameLog();
+        log.UseStartClock(static () => StartClock.Milliseconds);
         log.AddSink(new StderrLogSink());
 
         string storePath = Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
