@@ -54,7 +54,7 @@ internal static class RenderBench
                 GameWindow? run = null;
                 run = new GameWindow(host, new WindowOptions
                 {
-                    VSync = false,
+                    FrameRate = Engine.Rendering.FrameRateChoice.Unlimited,
                     Frames = total,
                     ScreenshotPath = settings.ScreenshotFolder == null ? null : Path.Combine(settings.ScreenshotFolder, $"{scene}-quality{quality}-{view}.png"),
                     AfterFrame = frame =>

@@ -1,10 +1,13 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Stuntway.Desktop.Audio;
 using Stuntway.Desktop.Input;
 using Stuntway.Desktop.Rendering;
 using Stuntway.Desktop.Ui;
+using Stuntway.Desktop.Window.Pacing;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Desktop.Window;
 
@@ -30,15 +33,18 @@ internal sealed class GameWindow
 
     public SceneRenderer? Renderer { get; private set; }
 
+    /// <summary>The last frame's time as Raylib measured it, from one presented frame to the next.</summary>
+    public double DriverFrameSeconds { get; private set; }
+
+    /// <summary>How long the last frame's present took: where a software driver does most of its drawing.</summary>
+    public double PresentSeconds { get; private set; }
+
     /// <summary>Managed bytes the drawing, input and sound backends allocated on this thread, all frames together.</summary>
     public long BackendAllocatedBytes { get; private set; }
 
     public int Run()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (_options.VSync)
-            flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -51,6 +57,11 @@ internal sealed class GameWindow
         Raylib.SetWindowMinSize(640, 360);
         if (_options.Fullscreen)
             Raylib.ToggleFullscreen();
+        var pacing = new FramePacing(
+            _options.FrameRate is { } rate ? () => rate : () => FrameRateChoice.Read(_host.Store),
+            Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), SetVSync, _host.Log);
+        SetVSync(pacing.Plan.VSync);
+        _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
 
         var input = new InputBackend();
         var renderer = new SceneRenderer(_host);
@@ -67,10 +78,14 @@ internal sealed class GameWindow
                 input.Poll(_host.Injector);
                 long polled = GC.GetAllocatedBytesForCurrentThread();
                 float frameTime = Raylib.GetFrameTime();
-                _host.RunFrame(frameTime > 0f ? frameTime : FallbackFrameTime);
+                DriverFrameSeconds = frameTime;
+                _host.RunFrame(_options.FixedFrameTime ?? (frameTime > 0f ? frameTime : FallbackFrameTime));
                 // Read from the frame's input, which keeps a tap shorter than a frame.
                 if (_host.Input.WasKeyPressed(Key.F11))
+                {
                     Raylib.ToggleFullscreen();
+                    pacing.RefreshHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                }
                 long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
 
@@ -86,7 +101,10 @@ internal sealed class GameWindow
                     SaveScreenshot(last ? _options.ScreenshotPath : NumberedPath(_options.ScreenshotPath, frame));
                     ran += GC.GetAllocatedBytesForCurrentThread() - shotStart;
                 }
+                long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                PresentSeconds = Stopwatch.GetElapsedTime(presentStart).TotalSeconds;
+                pacing.EndFrame();
                 BackendAllocatedBytes += polled - before + GC.GetAllocatedBytesForCurrentThread() - ran;
                 _options.AfterFrame?.Invoke(frame);
             }
@@ -102,6 +120,14 @@ internal sealed class GameWindow
         _host.Log.Info($"Window closed after {_host.Clock.FrameCount} frames.");
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static void SetVSync(bool on)
+    {
+        if (on)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     private static string NumberedPath(string path, long frame) =>

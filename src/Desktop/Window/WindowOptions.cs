@@ -6,7 +6,12 @@ internal sealed record WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
-    public bool VSync { get; init; } = true;
+
+    /// <summary>The frame rate choice to hold (<see cref="Engine.Rendering.FrameRateChoice"/>); null holds the stored one.</summary>
+    public int? FrameRate { get; init; }
+
+    /// <summary>Seconds of game time a frame, whatever the frame really took; null runs on real time.</summary>
+    public float? FixedFrameTime { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
 

@@ -1,3 +1,4 @@
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Content.Levels;
@@ -7,8 +8,8 @@ using Stuntway.Game.State;
 namespace Stuntway.Game.Frontend;
 
 /// <summary>
-/// A plain menu until the real one arrives: pick a stunt level and a car, the steering method
-/// and the sound, and play. It seeds the first run like the real menu (sound on, 500 points).
+/// A plain menu until the real one arrives: pick a stunt level and a car, the steering method,
+/// the sound and the frame rate, and play. It seeds the first run like the real menu (sound on, 500 points).
 /// A level whose file was refused cannot be chosen, and a notice left by a scene that could not
 /// be built shows for a few seconds.
 /// </summary>
@@ -18,6 +19,7 @@ public sealed class StandInMenu : Behaviour
     public Button[] CarButtons = [];
     public Button[] ControlButtons = [];
     public Text? SoundLabel;
+    public Text? FrameRateLabel;
     public Text? PointsLabel;
     public SceneObject? LoadingScreen;
     public Button? PlayButton;
@@ -77,6 +79,12 @@ public sealed class StandInMenu : Behaviour
         Refresh();
     }
 
+    public void NextFrameRate()
+    {
+        FrameRateChoice.StoreNext(Host.Store);
+        Refresh();
+    }
+
     public void Play()
     {
         if (_level < 0)
@@ -114,6 +122,8 @@ public sealed class StandInMenu : Behaviour
         Mark(ControlButtons, controls is 1 or 2 ? controls : 0);
         if (SoundLabel != null)
             SoundLabel.Content = store.GetInt(ProgressKeys.SoundControl, 0) == 1 ? "SOUND: ON" : "SOUND: OFF";
+        if (FrameRateLabel != null)
+            FrameRateLabel.Content = FrameRateChoice.Label(FrameRateChoice.Read(store));
         if (PointsLabel != null)
             PointsLabel.Content = $"POINTS  {store.GetInt(ProgressKeys.TotalPoints, 0)}";
     }

@@ -27,12 +27,15 @@ public sealed class StandInMenuTests
         menu.SelectCar(3);
         menu.SelectControls(2);
         menu.ToggleSound();
+        menu.NextFrameRate();
+        Assert.Equal("FPS: 30", menu.FrameRateLabel!.Content);
         menu.Play();
         game.Step(4);
 
         Assert.Equal(SceneNames.Stunt, host.Scenes.ActiveScene.Name);
-        Assert.Equal((5, 3, 2, 0), (host.Store.GetInt(ProgressKeys.CurrentLevel, 0), host.Store.GetInt(ProgressKeys.SelectedVehicle, 0),
-            host.Store.GetInt(ProgressKeys.Controls, 0), host.Store.GetInt(ProgressKeys.SoundControl, 0)));
+        Assert.Equal((5, 3, 2, 0, 30), (host.Store.GetInt(ProgressKeys.CurrentLevel, 0), host.Store.GetInt(ProgressKeys.SelectedVehicle, 0),
+            host.Store.GetInt(ProgressKeys.Controls, 0), host.Store.GetInt(ProgressKeys.SoundControl, 0),
+            host.Store.GetInt(Engine.Rendering.FrameRateChoice.StoreKey, 0)));
         Assert.NotNull(AdsCallerManager.Instance(host));
     }
 

@@ -80,6 +80,10 @@ public static class StandInMenuSceneBuilder
         var sound = UiFactory.TextButton(canvas, "sound", "SOUND", new Vector2(0, 0), new Vector2(630, 40), new Vector2(230, 64), GameStyle.Calm, 24);
         menu.SoundLabel = Caption(sound);
         sound.OnClick.AddListener(menu.ToggleSound);
+        var frameRate = UiFactory.TextButton(canvas, "frame rate", "FPS", new Vector2(0, 0), new Vector2(40, 116), new Vector2(230, 52), GameStyle.Calm, 22);
+        menu.FrameRateLabel = Caption(frameRate);
+        frameRate.OnClick.AddListener(click.Play);
+        frameRate.OnClick.AddListener(menu.NextFrameRate);
 
         var play = UiFactory.TextButton(canvas, "play", "PLAY  >", new Vector2(1, 0), new Vector2(-40, 36), new Vector2(300, 96), GameStyle.Good, 44);
         play.OnClick.AddListener(click.Play);
