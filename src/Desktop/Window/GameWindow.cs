@@ -44,19 +44,18 @@ internal sealed class GameWindow
 
     public int Run()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            _host.Log.Error("The window could not be opened (is there a display?). Try --headless.");
+        if (!OpenWindow(multisample: true))
             return 1;
+        // A driver that grants multisampling and draws hard edges anyway would have every pixel
+        // paid four times for nothing: such a window is opened again without it.
+        bool smooth = MultisampleCheck.SmoothsEdges();
+        if (!smooth)
+        {
+            Raylib.CloseWindow();
+            if (!OpenWindow(multisample: false))
+                return 1;
         }
-        // Esc belongs to the game (back and pause), not to the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
-        if (_options.Fullscreen)
-            Raylib.ToggleFullscreen();
         var pacing = new FramePacing(
             _options.FrameRate is { } rate ? () => rate : () => FrameRateChoice.Read(_host.Store),
             Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), SetVSync, _host.Log);
@@ -64,6 +63,7 @@ internal sealed class GameWindow
         _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
 
         var input = new InputBackend();
+        var fxaa = OpenFxaa(smooth);
         var renderer = new SceneRenderer(_host);
         var ui = new UiRenderer(_host);
         var audio = new AudioBackend(_host);
@@ -75,7 +75,8 @@ internal sealed class GameWindow
                 if (Raylib.WindowShouldClose() || _host.QuitRequested)
                     break;
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                input.Poll(_host.Injector);
+                if (_options.ReadDevices)
+                    input.Poll(_host.Injector);
                 long polled = GC.GetAllocatedBytesForCurrentThread();
                 float frameTime = Raylib.GetFrameTime();
                 DriverFrameSeconds = frameTime;
@@ -90,7 +91,9 @@ internal sealed class GameWindow
                 audio.Update();
 
                 Raylib.BeginDrawing();
+                fxaa?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                fxaa?.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 ui.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.View, renderer.HasView);
                 bool last = _options.Frames is { } l && frame == l - 1;
                 // F12 keeps a picture of any frame beside the last one's, named after its frame.
@@ -116,10 +119,48 @@ internal sealed class GameWindow
             audio.Dispose();
             ui.Dispose();
             renderer.Dispose();
+            fxaa?.Dispose();
         }
         _host.Log.Info($"Window closed after {_host.Clock.FrameCount} frames.");
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private bool OpenWindow(bool multisample)
+    {
+        Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _host.Log.Error("The window could not be opened (is there a display?). Try --headless.");
+            return false;
+        }
+        // Esc belongs to the game (back and pause), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (_options.Fullscreen)
+            Raylib.ToggleFullscreen();
+        return true;
+    }
+
+    /// <summary>The anti-aliasing pass, where it is asked for or multisampling does not smooth edges.</summary>
+    private FxaaPass? OpenFxaa(bool multisampled)
+    {
+        if (!(_options.Fxaa ?? !multisampled))
+        {
+            _host.Log.Info(multisampled ? "Anti-aliasing: 4x multisampling." : "Anti-aliasing: off.");
+            return null;
+        }
+        var pass = new FxaaPass();
+        if (pass.IsValid)
+        {
+            _host.Log.Info(multisampled ? "Anti-aliasing: 4x multisampling and a post-process pass."
+                : "Anti-aliasing: the driver's multisampling leaves edges hard; a post-process pass smooths them.");
+            return pass;
+        }
+        pass.Dispose();
+        _host.Log.Warning("The anti-aliasing shader did not compile; edges stay sharp.");
+        return null;
     }
 
     private static void SetVSync(bool on)

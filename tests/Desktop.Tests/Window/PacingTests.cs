@@ -8,14 +8,13 @@ public sealed class PacingTests
     [Theory]
     // target, refresh, verdict -> vsync asked for, the game's own wait in frames a second (0: none)
     [InlineData(60, 60, VSyncVerdict.Unknown, true, 0)]
-    [InlineData(60, 60, VSyncVerdict.Honoured, true, 0)]
     [InlineData(60, 60, VSyncVerdict.Ignored, true, 60)]
     [InlineData(60, 0, VSyncVerdict.Unknown, true, 0)]
-    [InlineData(30, 60, VSyncVerdict.Honoured, true, 30)]
-    [InlineData(144, 144, VSyncVerdict.Honoured, true, 0)]
-    [InlineData(144, 60, VSyncVerdict.Honoured, false, 144)]
-    [InlineData(60, 75, VSyncVerdict.Honoured, false, 60)]
-    [InlineData(0, 60, VSyncVerdict.Honoured, false, 0)]
+    [InlineData(30, 60, VSyncVerdict.Unknown, true, 30)]
+    [InlineData(144, 144, VSyncVerdict.Unknown, true, 0)]
+    [InlineData(144, 60, VSyncVerdict.Unknown, false, 144)]
+    [InlineData(60, 75, VSyncVerdict.Unknown, false, 60)]
+    [InlineData(0, 60, VSyncVerdict.Unknown, false, 0)]
     public void The_plan_uses_vsync_where_it_gives_the_target_and_waits_where_it_cannot(int target, int refresh, VSyncVerdict verdict, bool vsync, int ownRate)
     {
         var plan = PacingPlan.For(target, refresh, verdict);
@@ -25,17 +24,21 @@ public sealed class PacingTests
     }
 
     [Theory]
-    [InlineData(0.0070, VSyncVerdict.Ignored)]
-    [InlineData(0.0166, VSyncVerdict.Honoured)]
-    [InlineData(0.0400, VSyncVerdict.Unknown)]
-    public void The_probe_judges_vsync_from_frame_times_against_the_refresh(double frameSeconds, VSyncVerdict verdict)
+    // frame times of a slow stretch (a load, a heavy scene), then of the rest -> verdict
+    [InlineData(0.0166, 0.0070, VSyncVerdict.Ignored)]
+    [InlineData(0.0400, 0.0070, VSyncVerdict.Ignored)]
+    [InlineData(0.0400, 0.0166, VSyncVerdict.Unknown)]
+    [InlineData(0.0070, 0.0166, VSyncVerdict.Ignored)]
+    public void The_probe_finds_vsync_ignored_once_frames_come_much_faster_than_the_refresh(double first, double then, VSyncVerdict verdict)
     {
         var probe = new VSyncProbe();
         // Start-up frames are long and not counted.
         for (int i = 0; i < 20; i++)
             probe.Observe(0.5, 60);
-        for (int i = 0; i < 64; i++)
-            probe.Observe(frameSeconds, 60);
+        for (int i = 0; i < 100; i++)
+            probe.Observe(first, 60);
+        for (int i = 0; i < 100; i++)
+            probe.Observe(then, 60);
 
         Assert.Equal(verdict, probe.Verdict);
     }

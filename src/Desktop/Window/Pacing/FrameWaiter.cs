@@ -6,7 +6,7 @@ namespace Stuntway.Desktop.Window.Pacing;
 /// Holds frames to a steady period: each frame starts one period after the one before, not one
 /// period after the work of the last one ended, so the rate does not drift. It sleeps most of
 /// the wait (a sleep may overrun by a millisecond or so) and spins the last bit. A frame late by
-/// more than a period starts the count afresh instead of rushing a burst of frames to catch up.
+/// more than half a period starts the beat afresh instead of rushing frames out to catch up.
 /// </summary>
 internal sealed class FrameWaiter
 {
@@ -23,10 +23,15 @@ internal sealed class FrameWaiter
         }
         long period = (long)(periodSeconds * Stopwatch.Frequency);
         long now = Stopwatch.GetTimestamp();
-        if (_next == 0 || now - _next > period)
-            _next = now;
-        else
+        if (_next != 0 && now < _next)
+        {
             WaitUntil(_next);
+            now = Stopwatch.GetTimestamp();
+        }
+        // Late by over half a period (a stall, a slow frame, a long sleep): the beat starts
+        // afresh here, so the next frame still waits at least half a period.
+        if (_next == 0 || now - _next > period / 2)
+            _next = now;
         _next += period;
     }
 

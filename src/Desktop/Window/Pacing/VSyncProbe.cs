@@ -1,10 +1,11 @@
 namespace Stuntway.Desktop.Window.Pacing;
 
 /// <summary>
-/// Tells from measured frame times whether vsync is honoured: a software driver or a compositor
+/// Tells from measured frame times whether vsync is ignored: a software driver or a compositor
 /// may ignore the request, and then frames come much faster than the refresh. With vsync held,
-/// hardly a frame is shorter than a refresh period; so a quarter of them being well short of it
-/// means it is ignored. Frames all slower than the refresh prove nothing, and the probe goes on.
+/// hardly a frame is shorter than a refresh period; so a quarter of a run of frames being well
+/// short of it means it is ignored. Frames slower than the refresh prove nothing (a heavy scene,
+/// a load), so the probe keeps watching until the frames show it.
 /// </summary>
 internal sealed class VSyncProbe
 {
@@ -16,12 +17,13 @@ internal sealed class VSyncProbe
     private int _skipped;
     private int _count;
 
+    /// <summary>Unknown until frames much shorter than the refresh show vsync <see cref="VSyncVerdict.Ignored"/>.</summary>
     public VSyncVerdict Verdict { get; private set; }
 
     /// <summary>Counts one frame of <paramref name="seconds"/> shown with vsync asked for at a refresh of <paramref name="refreshHz"/>.</summary>
     public void Observe(double seconds, int refreshHz)
     {
-        if (Verdict != VSyncVerdict.Unknown || refreshHz <= 0)
+        if (Verdict == VSyncVerdict.Ignored || refreshHz <= 0)
             return;
         if (_skipped < SkippedFrames)
         {
@@ -33,10 +35,7 @@ internal sealed class VSyncProbe
             return;
         _count = 0;
         Array.Sort(_samples);
-        double period = 1.0 / refreshHz;
-        if (_samples[Samples / 4] < 0.7 * period)
+        if (_samples[Samples / 4] < 0.7 / refreshHz)
             Verdict = VSyncVerdict.Ignored;
-        else if (_samples[Samples / 2] < 1.5 * period)
-            Verdict = VSyncVerdict.Honoured;
     }
 }

@@ -1,9 +1,8 @@
 namespace Stuntway.Desktop.Window.Pacing;
 
-/// <summary>Whether the driver holds presentation to the display's refresh, as measured.</summary>
+/// <summary>Whether the driver was seen to ignore vsync: until frames show it, it is taken at its word.</summary>
 public enum VSyncVerdict
 {
     Unknown,
-    Honoured,
     Ignored,
 }
