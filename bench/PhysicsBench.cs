@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Scenes.Sandbox;
+using Stuntway.Game.Dev.Sandbox;
 
 namespace Stuntway.Bench;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Stuntway.Desktop.Window;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Scenes.Sandbox;
+using Stuntway.Game.Dev.Sandbox;
 using Stuntway.Vehicles.Cars;
 
 namespace Stuntway.Bench;
@@ -28,7 +28,7 @@ internal static class RenderBench
     public static int Run(BenchSettings settings)
     {
         var scene = settings.Scene != BenchSettings.RuntimeScene ? settings.Scene
-            : settings.Levels != null || settings.AllLevels ? Game.Scenes.SceneNames.Stunt : NineCarSandbox;
+            : settings.Levels != null || settings.AllLevels ? Game.SceneNames.Stunt : NineCarSandbox;
         int?[] levels = settings.AllLevels ? ShippedLevels() : settings.Levels?.Select(l => (int?)l).ToArray() ?? [null];
         string[] views = settings.Views ?? (scene == NineCarSandbox ? ["chase", "overview"] : ["chase"]);
         var runs = new List<RenderRun>();
@@ -49,7 +49,7 @@ internal static class RenderBench
     {
         using var game = new HeadlessGame();
         Game.GameSetup.Install(game.Host);
-        int count = game.Host.Values.Get<Game.Content.Levels.LevelCatalogue>().Levels(Game.Content.Levels.GameMode.Stunt).Count;
+        int count = game.Host.Values.Get<Game.Levels.LevelCatalogue>().Levels(Game.Levels.GameMode.Stunt).Count;
         return Enumerable.Range(0, count).Select(l => (int?)l).ToArray();
     }
 

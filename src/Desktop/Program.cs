@@ -2,6 +2,7 @@ using Stuntway.Desktop.Advertising;
 using Stuntway.Desktop.CommandLine;
 using Stuntway.Desktop.Startup;
 using Stuntway.Desktop.Window;
+using Stuntway.Engine.Platform.Storage;
 
 namespace Stuntway.Desktop;
 
@@ -10,12 +11,13 @@ internal static class Program
     private static int Main(string[] args)
     {
         var parsed = GameOptionsParser.Parse(args);
-        if (!parsed.Succeeded)
+        string? problem = parsed.Succeeded ? GameOptionsCheck.Problem(parsed.Options) : parsed.Error;
+        if (problem != null)
         {
-            Console.Error.WriteLine(parsed.Error);
+            Console.Error.WriteLine(problem);
             Console.Error.WriteLine();
             Console.Error.WriteLine(GameOptionsParser.Usage);
-            return GameOptionsParser.UsageErrorExitCode;
+            return ExitCodes.Usage;
         }
         var options = parsed.Options!;
         if (options.Help)
@@ -24,9 +26,21 @@ internal static class Program
             return GameOptionsParser.HelpExitCode;
         }
 
-        using var session = GameSession.Start(options);
+        string storePath = Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
+        // Taken before the log or the store is opened, and held until the very end.
+        using var storeLock = StoreLock.Take(storePath);
+        if (storeLock.HeldElsewhere)
+        {
+            string message = $"Stuntway is already running with the progress store '{storePath}'. Close the other copy first: two copies would lose each other's progress.";
+            Console.Error.WriteLine(message);
+            if (!options.Headless)
+                MessageWindow.Show("Stuntway is already running", message, options.Frames ?? 60 * 15, options.ScreenshotPath);
+            return ExitCodes.AlreadyRunning;
+        }
+
+        using var session = GameSession.Start(options, storePath);
         if (session == null)
-            return GameOptionsParser.UsageErrorExitCode;
+            return ExitCodes.Usage;
         if (options.AdPreview is { } preview)
             AdPreview.Start(session.Host, preview);
         if (options.Headless)

@@ -1,10 +1,9 @@
 using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Content;
-using Stuntway.Game.Content.Cars;
-using Stuntway.Game.Content.Levels;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Cars;
+using Stuntway.Game.Levels;
+using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 using Stuntway.Vehicles.Settings;
 

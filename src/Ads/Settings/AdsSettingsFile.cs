@@ -8,6 +8,13 @@ namespace Stuntway.Ads.Settings;
 /// <summary>Reads and checks the ads settings file.</summary>
 public static class AdsSettingsFile
 {
+    // Far above what the shipped file needs, and low enough that no text can stall the drawing.
+    public const int MaxFileBytes = 64 * 1024;
+    public const int MaxHouseAds = 20;
+    public const int MaxTitleLength = 60;
+    public const int MaxTextLength = 160;
+    public const int MaxIdLength = 100;
+
     /// <exception cref="AdsSettingsException">The file is missing, is not JSON, or a field is missing or wrong.</exception>
     public static AdsSettings Load(string path)
     {
@@ -15,6 +22,9 @@ public static class AdsSettingsFile
         string text;
         try
         {
+            // Look at the size first, so a huge file is never read into memory.
+            if (new FileInfo(path).Length > MaxFileBytes)
+                throw TooLarge(name);
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -27,6 +37,8 @@ public static class AdsSettingsFile
     /// <param name="fileName">Named in every error message.</param>
     public static AdsSettings Parse(string json, string fileName)
     {
+        if (json.Length > MaxFileBytes)
+            throw TooLarge(fileName);
         AdsSettingsJson? file;
         try
         {
@@ -45,8 +57,8 @@ public static class AdsSettingsFile
         var ios = Ids(check, file.Ios, "ios");
         var reward = check.Required(file.Reward, "reward");
         var houseAds = check.Required(file.HouseAds, "houseAds");
-        if (houseAds.Count == 0)
-            check.Fail("houseAds", "needs at least one advertisement");
+        if (houseAds.Count is 0 or > MaxHouseAds)
+            check.Fail("houseAds", $"needs 1 to {MaxHouseAds} advertisements, not {houseAds.Count}");
 
         var ads = new List<HouseAd>(houseAds.Count);
         for (int i = 0; i < houseAds.Count; i++)
@@ -54,8 +66,8 @@ public static class AdsSettingsFile
             string at = $"houseAds[{i}]";
             var ad = check.Required(houseAds[i], at);
             ads.Add(new HouseAd(
-                check.Text(ad.Title, at + ".title"),
-                check.Text(ad.Text, at + ".text"),
+                check.Text(ad.Title, at + ".title", MaxTitleLength),
+                check.Text(ad.Text, at + ".text", MaxTextLength),
                 check.Colour(ad.Color, at + ".color")));
         }
 
@@ -67,20 +79,23 @@ public static class AdsSettingsFile
             LoadDelaySeconds = check.Between(file.LoadDelaySeconds, "loadDelaySeconds", 0f, 30f),
             VideoSeconds = check.Between(file.VideoSeconds, "videoSeconds", 0.5f, 60f),
             RewardAmount = check.Between(reward.Amount, "reward.amount", 0.0, 1e6),
-            RewardType = check.Text(reward.Type, "reward.type"),
+            RewardType = check.Text(reward.Type, "reward.type", MaxIdLength),
             HouseAds = ads,
         };
     }
+
+    private static AdsSettingsException TooLarge(string fileName) =>
+        new($"{fileName}: the file is larger than {MaxFileBytes} bytes.");
 
     private static AdIds Ids(Checker check, AdIdsJson? ids, string at)
     {
         var set = check.Required(ids, at);
         return new AdIds(
-            check.Text(set.AppId, at + ".appId"),
-            check.Text(set.BannerId, at + ".bannerId"),
-            check.Text(set.InterstitialId, at + ".interstitialId"),
-            check.Text(set.RewardedVideoId, at + ".rewardedVideoId"),
-            check.Text(set.VideoAdId, at + ".videoAdId"));
+            check.Text(set.AppId, at + ".appId", MaxIdLength),
+            check.Text(set.BannerId, at + ".bannerId", MaxIdLength),
+            check.Text(set.InterstitialId, at + ".interstitialId", MaxIdLength),
+            check.Text(set.RewardedVideoId, at + ".rewardedVideoId", MaxIdLength),
+            check.Text(set.VideoAdId, at + ".videoAdId", MaxIdLength));
     }
 
     private sealed class Checker(string fileName)
@@ -88,11 +103,13 @@ public static class AdsSettingsFile
         public T Required<T>(T? value, string field) where T : class =>
             value ?? throw Error(field, "is missing");
 
-        public string Text(string? value, string field)
+        public string Text(string? value, string field, int maxLength)
         {
             var text = Required(value, field);
             if (string.IsNullOrWhiteSpace(text))
                 Fail(field, "is empty");
+            if (text.Length > maxLength)
+                Fail(field, $"must be at most {maxLength} characters, not {text.Length}");
             return text;
         }
 

@@ -6,8 +6,7 @@ using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Game;
-using Stuntway.Game.Content;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 
 namespace Stuntway.Desktop.Startup;
@@ -30,14 +29,17 @@ internal sealed class GameSession : IDisposable
 
     public GameHost Host { get; }
 
-    /// <summary>The session, or null when the command line names something the game does not have or a settings file is bad (already reported).</summary>
-    public static GameSession? Start(GameOptions options)
+    /// <summary>
+    /// The session, or null when a settings file is bad (already reported). The options must have
+    /// passed <see cref="GameOptionsCheck"/>; the caller holds the store's <see cref="StoreLock"/>.
+    /// </summary>
+    public static GameSession? Start(GameOptions options, string? storePath = null)
     {
         var log = new GameLog();
         log.UseStartClock(static () => StartClock.Milliseconds);
         log.AddSink(new StderrLogSink());
 
-        string storePath = Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
+        storePath ??= Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
         // The log file comes first so that what the store finds at open is in it too.
         var logFile = OpenLogFile(storePath, log);
         var store = ProgressStore.Open(storePath, log);
@@ -65,14 +67,6 @@ internal sealed class GameSession : IDisposable
         }
 
         string startScene = options.Scene ?? host.Scenes.Find(SceneNames.StartupIndex).Name;
-        if (!host.Scenes.IsRegistered(startScene))
-        {
-            var names = string.Join(", ", host.Scenes.Registered.Select(s => s.Name));
-            Console.Error.WriteLine($"--scene: there is no scene named '{startScene}'. Scenes: {names}");
-            logFile?.Dispose();
-            host.Dispose();
-            return null;
-        }
 
         // As the menu would before it starts a mode.
         if (options.Level is { } level)

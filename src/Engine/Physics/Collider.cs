@@ -54,6 +54,12 @@ public abstract class Collider : Behaviour
 
     internal int Id { get; set; }
 
+    /// <summary>Its place in the world's list of colliders waiting for a body; -1 when not waiting.</summary>
+    internal int PendingSlot { get; set; } = -1;
+
+    /// <summary>Its place in the world's list of static colliders; -1 when it is not one.</summary>
+    internal int StaticSlot { get; set; } = -1;
+
     /// <summary>Makes the shapes in the collider's own axes, scaled by <paramref name="scale"/>, centred on <see cref="Center"/>.</summary>
     internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> into);
 

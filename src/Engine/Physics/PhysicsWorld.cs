@@ -25,8 +25,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private readonly World _world;
     private readonly List<RigidBody> _bodies = [];
+    // Colliders keep their slot in these lists, so a track of thousands of boxes is added and
+    // removed in linear time: a removed pending one leaves a hole, a removed static one is swapped out.
     private readonly List<Collider> _staticColliders = [];
-    private readonly List<Collider> _pending = [];
+    private readonly List<Collider?> _pending = [];
     private readonly List<Collider> _scratch = [];
     private readonly List<RigidBodyShape> _shapes = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
@@ -167,7 +169,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             ForgetShapes(collider);
             collider.AttachedBody = null;
             if (collider.IsActiveAndEnabled)
-                _pending.Add(collider);
+                AddPending(collider);
         }
         colliders.Clear();
         body.BeginCollide -= _contacts.OnBeginCollide;
@@ -194,18 +196,34 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         if (collider.Id == 0)
             collider.Id = ++_nextId;
-        if (collider.IsRegistered || _pending.Contains(collider))
+        if (collider.IsRegistered || collider.PendingSlot >= 0)
             return;
         var owner = collider.StaticOnly ? null : FindOwner(collider);
         if (owner != null)
             Attach(collider, owner);
         else
-            _pending.Add(collider);
+            AddPending(collider);
+    }
+
+    private void AddPending(Collider collider)
+    {
+        if (collider.PendingSlot >= 0)
+            return;
+        collider.PendingSlot = _pending.Count;
+        _pending.Add(collider);
+    }
+
+    private void RemovePending(Collider collider)
+    {
+        if (collider.PendingSlot < 0)
+            return;
+        _pending[collider.PendingSlot] = null;
+        collider.PendingSlot = -1;
     }
 
     internal void RemoveCollider(Collider collider)
     {
-        _pending.Remove(collider);
+        RemovePending(collider);
         if (!collider.IsRegistered)
             return;
         if (collider.StaticBody is { } staticBody)
@@ -213,7 +231,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             ForgetShapes(collider);
             _world.Remove(staticBody);
             collider.StaticBody = null;
-            _staticColliders.Remove(collider);
+            RemoveStatic(collider);
         }
         else if (collider.AttachedBody is { Body: { } body } rb)
         {
@@ -233,7 +251,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         if (_pending.Count == 0)
             return;
         _scratch.Clear();
-        _scratch.AddRange(_pending);
+        foreach (var waiting in _pending)
+        {
+            if (waiting == null)
+                continue;
+            waiting.PendingSlot = -1;
+            _scratch.Add(waiting);
+        }
         _pending.Clear();
         foreach (var collider in _scratch)
         {
@@ -276,8 +300,19 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         Register(collider);
         collider.StaticBody = body;
         collider.PlacedVersion = ChainVersion(collider.Transform);
+        collider.StaticSlot = _staticColliders.Count;
         _staticColliders.Add(collider);
         body.SetActivationState(false);
+    }
+
+    private void RemoveStatic(Collider collider)
+    {
+        int slot = collider.StaticSlot;
+        var last = _staticColliders[^1];
+        _staticColliders[slot] = last;
+        last.StaticSlot = slot;
+        _staticColliders.RemoveAt(_staticColliders.Count - 1);
+        collider.StaticSlot = -1;
     }
 
     /// <summary>Fills <see cref="_shapes"/> with the collider's shapes placed in its body's frame.</summary>

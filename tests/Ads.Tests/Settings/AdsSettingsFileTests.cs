@@ -39,12 +39,18 @@ public class AdsSettingsFileTests
     [InlineData("$.videoSeconds", null, "'videoSeconds' is missing")]
     [InlineData("$.loadDelaySeconds", "-1", "'loadDelaySeconds' must be from 0")]
     [InlineData("$.reward.type", null, "'reward.type' is missing")]
-    [InlineData("$.houseAds", "[]", "'houseAds' needs at least one")]
+    [InlineData("$.houseAds", "[]", "'houseAds' needs 1 to 20 advertisements, not 0")]
+    [InlineData("$.fillRate", "1e999", "'fillRate' must be from 0 to 1, not ")]
+    [InlineData("$.houseAds[0].text", "text of 161", "'houseAds[0].text' must be at most 160 characters, not 161")]
+    [InlineData("$.houseAds[0].title", "text of 61", "'houseAds[0].title' must be at most 60 characters")]
+    [InlineData("$.houseAds[0].text", "text of 10000000", "larger than 65536 bytes")]
     [InlineData("$.houseAds[0].color", "\"orange\"", "'houseAds[0].color' must be a colour written #RRGGBB, not 'orange'")]
     [InlineData("$.fillrate", "1", "fillrate")]
     [InlineData("$.fillRate", "\"high\"", "$.fillRate")]
     public void A_bad_field_is_named_in_the_error(string path, string? value, string expected)
     {
+        if (value?.StartsWith("text of ", StringComparison.Ordinal) == true)
+            value = $"\"{new string('x', int.Parse(value[8..], System.Globalization.CultureInfo.InvariantCulture))}\"";
         var root = JsonNode.Parse(Good, documentOptions: new() { AllowTrailingCommas = true })!;
         Edit(root, path, value);
 

@@ -1,6 +1,6 @@
 using Stuntway.Desktop.CommandLine;
 using Stuntway.Desktop.Startup;
-using Stuntway.Game.Scenes;
+using Stuntway.Game;
 using Stuntway.Game.State;
 
 namespace Stuntway.Desktop.Tests.Startup;
@@ -52,11 +52,6 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(fill, Ads.Sdk.AdsSdk.Of(session.Host).Settings.Fill);
     }
 
-    [Fact]
-    public void An_unknown_start_scene_is_refused()
-    {
-        Assert.Null(GameSession.Start(new GameOptions { StorePath = StorePath, Scene = "Nowhere" }));
-    }
 
     public void Dispose()
     {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Stuntway.Game.Scenes;
+using Stuntway.Game;
 
 namespace Stuntway.Desktop.Tests.Window;
 

@@ -5,7 +5,7 @@ namespace Stuntway.Engine.Tests.Storage;
 
 public class DamagedStoreTests
 {
-    public static TheoryData<string> Damages => ["random bytes", "truncated", "foreign table"];
+    public static TheoryData<string> Damages => ["random bytes", "truncated", "foreign table", "schema format bit 0", "schema format bit 4", "broken index"];
 
     /// <summary>Leaves a damaged store file of the named kind at the folder's store path.</summary>
     private static void Damage(StoreFolder folder, string kind)
@@ -30,7 +30,62 @@ public class DamagedStoreTests
             case "foreign table":
                 folder.Sql("CREATE TABLE entries (name TEXT, amount REAL); INSERT INTO entries VALUES ('TotalPoints', 5.5)");
                 break;
+            case "schema format bit 0" or "schema format bit 4":
+                Fill(folder);
+                // The header's schema format number is a big-endian integer at offset 44.
+                FlipBit(folder.StorePath, 47, kind[^1] - '0');
+                break;
+            case "broken index":
+                Fill(folder);
+                BreakIndex(folder);
+                break;
         }
+    }
+
+    private static void Fill(StoreFolder folder)
+    {
+        using var store = folder.Open();
+        store.SetInt("TotalPoints", 5000);
+        store.SetInt("UnlockedLevels", 6);
+    }
+
+    private static void FlipBit(string path, int offset, int bit)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        bytes[offset] ^= (byte)(1 << bit);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    /// <summary>One flipped bit in a key's name inside the key index only: the table still reads whole, and quick_check passes.</summary>
+    private static void BreakIndex(StoreFolder folder)
+    {
+        long page, pageSize;
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={folder.StorePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT (SELECT rootpage FROM sqlite_master WHERE type = 'index'), (SELECT page_size FROM pragma_page_size)";
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            (page, pageSize) = (reader.GetInt64(0), reader.GetInt64(1));
+        }
+        byte[] bytes = File.ReadAllBytes(folder.StorePath);
+        var key = "UnlockedLevels"u8;
+        int at = bytes.AsSpan((int)((page - 1) * pageSize), (int)pageSize).IndexOf(key);
+        Assert.True(at >= 0, "the key is in its index page");
+        FlipBit(folder.StorePath, (int)((page - 1) * pageSize) + at + key.Length - 1, 0);
+        folder.Sql("SELECT 1"); // opens and closes it: the file is still a database
+        Assert.Equal("ok", Check(folder, "quick_check"));
+        Assert.NotEqual("ok", Check(folder, "integrity_check"));
+    }
+
+    private static string Check(StoreFolder folder, string pragma)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={folder.StorePath};Pooling=False;Mode=ReadOnly");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"PRAGMA {pragma}";
+        return (string)command.ExecuteScalar()!;
     }
 
     [Theory]

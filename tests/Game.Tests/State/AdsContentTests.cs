@@ -1,6 +1,6 @@
 using Stuntway.Ads.Sdk;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Content;
+using Stuntway.Game.State;
 
 namespace Stuntway.Game.Tests.State;
 

@@ -1,4 +1,3 @@
-using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
 
 namespace Stuntway.Game.Tests.State;

@@ -2,7 +2,7 @@ using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.FrontEnd;
 using Stuntway.Game.State;
 
 namespace Stuntway.Game.Tests.State;

@@ -1,5 +1,4 @@
 using Stuntway.Ads.Sdk;
-using Stuntway.Game.Scenes;
 using Stuntway.Game.State;
 
 namespace Stuntway.Game.Tests.State;

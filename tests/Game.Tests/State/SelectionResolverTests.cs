@@ -1,6 +1,6 @@
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
-using Stuntway.Game.Content.Levels;
+using Stuntway.Game.Levels;
 using Stuntway.Game.State;
 
 namespace Stuntway.Game.Tests.State;

@@ -13,5 +13,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry) => _writer.WriteLine(entry.ToString());
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        // A full disk already cost the lines that failed; closing must not throw it again at exit.
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+    }
 }

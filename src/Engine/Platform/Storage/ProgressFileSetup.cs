@@ -24,7 +24,9 @@ internal static class ProgressFileSetup
         Execute(connection, "PRAGMA busy_timeout = 5000");
 
         // Every check reads only, so a file that fails them is set aside exactly as it was found.
-        string check = Scalar(connection, "PRAGMA quick_check");
+        // The full check, not quick_check: the store is tiny, and only the full one sees a broken
+        // index, through which the next write would replace the wrong row.
+        string check = Scalar(connection, "PRAGMA integrity_check");
         if (check != "ok")
             throw new InvalidDataException($"integrity check failed: {check}");
         CheckSchema(connection);

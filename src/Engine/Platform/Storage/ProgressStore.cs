@@ -44,6 +44,9 @@ public sealed class ProgressStore : IDisposable
     /// <summary>The stored value, or <paramref name="defaultValue"/> when the key was never written.</summary>
     public int GetInt(string key, int defaultValue) => _entries.TryGetValue(key, out int value) ? value : defaultValue;
 
+    /// <summary>Whether the key was ever written (and not erased since), whatever its value.</summary>
+    public bool Contains(string key) => _entries.ContainsKey(key);
+
     public void SetInt(string key, int value)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);

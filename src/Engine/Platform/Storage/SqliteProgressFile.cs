@@ -61,8 +61,15 @@ internal sealed class SqliteProgressFile : IDisposable
         }
     }
 
-    /// <summary>Whether an open failure means the file itself is bad rather than its location.</summary>
-    public static bool IsDamage(SqliteException e) => e.SqliteErrorCode == raw.SQLITE_NOTADB || e.SqliteErrorCode == raw.SQLITE_CORRUPT;
+    /// <summary>
+    /// Whether an open failure means the file itself is bad rather than its location. Only the
+    /// codes that speak of access, space or another process are the location's; anything else
+    /// (a damaged header reads as a plain error, "unsupported file format") is a file SQLite
+    /// cannot use, and so damage.
+    /// </summary>
+    public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is not (
+        raw.SQLITE_CANTOPEN or raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_AUTH
+        or raw.SQLITE_BUSY or raw.SQLITE_LOCKED or raw.SQLITE_IOERR or raw.SQLITE_FULL or raw.SQLITE_NOMEM);
 
     public void Write(string key, int value)
     {

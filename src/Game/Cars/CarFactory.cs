@@ -1,0 +1,86 @@
+using System.Numerics;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Scenes;
+using Stuntway.Vehicles.Cars;
+
+namespace Stuntway.Game.Cars;
+
+/// <summary>
+/// Builds one of the game's cars: the kit's drivable car sized and tuned from the design, with
+/// the design's own looks and one shared body material per car (the garage paints it).
+/// </summary>
+public static class CarFactory
+{
+    /// <summary>Ground clearance of every body at rest, metres.</summary>
+    private const float Clearance = 0.16f;
+
+    private const float SuspensionTravel = 0.24f;
+
+    /// <summary>The shared material of vehicle <paramref name="vehicle"/>'s paint, the same in every scene.</summary>
+    public static Material BodyMaterial(GameHost host, int vehicle)
+    {
+        var design = CarDesigns.All[vehicle];
+        return host.Assets.GetOrAdd($"car{vehicle} body", n =>
+        {
+            var m = new Material(n, design.BodyColor, ShaderNames.ReflectiveBumpedSpecular);
+            m.SetColor("_SpecColor", design.BodyColor);
+            return m;
+        });
+    }
+
+    public static CarController Build(GameHost host, int vehicle)
+    {
+        var design = CarDesigns.All[vehicle];
+        var looks = host.Assets.GetOrAdd($"car{vehicle} looks", _ => new CarLooksAsset(CarBodyBuilder.Build(design))).Looks;
+        var bodyMaterial = BodyMaterial(host, vehicle);
+
+        // The looks' origin sits so that the body's underside clears the ground by Clearance.
+        float looksY = -design.AxleDrop - design.WheelRadius + Clearance + design.BodyHeight * 0.5f;
+        var blueprint = new CarBlueprint
+        {
+            BodySize = new Vector3(design.Width, design.BodyHeight + design.CabinHeight * 0.6f, design.Length),
+            BodyLift = looksY + design.CabinHeight * 0.3f,
+            Mass = design.MassKg,
+            HalfTrack = design.Track * 0.5f,
+            HalfWheelbase = design.Wheelbase * 0.5f,
+            MountHeight = -design.AxleDrop + SuspensionTravel * 0.45f,
+            WheelRadius = design.WheelRadius,
+            WheelWidth = design.WheelWidth,
+            SuspensionDistance = SuspensionTravel,
+            TopSpeed = design.TopSpeedKmh,
+            MaxEngineRpm = design.MaxEngineRpm,
+            ZeroTo100Seconds = design.ZeroTo100Seconds,
+            Grip = design.Grip,
+            BodyColor = design.BodyColor,
+            BodyMesh = looks.Body,
+            WheelMesh = looks.Wheel,
+        };
+        var car = CarAssembly.Build(host, design.Name, blueprint, bodyMaterial);
+
+        using var build = host.BeginBuild();
+        var body = car.Transform.Find("Body")!;
+        body.LocalPosition = new Vector3(0, looksY, 0);
+        AddPart(host, body, "Glass", looks.Glass, host.Assets.GetOrAdd("car glass", n => new Material(n, Color.FromBytes(30, 40, 55), ShaderNames.TransparentBumpedSpecular)));
+        AddPart(host, body, "Trim", looks.Trim, host.Assets.GetOrAdd($"car{vehicle} trim", n => new Material(n, design.TrimColor)));
+        AddPart(host, body, "Headlights", looks.Headlights, host.Assets.GetOrAdd("car headlights", n => new Material(n, Color.FromBytes(255, 250, 225))));
+        AddPart(host, body, "Tail lights", looks.TailLights, host.Assets.GetOrAdd("car tail lights", n => new Material(n, Color.FromBytes(220, 20, 30))));
+
+        // Wheel meshes carry their own tyre and hub colours.
+        var wheelMaterial = host.Assets.GetOrAdd("car wheel", n => new Material(n, Color.White));
+        foreach (var wheel in car.WheelTransforms)
+            wheel.SceneObject.GetComponent<MeshRenderer>()!.Material = wheelMaterial;
+        return car;
+    }
+
+    private static void AddPart(GameHost host, Transform parent, string name, Mesh mesh, Material material)
+    {
+        var part = host.CreateObject(name, parent);
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+    }
+
+    /// <summary>Holds a car's meshes in the shared assets, so every copy of a car draws the same meshes.</summary>
+    private sealed record CarLooksAsset(CarLooks Looks);
+}

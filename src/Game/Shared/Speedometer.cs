@@ -1,0 +1,57 @@
+using System.Globalization;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
+using Stuntway.Vehicles.Cars;
+
+namespace Stuntway.Game.Shared;
+
+/// <summary>
+/// Shows a car's speed in whole km/h and, on the bar, as a share of its top speed. The car is
+/// given, or found through <see cref="FindCar"/> once it exists (a mode may spawn it after the
+/// HUD is built, or replace it).
+/// </summary>
+public sealed class Speedometer : Behaviour
+{
+    public const int MaxShown = 399;
+
+    // Made once, so a changing speed never builds a string mid-drive.
+    private static readonly string[] Numbers = NumberTexts();
+
+    private int _shown = -1;
+
+    public CarController? Car { get; set; }
+
+    /// <summary>Asked each frame while there is no car (or it was destroyed).</summary>
+    public Func<CarController?>? FindCar { get; set; }
+
+    public Text? Value { get; set; }
+
+    public Image? Bar { get; set; }
+
+    protected override void Update()
+    {
+        if (Car == null || Car.SceneObject.IsDestroyed)
+        {
+            Car = FindCar?.Invoke();
+            if (Car == null)
+                return;
+        }
+        float kmh = Car.CurrentSpeed;
+        int whole = Math.Clamp((int)MathF.Round(kmh), 0, MaxShown);
+        if (whole != _shown && Value != null)
+        {
+            _shown = whole;
+            Value.Content = Numbers[whole];
+        }
+        if (Bar != null)
+            Bar.FillAmount = Car.TopSpeed > 0f ? kmh / Car.TopSpeed : 0f;
+    }
+
+    private static string[] NumberTexts()
+    {
+        var texts = new string[MaxShown + 1];
+        for (int i = 0; i <= MaxShown; i++)
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
+}

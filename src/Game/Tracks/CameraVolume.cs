@@ -1,0 +1,3 @@
+namespace Stuntway.Game.Tracks;
+
+public readonly record struct CameraVolume(TrackVolume Volume, CameraChangeData Change);

@@ -1,0 +1,15 @@
+namespace Stuntway.Game.Tracks;
+
+/// <summary>Names of the shared materials track meshes are drawn with.</summary>
+public static class TrackMaterials
+{
+    public const string Road = "track-road";
+    public const string StripeA = "track-stripe-a";
+    public const string StripeB = "track-stripe-b";
+    public const string Side = "track-side";
+    public const string Rail = "track-rail";
+    public const string Pillar = "track-pillar";
+    public const string Arch = "track-arch";
+    public const string FinishA = "track-finish-a";
+    public const string FinishB = "track-finish-b";
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Stuntway.Game.Tracks;
+
+/// <summary>
+/// The track's looks: a road slab with striped edges, guard rails where asked, pillars down to
+/// the ground, checkpoint arches and the finish arch.
+/// </summary>
+public static class TrackMeshBuilder
+{
+    public const float SlabThickness = 0.6f;
+    public const float StripeWidth = 0.6f;
+    public const float StripeLength = 3f;
+    public const float RailHeight = 0.9f;
+    public const float RailThickness = 0.3f;
+    public const float PillarSpacing = 30f;
+
+    /// <summary>Track length per mesh: short enough that the renderer can leave unseen stretches out.</summary>
+    public const float PieceOfView = 80f;
+
+    public static List<TrackMesh> Build(TrackLayout layout, string name)
+    {
+        var meshes = new ChunkedMeshes(name);
+        var frames = DrawnFrames(layout.Frames);
+        float nextPillar = 10f;
+        float nextCut = PieceOfView;
+        for (int i = 1; i < frames.Count; i++)
+        {
+            var a = frames[i - 1];
+            var b = frames[i];
+            if (b.Distance >= nextCut)
+            {
+                meshes.Cut();
+                nextCut = b.Distance + PieceOfView;
+            }
+            if (!a.IsRoad || !b.IsRoad || Vector3.DistanceSquared(a.Position, b.Position) < 1e-6f)
+                continue;
+            Slab(meshes, a, b);
+            if (a.Rails && b.Rails)
+                Rails(meshes, a, b);
+            if (b.Distance >= nextPillar)
+            {
+                Pillar(meshes, b);
+                nextPillar = b.Distance + PillarSpacing;
+            }
+        }
+
+        Arch(meshes, TrackLayoutBuilder.FrameAt(frames, TrackLayoutBuilder.NearestDistance(frames, layout.FinishVolume.Center)), TrackMaterials.FinishA, TrackMaterials.FinishB);
+        return meshes.Finish();
+    }
+
+    /// <summary>
+    /// The cross-sections worth drawing: every one where the road bends, leans, narrows or stops,
+    /// and on straight road one per stripe length. A software renderer pays for every vertex.
+    /// </summary>
+    private static List<TrackFrame> DrawnFrames(IReadOnlyList<TrackFrame> frames)
+    {
+        const float SameAxis = 0.9995f; // about 1.8 degrees
+        var kept = new List<TrackFrame> { frames[0] };
+        for (int i = 1; i < frames.Count; i++)
+        {
+            var last = kept[^1];
+            var f = frames[i];
+            bool changes = f.IsRoad != last.IsRoad || f.Rails != last.Rails || f.Width != last.Width
+                || Vector3.Dot(f.Forward, last.Forward) < SameAxis || Vector3.Dot(f.Up, last.Up) < SameAxis;
+            bool stripeEnds = (int)(f.Distance / StripeLength) != (int)(last.Distance / StripeLength);
+            if (i == frames.Count - 1 || changes || stripeEnds || frames[i + 1].IsRoad != f.IsRoad)
+                kept.Add(f);
+        }
+        return kept;
+    }
+
+    /// <summary>A checkpoint arch for a road of <paramref name="width"/>, in its own axes: it stands on the origin across +Z.</summary>
+    public static List<TrackMesh> CheckpointArch(float width, string name)
+    {
+        var meshes = new ChunkedMeshes(name);
+        var frame = new TrackFrame(Vector3.Zero, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, width, true, false, 0, 0f);
+        Arch(meshes, frame, TrackMaterials.Arch, TrackMaterials.Arch);
+        return meshes.Finish();
+    }
+
+    private static void Slab(ChunkedMeshes meshes, TrackFrame a, TrackFrame b)
+    {
+        var road = meshes.For(TrackMaterials.Road);
+        var inset = StripeWidth;
+        var aL = a.LeftEdge + a.Right * inset;
+        var aR = a.RightEdge - a.Right * inset;
+        var bL = b.LeftEdge + b.Right * inset;
+        var bR = b.RightEdge - b.Right * inset;
+        road.Quad(aL, aR, bR, bL);
+
+        // Stripes alternate colour every few metres, so speed reads at a glance.
+        string stripe = (int)(a.Distance / StripeLength) % 2 == 0 ? TrackMaterials.StripeA : TrackMaterials.StripeB;
+        var s = meshes.For(stripe);
+        s.Quad(a.LeftEdge, aL, bL, b.LeftEdge);
+        s.Quad(aR, a.RightEdge, b.RightEdge, bR);
+
+        var side = meshes.For(TrackMaterials.Side);
+        var down = -SlabThickness;
+        var aLd = a.LeftEdge + a.Up * down;
+        var aRd = a.RightEdge + a.Up * down;
+        var bLd = b.LeftEdge + b.Up * down;
+        var bRd = b.RightEdge + b.Up * down;
+        side.Quad(aLd, a.LeftEdge, b.LeftEdge, bLd);
+        side.Quad(a.RightEdge, aRd, bRd, b.RightEdge);
+        side.Quad(aRd, aLd, bLd, bRd);
+    }
+
+    private static void Rails(ChunkedMeshes meshes, TrackFrame a, TrackFrame b)
+    {
+        var rail = meshes.For(TrackMaterials.Rail);
+        foreach (float sideSign in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var aBase = a.Position + a.Right * (sideSign * a.Width * 0.5f);
+            var bBase = b.Position + b.Right * (sideSign * b.Width * 0.5f);
+            var aOut = aBase + a.Right * (sideSign * RailThickness);
+            var bOut = bBase + b.Right * (sideSign * RailThickness);
+            var aTop = a.Up * RailHeight;
+            var bTop = b.Up * RailHeight;
+            if (sideSign < 0)
+            {
+                rail.Quad(aBase, bBase, bBase + bTop, aBase + aTop); // inner face
+                rail.Quad(bOut, aOut, aOut + aTop, bOut + bTop); // outer face
+                rail.Quad(aBase + aTop, bBase + bTop, bOut + bTop, aOut + aTop);
+            }
+            else
+            {
+                rail.Quad(bBase, aBase, aBase + aTop, bBase + bTop);
+                rail.Quad(aOut, bOut, bOut + bTop, aOut + aTop);
+                rail.Quad(bBase + bTop, aBase + aTop, aOut + aTop, bOut + bTop);
+            }
+        }
+    }
+
+    private static void Pillar(ChunkedMeshes meshes, TrackFrame f)
+    {
+        float top = f.Position.Y - SlabThickness;
+        if (top <= 0.5f)
+            return;
+        var center = new Vector3(f.Position.X, top * 0.5f, f.Position.Z);
+        float thickness = MathF.Min(2.2f, f.Width * 0.35f);
+        meshes.For(TrackMaterials.Pillar).Box(center, new Vector3(thickness, top, thickness), Quaternion.CreateFromYawPitchRoll(MathF.Atan2(f.Forward.X, f.Forward.Z), 0, 0));
+    }
+
+    private static void Arch(ChunkedMeshes meshes, TrackFrame f, string postMaterial, string beamMaterial)
+    {
+        var rotation = Engine.Scenes.Transform.LookRotation(new Vector3(f.Forward.X, 0, f.Forward.Z), Vector3.UnitY);
+        const float height = 6f;
+        var posts = meshes.For(postMaterial);
+        foreach (float sideSign in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var foot = f.Position + f.Right * (sideSign * (f.Width * 0.5f + 0.8f));
+            posts.Box(foot + Vector3.UnitY * (height * 0.5f), new Vector3(0.6f, height, 0.6f), rotation);
+        }
+        var beam = meshes.For(beamMaterial);
+        beam.Box(f.Position + Vector3.UnitY * height, new Vector3(f.Width + 2.2f, 0.8f, 0.8f), rotation);
+        if (postMaterial != beamMaterial)
+        {
+            // A chequered band across the finish beam.
+            var check = meshes.For(postMaterial);
+            int squares = (int)(f.Width + 2f);
+            for (int i = 0; i < squares; i += 2)
+            {
+                float x = -squares * 0.5f + i + 0.5f;
+                check.Box(f.Position + Vector3.UnitY * height + f.Right * x - f.Forward * 0.42f, new Vector3(1f, 0.8f, 0.05f), rotation);
+            }
+        }
+    }
+}

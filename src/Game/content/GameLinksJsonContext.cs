@@ -1,8 +1,0 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
-namespace Stuntway.Game.Content;
-
-[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
-[JsonSerializable(typeof(Dictionary<string, string>))]
-internal sealed partial class GameLinksJsonContext : JsonSerializerContext;

@@ -1,3 +1,0 @@
-namespace Stuntway.Game.Content.Track;
-
-public readonly record struct CameraVolume(TrackVolume Volume, CameraChangeData Change);
