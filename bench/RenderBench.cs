@@ -67,7 +67,9 @@ internal static class RenderBench
         BenchSettings.Prepare(host.Store, level);
         host.Scenes.LoadScene(scene);
 
-        int reload = settings.Warmup;
+        // The warm-up drives at least the stretch the measured frames drive again after the reload,
+        // so what first grows there (Jitter's contact records, say) has grown already.
+        int reload = Math.Max(settings.Warmup, SettleFrames + settings.Frames);
         int first = reload + SettleFrames;
         // One frame more than measured: the last one saves the screenshot, which allocates.
         int total = first + settings.Frames + 1;
