@@ -1,7 +1,8 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Dev.RenderTest;
 using Stuntway.Game.Dev.Sandbox;
-using Stuntway.Game.FrontEnd;
+using Stuntway.Game.FrontEnd.Menu;
+using Stuntway.Game.FrontEnd.Splash;
 using Stuntway.Game.Levels;
 using Stuntway.Game.State;
 
@@ -15,9 +16,11 @@ public static class GameScenes
 
     private static readonly (int Index, string Name, Action<GameHost> Build)[] Scenes =
     [
-        (SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build),
-        (SceneNames.MenuIndex, SceneNames.Menu, StandInMenuSceneBuilder.Build),
+        (SceneNames.StartupIndex, SceneNames.Startup, SplashSceneBuilder.Build),
+        (SceneNames.MenuIndex, SceneNames.Menu, MainMenuSceneBuilder.Build),
         (SceneNames.StuntIndex, SceneNames.Stunt, Modes.Stunt.StuntSceneBuilder.Build),
+        (SceneNames.RaceIndex, SceneNames.Race, Modes.Race.RaceSceneBuilder.Build),
+        (SceneNames.DerbyIndex, SceneNames.Derby, Modes.Derby.DerbySceneBuilder.Build),
         (SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build),
         (SceneNames.RenderTestIndex, SceneNames.RenderTest, RenderTestSceneBuilder.Build),
     ];

@@ -1,3 +1,4 @@
+using Stuntway.Ads.Publisher;
 using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
@@ -19,9 +20,11 @@ public static class GameSetup
 {
     /// <param name="ads">Settings for the ads SDK instead of the shipped file's (tests).</param>
     /// <param name="forcedFill">Overrides the shipped file's fill (--ads).</param>
+    /// <param name="publisherFault">Makes the publisher SDK fail (--ads throw|silent|stall).</param>
     /// <param name="levelsFolder">Where the level files are instead of the shipped content/levels (tests).</param>
     /// <exception cref="ContentFileException">A settings file is missing or wrong; a bad level file only makes its level unavailable.</exception>
-    public static void Install(GameHost host, AdsSettings? ads = null, AdFill? forcedFill = null, string? levelsFolder = null)
+    public static void Install(GameHost host, AdsSettings? ads = null, AdFill? forcedFill = null, string? levelsFolder = null,
+        PublisherFault publisherFault = PublisherFault.None)
     {
         VehicleKit.Register(host);
         GameValues.Register(host);
@@ -31,7 +34,7 @@ public static class GameSetup
         if (ads != null)
             AdsSdk.Install(host, ads);
         else
-            AdsContent.Install(host, forcedFill);
+            AdsContent.Install(host, forcedFill, publisherFault);
         GameScenes.RegisterAll(host);
     }
 }

@@ -1,4 +1,5 @@
 using Stuntway.Ads.Overlays;
+using Stuntway.Ads.Publisher;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 
@@ -38,7 +39,7 @@ public sealed class AdsSdk : IFrameEventSystem
 
     internal GameHost Host { get; }
 
-    /// <summary>Gives <paramref name="host"/> its SDK; once per host, before anything asks for it.</summary>
+    /// <summary>Gives <paramref name="host"/> its SDK and the publisher SDK beside it; once per host, before anything asks for it.</summary>
     public static AdsSdk Install(GameHost host, AdsSettings settings)
     {
         if (host.Values.Has<AdsSdk>())
@@ -46,6 +47,7 @@ public sealed class AdsSdk : IFrameEventSystem
         var sdk = host.Values.Register(new AdsSdk(host, settings));
         host.AddFrameEventSystem(sdk);
         host.AddInputFilter(new AdBackKeyFilter(sdk.Overlays));
+        PublisherService.Install(host, settings.Publisher);
         return sdk;
     }
 

@@ -1,3 +1,4 @@
+using Stuntway.Ads.Publisher;
 using Stuntway.Ads.Sdk;
 using Stuntway.Engine.Rendering;
 
@@ -32,6 +33,9 @@ public sealed record AdsSettings
     public string RewardType { get; init; } = "reward";
 
     public IReadOnlyList<HouseAd> HouseAds { get; init; } = [new("Stuntway", "Stunts, races and a derby", Color.FromBytes(0x9B, 0x30, 0xFF))];
+
+    /// <summary>What the start-up hands the publisher SDK and the second ad SDK.</summary>
+    public PublisherSettings Publisher { get; init; } = new();
 
     /// <summary>The identifiers of the running platform; every other platform has none.</summary>
     public AdIds IdsFor(string platform) => platform switch

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Stuntway.Ads.Publisher;
 using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Ads.Settings;
@@ -31,7 +32,11 @@ public static class AdsSettingsFile
         {
             throw new AdsSettingsException($"{name}: cannot read '{path}': {e.Message}", e);
         }
-        return Parse(text, name);
+        var settings = Parse(text, name);
+        // The catalogue is named relative to the settings file.
+        if (settings.Publisher.MoreGamesPath is { } games)
+            settings = settings with { Publisher = settings.Publisher with { MoreGamesPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, games) } };
+        return settings;
     }
 
     /// <param name="fileName">Named in every error message.</param>
@@ -81,11 +86,26 @@ public static class AdsSettingsFile
             RewardAmount = check.Between(reward.Amount, "reward.amount", 0.0, 1e6),
             RewardType = check.Text(reward.Type, "reward.type", MaxIdLength),
             HouseAds = ads,
+            Publisher = Publisher(check, check.Required(file.Publisher, "publisher")),
         };
     }
 
     private static AdsSettingsException TooLarge(string fileName) =>
         new($"{fileName}: the file is larger than {MaxFileBytes} bytes.");
+
+    private static PublisherSettings Publisher(Checker check, PublisherJson p) => new()
+    {
+        NetworkName = check.Text(p.NetworkName, "publisher.networkName", MaxIdLength),
+        AdAppId = check.Form(p.AdAppId, "publisher.adAppId", "38 characters", t => t.Length == 38),
+        AnalyticsKey = check.Form(p.AnalyticsKey, "publisher.analyticsKey", "20 upper-case letters and digits",
+            t => t.Length == 20 && t.All(c => char.IsAsciiLetterUpper(c) || char.IsAsciiDigit(c))),
+        AnalyticsAppId = check.Form(p.AnalyticsAppId, "publisher.analyticsAppId", "45 characters in colon-separated fields",
+            t => t.Length == 45 && t.Contains(':', StringComparison.Ordinal)),
+        CloudApiKey = check.Form(p.CloudApiKey, "publisher.cloudApiKey", "39 characters", t => t.Length == 39),
+        SecondSdkGameId = check.Form(p.SecondSdkGameId, "publisher.secondSdkGameId", "7 decimal digits", t => t.Length == 7 && t.All(char.IsAsciiDigit)),
+        InitSeconds = check.Between(p.InitSeconds, "publisher.initSeconds", 0f, 30f),
+        MoreGamesPath = p.MoreGamesFile,
+    };
 
     private static AdIds Ids(Checker check, AdIdsJson? ids, string at)
     {
@@ -128,6 +148,14 @@ public static class AdsSettingsFile
             if (text.Length != 7 || text[0] != '#' || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint rgb))
                 throw Error(field, $"must be a colour written #RRGGBB, not '{text}'");
             return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        }
+
+        public string Form(string? value, string field, string form, Func<string, bool> fits)
+        {
+            var text = Text(value, field, MaxIdLength);
+            if (!fits(text))
+                Fail(field, $"must be {form}, not '{text}'");
+            return text;
         }
 
         public void Fail(string field, string what) => throw Error(field, what);

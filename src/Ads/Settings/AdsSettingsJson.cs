@@ -17,6 +17,27 @@ internal sealed class AdsSettingsJson
     public RewardJson? Reward { get; set; }
 
     public List<HouseAdJson?>? HouseAds { get; set; }
+
+    public PublisherJson? Publisher { get; set; }
+}
+
+internal sealed class PublisherJson
+{
+    public string? NetworkName { get; set; }
+
+    public string? AdAppId { get; set; }
+
+    public string? AnalyticsKey { get; set; }
+
+    public string? AnalyticsAppId { get; set; }
+
+    public string? CloudApiKey { get; set; }
+
+    public string? SecondSdkGameId { get; set; }
+
+    public float? InitSeconds { get; set; }
+
+    public string? MoreGamesFile { get; set; }
 }
 
 internal sealed class AdIdsJson

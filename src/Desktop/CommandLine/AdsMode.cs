@@ -14,4 +14,13 @@ public enum AdsMode
 
     /// <summary>No ads at all.</summary>
     None,
+
+    /// <summary>The publisher SDK throws at initialisation: the start-up goes straight to the menu.</summary>
+    Throw,
+
+    /// <summary>The publisher SDK never reports that it is ready: the start-up's time-out popup.</summary>
+    Silent,
+
+    /// <summary>The publisher SDK is ready but its interstitial is never answered: the time-out popup again.</summary>
+    Stall,
 }

@@ -40,6 +40,9 @@ internal static class OptionValues
         "ok" => AdsMode.Ok,
         "fail" => AdsMode.Fail,
         "none" => AdsMode.None,
+        "throw" => AdsMode.Throw,
+        "silent" => AdsMode.Silent,
+        "stall" => AdsMode.Stall,
         _ => null,
     };
 

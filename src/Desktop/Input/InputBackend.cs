@@ -7,7 +7,7 @@ using GamepadAxis = Stuntway.Engine.Input.GamepadAxis;
 namespace Stuntway.Desktop.Input;
 
 /// <summary>
-/// Turns what the window reports of its keyboard, mouse, touches, first gamepad, focus and size
+/// Turns what the window reports of its keyboard, mouse, touches, first gamepad and focus
 /// into changes queued on the game's input injector, once per frame before the game runs it. It
 /// only reports changes; the frame's input step does the rest, as for a test's injected input.
 /// </summary>
@@ -31,7 +31,6 @@ internal sealed class InputBackend
     private bool _focused = true;
     private bool _padConnected;
     private Vector2 _pointer = new(float.NaN);
-    private Vector2 _screen;
 
     public void Poll(InputInjector input)
     {
@@ -41,13 +40,6 @@ internal sealed class InputBackend
             _focused = focused;
             input.Focus(focused);
         }
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (screen != _screen)
-        {
-            _screen = screen;
-            input.ScreenSize(screen);
-        }
-
         PollKeys(input);
         PollMouse(input);
         PollTouches(input);

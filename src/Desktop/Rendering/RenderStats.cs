@@ -7,4 +7,5 @@ internal struct RenderStats
     public int Culled;
     public int StaticBatches;
     public int ShadowCasters;
+    public int Particles;
 }

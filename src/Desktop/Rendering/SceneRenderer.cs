@@ -26,6 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Shader _depthShader;
     private readonly SkyRenderer _sky = new();
     private readonly BlobShadows _blobs;
+    private readonly ParticleDrawer _particles;
     private readonly Dictionary<EngineMesh, RayMesh> _gpu = [];
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<MeshRenderer> _static = [];
@@ -57,6 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _depthMaterial.Shader = _depthShader;
         _active = _lit;
         _blobs = new BlobShadows(host);
+        _particles = new ParticleDrawer(host);
     }
 
     public RenderStats Stats;
@@ -173,6 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         if (!_active.HasShadows)
             _blobs.Draw(frustum, ref Stats);
+        _particles.Draw(view, ref Stats);
 
         Raylib.EndMode3D();
     }
@@ -302,6 +305,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.UnloadMesh(mesh);
         _sky.Dispose();
         _blobs.Dispose();
+        _particles.Dispose();
         _shadowMap?.Dispose();
         _lit.Dispose();
         _litShadowed?.Dispose();

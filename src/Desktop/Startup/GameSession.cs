@@ -1,3 +1,4 @@
+using Stuntway.Ads.Publisher;
 using Stuntway.Ads.Sdk;
 using Stuntway.Desktop.CommandLine;
 using Stuntway.Desktop.Platform;
@@ -56,7 +57,7 @@ internal sealed class GameSession : IDisposable
         });
         try
         {
-            GameSetup.Install(host, forcedFill: ForcedFill(options.Ads));
+            GameSetup.Install(host, forcedFill: ForcedFill(options.Ads), publisherFault: PublisherFaultOf(options.Ads));
         }
         catch (ContentFileException e)
         {
@@ -85,6 +86,14 @@ internal sealed class GameSession : IDisposable
         AdsMode.Fail => AdFill.Fail,
         AdsMode.None => AdFill.None,
         _ => null,
+    };
+
+    private static PublisherFault PublisherFaultOf(AdsMode mode) => mode switch
+    {
+        AdsMode.Throw => PublisherFault.InitThrows,
+        AdsMode.Silent => PublisherFault.Silent,
+        AdsMode.Stall => PublisherFault.InterstitialSilent,
+        _ => PublisherFault.None,
     };
 
     private static FileLogSink? OpenLogFile(string storePath, GameLog log)

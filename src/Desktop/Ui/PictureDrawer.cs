@@ -22,6 +22,9 @@ internal static class PictureDrawer
             case PictureNames.RoadScene or PictureNames.FramedRoadScene:
                 RoadSceneDrawer.Draw(r, color, picture == PictureNames.FramedRoadScene, animationSeconds, animationProgress);
                 return;
+            case PictureNames.CrackedGlass:
+                CrackedGlass(r, color);
+                return;
         }
         float s = preserveAspect ? Math.Min(r.Width, r.Height) : Math.Max(r.Width, r.Height);
         var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
@@ -29,6 +32,12 @@ internal static class PictureDrawer
         {
             case PictureNames.Circle:
                 Raylib.DrawCircleV(c, s * 0.5f, color);
+                break;
+            case PictureNames.LampRed:
+                Lamp(c, s, color, new RColor(255, 40, 30, 255), new RColor(255, 190, 170, 255));
+                break;
+            case PictureNames.LampGreen:
+                Lamp(c, s, color, new RColor(40, 230, 70, 255), new RColor(200, 255, 200, 255));
                 break;
             case PictureNames.Ring:
                 Raylib.DrawRing(c, s * 0.4f, s * 0.5f, 0, 360, 48, color);
@@ -114,7 +123,66 @@ internal static class PictureDrawer
         }
     }
 
+    /// <summary>
+    /// Jagged cracks from an impact point right of centre out past the edges, and two broken
+    /// rings round it. The pattern is fixed (a hash, not a random draw), so it never flickers.
+    /// </summary>
+    private static void CrackedGlass(Rectangle r, RColor color)
+    {
+        var hit = new Vector2(r.X + r.Width * 0.62f, r.Y + r.Height * 0.4f);
+        float reach = MathF.Max(r.Width, r.Height);
+        float width = MathF.Max(1.5f, reach * 0.0025f);
+        const int Rays = 13;
+        for (int i = 0; i < Rays; i++)
+        {
+            float angle = (i + Hash(i) * 0.6f) * MathF.Tau / Rays;
+            var from = hit;
+            float length = 0f;
+            for (int k = 1; k <= 6; k++)
+            {
+                length += reach * (0.05f + 0.09f * Hash(i * 7 + k));
+                float bend = (Hash(i * 13 + k) - 0.5f) * 0.35f;
+                var to = hit + new Vector2(MathF.Cos(angle + bend), MathF.Sin(angle + bend)) * length;
+                Raylib.DrawLineEx(from, to, width * (1.4f - k * 0.15f), color);
+                from = to;
+            }
+        }
+        for (int ring = 1; ring <= 2; ring++)
+        {
+            float radius = reach * 0.06f * ring * ring;
+            for (int i = 0; i < Rays; i++)
+            {
+                if (Hash(ring * 31 + i) < 0.3f)
+                    continue;
+                float a0 = i * MathF.Tau / Rays, a1 = (i + 1) * MathF.Tau / Rays;
+                var p0 = hit + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius * (0.9f + 0.2f * Hash(i + ring));
+                var p1 = hit + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius * (0.9f + 0.2f * Hash(i + ring + 1));
+                Raylib.DrawLineEx(p0, p1, width, color);
+            }
+        }
+        Raylib.DrawCircleV(hit, reach * 0.012f, color);
+    }
+
+    private static float Hash(int n)
+    {
+        uint x = (uint)n * 2654435761u;
+        x ^= x >> 13;
+        x *= 1274126177u;
+        return (x & 0xFFFF) / 65535f;
+    }
+
     /// <summary>A rounded rectangle with a corner radius in pixels.</summary>
+    // A lit lamp: a soft halo, the lens in the lamp's own colour and a hot centre; only the
+    // image's alpha applies, so a lamp tinted dark while off lights up in full colour.
+    private static void Lamp(Vector2 c, float s, RColor tint, RColor lens, RColor hot)
+    {
+        Raylib.DrawCircleV(c, s * 0.5f, Tint(lens, tint, 0.35f));
+        Raylib.DrawCircleV(c, s * 0.42f, Tint(lens, tint, 1f));
+        Raylib.DrawCircleV(c - new Vector2(s * 0.06f, s * 0.06f), s * 0.18f, Tint(hot, tint, 1f));
+    }
+
+    private static RColor Tint(RColor a, RColor tint, float alpha) => new(a.R, a.G, a.B, (byte)(a.A * tint.A / 255 * alpha));
+
     public static void Rounded(Rectangle r, float radius, RColor color)
     {
         float shorter = Math.Min(r.Width, r.Height);

@@ -63,6 +63,11 @@ internal sealed class UiRenderer : IDisposable
             UiLayout.Layout(canvas, _nodes);
             foreach (var node in _nodes)
                 DrawNode(node, origin, scale);
+            foreach (var node in _nodes)
+            {
+                if (node.Element.GetComponent<Engine.UI.Button>() is { IsFocused: true })
+                    DrawFocusRing(ToScreen(node.Rect, origin, scale), scale);
+            }
             if (design)
             {
                 foreach (var node in _nodes)
@@ -79,6 +84,15 @@ internal sealed class UiRenderer : IDisposable
         _host.FindObjectsOfType(_hooks);
         foreach (var hook in _hooks)
             hook.OnDesignViewDrawn();
+    }
+
+    // A bright ring a little outside the control, so the focus reads on any backing colour.
+    private static void DrawFocusRing(Rectangle r, float scale)
+    {
+        float pad = 5f * scale;
+        var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + pad * 2f, r.Height + pad * 2f);
+        float shorter = Math.Max(Math.Min(ring.Width, ring.Height), 1f);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Math.Clamp(24f * scale * 2f / shorter, 0f, 1f), 8, 4f * scale, new RColor(255, 214, 90, 255));
     }
 
     private void DrawNode(in UiNode node, Vector2 origin, float scale)

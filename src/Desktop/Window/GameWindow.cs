@@ -56,6 +56,9 @@ internal sealed class GameWindow
             if (!OpenWindow(multisample: false))
                 return 1;
         }
+        var screen = new ScreenMode(_host);
+        if (_options.Fullscreen)
+            screen.Toggle();
         var pacing = new FramePacing(
             _options.FrameRate is { } rate ? () => rate : () => FrameRateChoice.Read(_host.Store),
             Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), SetVSync, _host.Log);
@@ -75,6 +78,7 @@ internal sealed class GameWindow
                 if (Raylib.WindowShouldClose() || _host.QuitRequested)
                     break;
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                screen.Report(_host.Injector);
                 if (_options.ReadDevices)
                     input.Poll(_host.Injector);
                 long polled = GC.GetAllocatedBytesForCurrentThread();
@@ -82,19 +86,18 @@ internal sealed class GameWindow
                 DriverFrameSeconds = frameTime;
                 _host.RunFrame(_options.FixedFrameTime ?? (frameTime > 0f ? frameTime : FallbackFrameTime));
                 // Read from the frame's input, which keeps a tap shorter than a frame.
+                screen.AfterFrame();
                 if (_host.Input.WasKeyPressed(Key.F11))
-                {
-                    Raylib.ToggleFullscreen();
                     pacing.RefreshHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-                }
                 long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
 
                 Raylib.BeginDrawing();
-                fxaa?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                fxaa?.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                ui.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.View, renderer.HasView);
+                var drawn = ScreenMode.DrawnSize;
+                fxaa?.Begin((int)drawn.X, (int)drawn.Y);
+                renderer.Draw((int)drawn.X, (int)drawn.Y);
+                fxaa?.End((int)drawn.X, (int)drawn.Y);
+                ui.Draw((int)drawn.X, (int)drawn.Y, renderer.View, renderer.HasView);
                 bool last = _options.Frames is { } l && frame == l - 1;
                 // F12 keeps a picture of any frame beside the last one's, named after its frame.
                 bool asked = _host.Input.WasKeyPressed(Key.F12);
@@ -138,8 +141,6 @@ internal sealed class GameWindow
         // Esc belongs to the game (back and pause), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        if (_options.Fullscreen)
-            Raylib.ToggleFullscreen();
         return true;
     }
 

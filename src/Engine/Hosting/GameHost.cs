@@ -179,7 +179,7 @@ public sealed class GameHost : IDisposable
         }
         if (Input.FocusChangedThisFrame)
             Input.FocusHandlers.Invoke(this, static (handler, focused) => handler(focused), Input.HasFocus, "focus");
-        Ui.RouteBack();
+        Ui.RouteKeys();
     }
 
     public SceneObject CreateObject(string name, Transform? parent = null)

@@ -12,6 +12,7 @@ public sealed class Button : Behaviour, IPointerHandler
     private bool _interactable = true;
     private bool _hovered;
     private bool _pressed;
+    private bool _focused;
 
     public Graphic? TargetGraphic { get; set; }
 
@@ -51,6 +52,19 @@ public sealed class Button : Behaviour, IPointerHandler
 
     public bool IsPressed => _pressed;
 
+    /// <summary>The keyboard or gamepad focus is here (<see cref="FocusNavigator"/>); drawn with a ring and the hover tint.</summary>
+    public bool IsFocused
+    {
+        get => _focused;
+        internal set
+        {
+            if (_focused == value)
+                return;
+            _focused = value;
+            RefreshTint();
+        }
+    }
+
     /// <summary>Clicks it as a pointer would (keyboard activation, tests); nothing when it is not interactable.</summary>
     public void Press()
     {
@@ -89,6 +103,7 @@ public sealed class Button : Behaviour, IPointerHandler
     {
         _pressed = false;
         _hovered = false;
+        _focused = false;
         RefreshTint();
     }
 
@@ -96,6 +111,6 @@ public sealed class Button : Behaviour, IPointerHandler
     {
         if (TargetGraphic == null)
             return;
-        TargetGraphic.Tint = !_interactable ? DisabledColor : _pressed ? PressedColor : _hovered ? HighlightedColor : NormalColor;
+        TargetGraphic.Tint = !_interactable ? DisabledColor : _pressed ? PressedColor : _hovered || _focused ? HighlightedColor : NormalColor;
     }
 }

@@ -5,8 +5,9 @@ namespace Stuntway.Engine.UI;
 
 /// <summary>
 /// The root of a UI: its elements are the RectTransforms below it. A screen canvas covers the
-/// window and scales with it from a 1280x720 reference (width and height weighted equally), so a
-/// layout made for the reference keeps its proportions at any size.
+/// window and scales with it from a 1280x720 reference by the smaller of the two ratios, so the
+/// canvas is never narrower nor lower than the reference: a layout made for the reference stays
+/// inside the window at any shape, 4:3 to 21:9, and the spare room goes to the anchors.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -30,9 +31,7 @@ public sealed class Canvas : Behaviour
     {
         if (screen.X <= 0 || screen.Y <= 0)
             return 1f;
-        float w = MathF.Log2(screen.X / ReferenceResolution.X);
-        float h = MathF.Log2(screen.Y / ReferenceResolution.Y);
-        return MathF.Pow(2f, (w + h) * 0.5f);
+        return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
     }
 
     public float Scale => ScaleFor(Host.Input.ScreenSize);

@@ -31,10 +31,19 @@ public static class PictureNames
     /// <summary>The road scene in a rounded frame under a darker sky: the picture on a card.</summary>
     public const string FramedRoadScene = "FramedRoadScene";
 
+    /// <summary>Cracks running out from a hit across the whole rectangle, for a cracked-screen overlay.</summary>
+    public const string CrackedGlass = "CrackedGlass";
+
+    /// <summary>A start light lit red: a glowing lamp in its own colour (only the image's alpha applies).</summary>
+    public const string LampRed = "LampRed";
+
+    /// <summary>A start light lit green.</summary>
+    public const string LampGreen = "LampGreen";
+
     public static IReadOnlyList<string> All { get; } =
     [
         RoundedPanel, Circle, Ring, Lock, SoundOn, SoundOff, SteeringWheel, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
         Tilt, Pause, Play, Reset, Camera, Star, Home, Close, Pedal, Spinner,
-        RoadScene, FramedRoadScene,
+        RoadScene, FramedRoadScene, CrackedGlass, LampRed, LampGreen,
     ];
 }

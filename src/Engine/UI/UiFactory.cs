@@ -80,13 +80,14 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>A rounded button with a caption.</summary>
+    /// <summary>A rounded button with a caption, made smaller where it would not fit the button.</summary>
     public static Button TextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color, float fontSize = 30f)
     {
         var panel = Panel(parent, name, anchor, position, size, color, size.Y * 0.3f);
         var button = panel.SceneObject.AddComponent<Button>();
         var label = Label(panel.SceneObject, "caption", caption, fontSize, new Vector2(0.5f), Vector2.Zero, size);
         label.RaycastTarget = false;
+        label.ShrinkToFit = true;
         return button;
     }
 }

@@ -7,9 +7,10 @@ namespace Stuntway.Engine.UI;
 /// <summary>
 /// The host's UI: its canvases, hit testing (top-most first) and the frame's pointer events —
 /// press, drag, release and click for the mouse and each touch, in the order they happened, so a
-/// press and release inside one frame still click — and the back key (Esc, or a gamepad's back
-/// button), which the host routes in the frame's input step. Handlers are guarded: one that
-/// throws is logged and the game goes on.
+/// press and release inside one frame still click — and the keys the host routes in the frame's
+/// input step: a shown dialog's default and back keys (<see cref="DialogKeys"/>), and otherwise
+/// the back key (Esc, or a gamepad's back button). Handlers are guarded: one that throws is
+/// logged and the game goes on.
 /// </summary>
 public sealed class UiSystem : IFrameEventSystem
 {
@@ -17,6 +18,7 @@ public sealed class UiSystem : IFrameEventSystem
     private const int MaxPresses = 11;
 
     private readonly List<Canvas> _canvases = [];
+    private readonly List<DialogKeys> _dialogs = [];
     private readonly List<UiNode> _nodes = [];
     private readonly Press[] _presses = new Press[MaxPresses];
     private readonly PointerEvent _event = new();
@@ -24,7 +26,7 @@ public sealed class UiSystem : IFrameEventSystem
     private readonly GameHost _host;
     private Button? _hovered;
 
-    /// <summary>Raised in the frame's input step when the player asks to go back or pause (Esc, a gamepad's back button).</summary>
+    /// <summary>Raised in the frame's input step when the player asks to go back or pause (Esc, a gamepad's back button) and no shown dialog's back button took it.</summary>
     public event Action? BackRequested
     {
         add => _back.Add(value);
@@ -43,6 +45,14 @@ public sealed class UiSystem : IFrameEventSystem
         if (!_canvases.Contains(canvas))
             _canvases.Add(canvas);
     }
+
+    internal void Register(DialogKeys dialog)
+    {
+        if (!_dialogs.Contains(dialog))
+            _dialogs.Add(dialog);
+    }
+
+    internal void Unregister(DialogKeys dialog) => _dialogs.Remove(dialog);
 
     internal void Unregister(Canvas canvas)
     {
@@ -85,13 +95,81 @@ public sealed class UiSystem : IFrameEventSystem
         return false;
     }
 
-    /// <summary>Tells the back handlers when this frame's input has a back press that no filter took.</summary>
-    internal void RouteBack()
+    /// <summary>
+    /// The frame's dialog and back keys, once the input filters have had them: the top-most shown
+    /// dialog takes its default and back keys; a back press no dialog took goes to the back handlers.
+    /// </summary>
+    internal void RouteKeys()
     {
         var input = _host.Input;
-        if (input.WasKeyPressed(Key.Escape) || input.WasButtonPressed(GamepadButton.Back))
+        bool confirm = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.South);
+        bool back = input.WasKeyPressed(Key.Escape) || input.WasButtonPressed(GamepadButton.Back);
+        if (!confirm && !back)
+            return;
+        var dialog = _dialogs.Count > 0 ? TopDialog() : null;
+        if (confirm && dialog?.DefaultButton is { } chosen)
+        {
+            input.TakeKey(Key.Enter);
+            input.TakeKey(Key.Space);
+            input.TakeButton(GamepadButton.South);
+            chosen.Press();
+        }
+        if (back && dialog?.BackButton is { } backButton)
+        {
+            input.TakeKey(Key.Escape);
+            input.TakeButton(GamepadButton.Back);
+            backButton.Press();
+        }
+        else if (back)
+        {
             _back.Invoke(_host, static (handler, _) => handler(), 0, "back");
+        }
     }
+
+    /// <summary>
+    /// The dialog a pointer would find first: walking down from the top-most element that catches
+    /// pointers, the first one inside a shown dialog, unless an element covering the whole screen
+    /// (a full-screen ad, another modal) comes first.
+    /// </summary>
+    private DialogKeys? TopDialog()
+    {
+        SortCanvases();
+        for (int c = _canvases.Count - 1; c >= 0; c--)
+        {
+            var canvas = _canvases[c];
+            if (canvas.Mode != CanvasMode.Screen || !canvas.IsActiveAndEnabled)
+                continue;
+            UiLayout.Layout(canvas, _nodes);
+            var screen = canvas.RootRect;
+            for (int i = _nodes.Count - 1; i >= 0; i--)
+            {
+                var node = _nodes[i];
+                if (node.Graphic is not { CatchesPointers: true })
+                    continue;
+                if (DialogOf(node.Element, canvas) is { } dialog)
+                    return dialog;
+                if (Covers(node.Rect, screen))
+                    return null;
+            }
+        }
+        return null;
+    }
+
+    private DialogKeys? DialogOf(RectTransform element, Canvas canvas)
+    {
+        for (var t = element.Transform; t != null; t = t.Parent)
+        {
+            var dialog = t.SceneObject.GetComponent<DialogKeys>();
+            if (dialog != null && dialog.IsActiveAndEnabled && _dialogs.Contains(dialog))
+                return dialog;
+            if (t == canvas.Transform)
+                break;
+        }
+        return null;
+    }
+
+    private static bool Covers(UiRect rect, UiRect screen) =>
+        rect.X <= screen.X + 1f && rect.Y <= screen.Y + 1f && rect.X + rect.Width >= screen.X + screen.Width - 1f && rect.Y + rect.Height >= screen.Y + screen.Height - 1f;
 
     public void DispatchFrameEvents()
     {

@@ -19,6 +19,12 @@ public sealed class TutorialHandler : Behaviour
     public int index;
     public Text? textField;
 
+    /// <summary>The hint's continue button: it waits, greyed, until the first hint is up.</summary>
+    public Button? nextButton;
+
+    // Until the first hint is up the card is empty, and a press must not move the hints on.
+    private bool _hintShown;
+
     protected override void Start()
     {
         if (Host.Store.GetInt(ProgressKeys.TutoShow, 0) == 1)
@@ -27,6 +33,8 @@ public sealed class TutorialHandler : Behaviour
             SceneObject.SetActive(false);
             return;
         }
+        if (nextButton != null)
+            nextButton.Interactable = false;
         StartSequence(showTutoDElay());
     }
 
@@ -37,10 +45,15 @@ public sealed class TutorialHandler : Behaviour
         Host.Clock.TimeScale = 0f;
         HideAll();
         Show(0);
+        _hintShown = true;
+        if (nextButton != null)
+            nextButton.Interactable = true;
     }
 
     public void next()
     {
+        if (!_hintShown)
+            return;
         HideAll();
         index++;
         if (index < textToShow.Length)

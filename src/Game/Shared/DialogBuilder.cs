@@ -7,11 +7,12 @@ namespace Stuntway.Game.Shared;
 
 /// <summary>
 /// Full-screen dialogs: a dimmed backdrop that stops clicks reaching the game, and a card with a
-/// title, a message and a row of buttons.
+/// title, a message and a row of buttons, one of them the default for Enter, Space and a
+/// gamepad's south button, one the way back for Esc.
 /// </summary>
 public static class DialogBuilder
 {
-    public readonly record struct Choice(string Caption, Color Color, Action OnClick);
+    public readonly record struct Choice(string Caption, Color Color, Action OnClick, ChoiceKeys Keys = ChoiceKeys.None);
 
     public sealed record Dialog(SceneObject Root, Text Title, Text Body, RectTransform Card, IReadOnlyList<Button> Buttons);
 
@@ -25,9 +26,14 @@ public static class DialogBuilder
         card.OutlineWidth = 3f;
         var cardObj = card.SceneObject;
         var titleText = UiFactory.Label(cardObj, "title", title, GameStyle.TitleSize, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(cardSize.X - 40, 70), color: GameStyle.Accent);
+        titleText.ShrinkToFit = true;
         var bodyText = UiFactory.Label(cardObj, "body", body, GameStyle.BodySize, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(cardSize.X - 60, cardSize.Y - 230), color: GameStyle.TextSoft);
+        bodyText.Wrap = true;
+        bodyText.ShrinkToFit = true;
 
         var buttons = new List<Button>();
+        var keys = root.AddComponent<DialogKeys>();
+        var defaults = new List<Button>();
         float width = MathF.Min(260f, (cardSize.X - 40f) / Math.Max(1, choices.Length) - 20f);
         for (int i = 0; i < choices.Length; i++)
         {
@@ -36,7 +42,12 @@ public static class DialogBuilder
             var button = UiFactory.TextButton(cardObj, c.Caption.ToLowerInvariant(), c.Caption, new Vector2(0.5f, 0f), new Vector2(x, 30), new Vector2(width, 76), c.Color, GameStyle.ButtonSize);
             button.OnClick.AddListener(c.OnClick);
             buttons.Add(button);
+            if (c.Keys.HasFlag(ChoiceKeys.Default))
+                defaults.Add(button);
+            if (c.Keys.HasFlag(ChoiceKeys.Back))
+                keys.Back = button;
         }
+        keys.Defaults = [.. defaults];
         root.SetActive(false);
         return new Dialog(root, titleText, bodyText, card.SceneObject.GetComponent<RectTransform>()!, buttons);
     }

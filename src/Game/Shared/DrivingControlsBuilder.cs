@@ -38,6 +38,7 @@ public static class DrivingControlsBuilder
     {
         var root = UiFactory.Group(parent, RootName).SceneObject;
         var controls = root.AddComponent<DrivingControls>();
+        root.AddComponent<ControlsFade>();
         var lowerRight = new Vector2(1, 0);
 
         Pedal(root, "Gas", DrivingControl.Gas, new Vector2(-40, 30), new Vector2(104, 172), GameStyle.Good);
@@ -52,6 +53,8 @@ public static class DrivingControlsBuilder
 
         var wheelGroup = UiFactory.Group(root, "Wheel").SceneObject;
         var wheel = UiFactory.Picture(wheelGroup, "Steering wheel", PictureNames.SteeringWheel, Vector2.Zero, new Vector2(40, 30), new Vector2(210), Color.White.WithAlpha(0.88f));
+        // Pivot in the middle: the wheel turns about its centre, not its corner.
+        wheel.SceneObject.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(40 + 105, 30 + 105), new Vector2(210), new Vector2(0.5f));
         wheel.SceneObject.AddComponent<SteeringWheel>();
         controls.WheelGroup = wheelGroup;
 
@@ -60,7 +63,7 @@ public static class DrivingControlsBuilder
         var sign = UiFactory.Picture(tiltGroup, "Tilt sign", PictureNames.Tilt, Vector2.Zero, new Vector2(40, 30), new Vector2(150), Color.White.WithAlpha(0.8f));
         sign.RaycastTarget = false;
         sign.SceneObject.AddComponent<TiltIndicator>();
-        UiFactory.Label(tiltGroup, "Tilt hint", "move the pointer to steer", 18, Vector2.Zero, new Vector2(40, 188), new Vector2(260, 30), TextAlignment.MiddleLeft, GameStyle.TextSoft)
+        UiFactory.Label(tiltGroup, "Tilt hint", "move the pointer to steer", 18, Vector2.Zero, new Vector2(40, 188), new Vector2(300, 30), TextAlignment.MiddleLeft, GameStyle.TextSoft)
             .RaycastTarget = false;
         controls.TiltGroup = tiltGroup;
 

@@ -17,9 +17,6 @@ public sealed class AdsCallerManager : Behaviour
 {
     private const int RewardPoints = 200;
 
-    // Interstitials at pauses and level ends come at most this often, in seconds of play.
-    private const double InterstitialGapSeconds = 60;
-
     // A failed video or interstitial load is asked for again after this much real time, so one
     // "No fill" does not end them for the run; a pause in the game does not hold it up.
     private const float RetryAfterSeconds = 30f;
@@ -42,9 +39,13 @@ public sealed class AdsCallerManager : Behaviour
     /// <summary>The video-not-available notice; hidden at start, shown by <see cref="ShowAd"/> in the menu.</summary>
     public SceneObject? VideoNotAvailableMsg;
 
-    private double _lastInterstitialAt = double.NegativeInfinity;
     private TimedSequence? _videoRetry;
     private TimedSequence? _interstitialRetry;
+
+    // A video this poller put on the screen for a reward request, and whether it has paid yet:
+    // one closed before it pays must still answer the request, or the scene waits for ever.
+    private bool _videoShowing;
+    private bool _videoPaid;
 
     /// <summary>
     /// The registered poller; with none, the first poller found among the loaded objects is
@@ -119,20 +120,19 @@ public sealed class AdsCallerManager : Behaviour
                 LoadAdCall();
                 store.SetInt(ProgressKeys.LoadAdCallDB, 0);
             }
+            // Breaks are only acknowledged: a full-screen ad over a pause or a restart cost the
+            // player level time.
             else if (store.GetInt(ProgressKeys.PauseAdCallDB, 0) == 1)
             {
                 store.SetInt(ProgressKeys.PauseAdCallDB, 0);
-                InterstitialAtBreak();
             }
             else if (store.GetInt(ProgressKeys.LvlCompleteAdCallDB, 0) == 1)
             {
                 store.SetInt(ProgressKeys.LvlCompleteAdCallDB, 0);
-                InterstitialAtBreak();
             }
             else if (store.GetInt(ProgressKeys.LvlFailedAdCallDB, 0) == 1)
             {
                 store.SetInt(ProgressKeys.LvlFailedAdCallDB, 0);
-                InterstitialAtBreak();
             }
         }
 
@@ -169,13 +169,15 @@ public sealed class AdsCallerManager : Behaviour
             bannerView?.Hide();
     }
 
-    /// <summary>Shows the loaded interstitial and asks for the next one; without one it does nothing.</summary>
+    /// <summary>
+    /// Shows the loaded interstitial and asks for the next one; without one, or while the player
+    /// drives, it does nothing.
+    /// </summary>
     public void LoadAdCall()
     {
-        if (interstitial == null || !interstitial.IsLoaded)
+        if (interstitial == null || !interstitial.IsLoaded || Host.Values.Get<DrivingState>().IsDriving)
             return;
         interstitial.Show();
-        _lastInterstitialAt = Host.Clock.TimeAsDouble;
         RequestInterstitial();
     }
 
@@ -238,8 +240,12 @@ public sealed class AdsCallerManager : Behaviour
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {
         Host.Log.Info("HandleRewardBasedVideoClosed event received");
+        bool unpaid = _videoShowing && !_videoPaid;
+        _videoShowing = false;
         // A shown video is used up: without a new load every later request would find none.
         RequestRewardedVideo();
+        if (unpaid)
+            ShowAd("");
     }
 
     private void RequestRewardedVideo() => rewardBasedVideo?.LoadAd(NewAdRequest(), activeIds.RewardedVideoId);
@@ -249,6 +255,7 @@ public sealed class AdsCallerManager : Behaviour
     public void HandleRewardBasedVideoRewarded(object? sender, RewardEventArgs args)
     {
         Host.Log.Info("HandleRewardBasedVideoRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
+        _videoPaid = true;
         var store = Host.Store;
         if (Host.Scenes.ActiveScene.BuildIndex == SceneNames.MenuIndex)
         {
@@ -268,26 +275,24 @@ public sealed class AdsCallerManager : Behaviour
         Host.Scenes.KeepAcrossLoads(SceneObject);
     }
 
-    /// <summary>What completes a reward request: the loaded video plays, or the scene hears there is none.</summary>
+    /// <summary>
+    /// What completes a reward request: the loaded video plays, or the scene hears there is none.
+    /// A video closed before it pays counts as none too (see <see cref="HandleRewardBasedVideoClosed"/>).
+    /// </summary>
     private void ShowRewardedVideo()
     {
         if (rewardBasedVideo is { IsLoaded: true })
         {
             rewardBasedVideo.Show();
-            return;
+            // Still loaded: another full-screen ad kept it off the screen.
+            if (!rewardBasedVideo.IsLoaded)
+            {
+                (_videoShowing, _videoPaid) = (true, false);
+                return;
+            }
         }
         Host.Log.Info("Reward based video ad is not ready yet");
         ShowAd("");
-    }
-
-    /// <summary>A pause or a level's end: the loaded interstitial, if a minute of play has passed since the last one and nobody is driving.</summary>
-    private void InterstitialAtBreak()
-    {
-        if (Host.Values.Get<DrivingState>().IsDriving)
-            return;
-        if (Host.Clock.TimeAsDouble - _lastInterstitialAt < InterstitialGapSeconds)
-            return;
-        LoadAdCall();
     }
 
     private static IEnumerator<Wait> AfterRetryPause(Action load)

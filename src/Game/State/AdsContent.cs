@@ -1,3 +1,4 @@
+using Stuntway.Ads.Publisher;
 using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
@@ -10,9 +11,12 @@ public static class AdsContent
 {
     public static string FilePath => Path.Combine(AppContext.BaseDirectory, "content", "ads.json");
 
-    /// <summary>Gives the host its SDK from the settings file; <paramref name="forcedFill"/> overrides the file's normal fill.</summary>
+    /// <summary>
+    /// Gives the host its SDK from the settings file; <paramref name="forcedFill"/> overrides the
+    /// file's normal fill and <paramref name="forcedFault"/> makes the publisher SDK fail.
+    /// </summary>
     /// <exception cref="ContentFileException">The file is missing or wrong; the message names the file and the field.</exception>
-    public static AdsSdk Install(GameHost host, AdFill? forcedFill = null)
+    public static AdsSdk Install(GameHost host, AdFill? forcedFill = null, PublisherFault forcedFault = PublisherFault.None)
     {
         AdsSettings settings;
         try
@@ -25,6 +29,8 @@ public static class AdsContent
         }
         if (forcedFill is { } fill)
             settings = settings with { Fill = fill };
+        if (forcedFault != PublisherFault.None)
+            settings = settings with { Publisher = settings.Publisher with { Fault = forcedFault } };
         return AdsSdk.Install(host, settings);
     }
 }

@@ -8,7 +8,8 @@ namespace Stuntway.Game.State;
 /// <summary>
 /// The ads poller's object, as every start-up scene holds it: the poller with the ids of the
 /// settings file, the rectangle banner the level screens look up, and the video-not-available
-/// notice under it so that the notice survives the loads with it.
+/// notice under it so that the notice survives the loads with it (only the first poller's
+/// object outlives its scene, so that one's notice is the one the menu shows).
 /// </summary>
 public static class AdsPollerObject
 {
@@ -19,9 +20,7 @@ public static class AdsPollerObject
         using var build = host.BeginBuild();
         var settings = AdsSdk.Of(host).Settings;
         var obj = host.CreateObject(Name);
-        // Only the first poller's notice outlives its scene, so the menu shows that one: its panel
-        // and text belong here, made with the UI; until then it is a bare object.
-        var notice = host.CreateObject("VideoNotAvailableMsg", obj.Transform);
+        var notice = VideoNotAvailableNotice.Build(obj);
 
         var poller = obj.AddComponent<AdsCallerManager>();
         poller.androidIds = settings.Android;

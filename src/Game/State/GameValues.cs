@@ -16,5 +16,6 @@ public static class GameValues
         host.Values.Register(new DrivingState());
         host.Values.Register(new PlayerScriptShared());
         host.Values.Register(new NoticeBoard());
+        host.Values.Register(new Engine.Platform.ActivityIndicator());
     }
 }

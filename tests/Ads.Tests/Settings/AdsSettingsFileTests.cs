@@ -15,6 +15,12 @@ public class AdsSettingsFileTests
           "videoSeconds": 5,
           "reward": { "amount": 2, "type": "extra" },
           "houseAds": [ { "title": "T", "text": "X", "color": "#FF8000" } ],
+          "publisher": {
+            "networkName": "house", "adAppId": "stuntway-app-0000000000000001~00000001",
+            "analyticsKey": "STW7Q2K9D4M1X8C5B3N6", "analyticsAppId": "1:000000000001:desktop:stuntway00000000000000",
+            "cloudApiKey": "STW-cloud-00000000000000000000000000000", "secondSdkGameId": "3000001",
+            "initSeconds": 2, "moreGamesFile": "games.json"
+          },
         }
         """;
 
@@ -28,6 +34,8 @@ public class AdsSettingsFileTests
         Assert.Equal(AdIds.Empty, settings.IdsFor("Linux"));
         Assert.Equal((0.75f, 1.5f, 5f, 2.0, "extra"), (settings.FillRate, settings.LoadDelaySeconds, settings.VideoSeconds, settings.RewardAmount, settings.RewardType));
         Assert.Equal(new HouseAd("T", "X", Color.FromBytes(255, 128, 0)), Assert.Single(settings.HouseAds));
+        Assert.Equal(("STW7Q2K9D4M1X8C5B3N6", "3000001", 2f, "games.json"),
+            (settings.Publisher.AnalyticsKey, settings.Publisher.SecondSdkGameId, settings.Publisher.InitSeconds, settings.Publisher.MoreGamesPath));
     }
 
     // Each row breaks one field of the good file; the message must name the file and the field.
@@ -45,6 +53,10 @@ public class AdsSettingsFileTests
     [InlineData("$.houseAds[0].title", "text of 61", "'houseAds[0].title' must be at most 60 characters")]
     [InlineData("$.houseAds[0].text", "text of 10000000", "larger than 65536 bytes")]
     [InlineData("$.houseAds[0].color", "\"orange\"", "'houseAds[0].color' must be a colour written #RRGGBB, not 'orange'")]
+    [InlineData("$.publisher", null, "'publisher' is missing")]
+    [InlineData("$.publisher.analyticsKey", "\"stw7q2k9d4m1x8c5b3n6\"", "'publisher.analyticsKey' must be 20 upper-case letters and digits")]
+    [InlineData("$.publisher.adAppId", "\"short\"", "'publisher.adAppId' must be 38 characters, not 'short'")]
+    [InlineData("$.publisher.secondSdkGameId", "\"30000x1\"", "'publisher.secondSdkGameId' must be 7 decimal digits")]
     [InlineData("$.fillrate", "1", "fillrate")]
     [InlineData("$.fillRate", "\"high\"", "$.fillRate")]
     public void A_bad_field_is_named_in_the_error(string path, string? value, string expected)

@@ -22,7 +22,7 @@ public class GameOptionsErrorTests
         { ["--store"], "--store", "a file path, but none was given" },
         { ["--store", "--offline"], "--store", "a file path, but none was given" },
         { ["--scene="], "--scene", "a scene name, but none was given" },
-        { ["--ads"], "--ads", "one of ok, fail or none, but none was given" },
+        { ["--ads"], "--ads", "one of ok, fail, none, throw, silent or stall, but none was given" },
         { ["--frames", "--headless"], "--frames", "at least 1, but none was given" },
         { ["--screenshot="], "--screenshot", "a file path, but none was given" },
 
@@ -53,7 +53,7 @@ public class GameOptionsErrorTests
         { ["--size=320x4321"], "--size", "got '320x4321'" },
 
         // ads
-        { ["--ads=yes"], "--ads", "one of ok, fail or none, got 'yes'" },
+        { ["--ads=yes"], "--ads", "one of ok, fail, none, throw, silent or stall, got 'yes'" },
         { ["--ads", "normal"], "--ads", "got 'normal'" },
         { ["--ad-preview", "popup"], "--ad-preview", "one of banner, rectangle, interstitial or video, got 'popup'" },
 

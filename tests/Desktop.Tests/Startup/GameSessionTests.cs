@@ -16,7 +16,8 @@ public sealed class GameSessionTests : IDisposable
     {
         File.WriteAllText(StorePath, "this is not a database");
 
-        using (var session = GameSession.Start(new GameOptions { StorePath = StorePath, Headless = true, Frames = 3 })!)
+        // A publisher SDK that throws opens the menu at once, without the splash's waits.
+        using (var session = GameSession.Start(new GameOptions { StorePath = StorePath, Headless = true, Frames = 3, Ads = AdsMode.Throw })!)
         {
             Assert.Equal(0, HeadlessRunner.Run(session, new GameOptions { Headless = true, Frames = 3 }));
             Assert.Equal(SceneNames.Menu, session.Host.Scenes.ActiveScene.Name);

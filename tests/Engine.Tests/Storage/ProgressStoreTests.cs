@@ -80,8 +80,12 @@ public class ProgressStoreTests
         using var folder = new StoreFolder();
         using var store = folder.Open();
         const string present = "RewardWacthed", absent = "PauseAdCallDB";
-        store.SetInt(present, 0);
-        store.GetInt(absent, 0);
+        // Past the runtime's tiering of the read and write paths, which allocates on first calls.
+        for (int i = 0; i < 200; i++)
+        {
+            store.SetInt(present, 0);
+            store.GetInt(absent, 0);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         int sum = 0;

@@ -42,12 +42,32 @@ public sealed class LayoutTests
         ui.Inject.ScreenSize(new Vector2(1920, 720));
         ui.Game.Step();
         var root = ui.Canvas.RootRect;
-        Assert.True(root.Width > 1280 && root.Height < 720);
-        Assert.Equal(1920f / 720f, root.Width / root.Height, 3);
+        Assert.Equal(new UiRect(0, 0, 1920, 720), root);
 
         var corner = ui.Element("corner").GetComponent<RectTransform>()!.Place(Vector2.One, Vector2.Zero, new Vector2(100, 50));
         Assert.Equal(root.Width - 100, corner.CurrentRect!.Value.X, 3);
         Assert.Equal(new Vector2(100, 50), corner.CurrentRect!.Value.Size);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(1440, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
+    public void The_canvas_is_never_narrower_or_lower_than_its_reference(int width, int height)
+    {
+        using var ui = new UiFixture();
+        ui.Inject.ScreenSize(new Vector2(width, height));
+        ui.Game.Step();
+
+        // So a panel made for 1280x720 fits any window; the spare room goes to one side only.
+        var root = ui.Canvas.RootRect;
+        Assert.True(root.Width >= 1280f - 0.01f && root.Height >= 720f - 0.01f, $"{width}x{height} gives a {root.Width}x{root.Height} canvas");
+        Assert.True(MathF.Abs(root.Width - 1280f) < 0.01f || MathF.Abs(root.Height - 720f) < 0.01f, $"{width}x{height} gives a {root.Width}x{root.Height} canvas");
+        Assert.Equal(width / (float)height, root.Width / root.Height, 3);
     }
 
     [Fact]

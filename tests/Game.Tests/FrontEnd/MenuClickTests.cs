@@ -1,34 +1,27 @@
-using Stuntway.Engine.Hosting;
-using Stuntway.Engine.UI;
 using Stuntway.Game.State;
 
 namespace Stuntway.Game.Tests.FrontEnd;
 
 /// <summary>The menu played with quick clicks: each press and release lands inside one frame, as a touchpad tap does.</summary>
-public sealed class MenuClickTests
+public sealed class MenuClickTests : MenuFixture
 {
     [Fact]
-    public void Quick_clicks_pick_a_level_and_a_car_and_play_starts_it()
+    public void Quick_clicks_pick_a_car_and_a_level_and_the_level_starts()
     {
-        using var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true });
-        var host = game.Host;
-        GameSetup.Install(host);
-        GameScenes.StartIn(host, SceneNames.Menu);
-        game.Step(2);
+        Returning();
+        Host.Store.SetInt(ProgressKeys.UnlockedLevels, 2);
+        Host.Store.SetInt(ProgressKeys.Car(1), 1);
+        OpenMenu();
 
-        Click(game, "level 2");
-        Click(game, "car 1");
-        Click(game, "play");
-        game.Step(4);
+        Click("garage");
+        Click("next car");
+        Click("drive car");
+        Click("mode stunt");
+        Click("level 2");
+        Game.StepSeconds(1.1f);
+        Game.Step(3);
 
-        Assert.Equal(SceneNames.Stunt, host.Scenes.ActiveScene.Name);
-        Assert.Equal((2, 1), (host.Store.GetInt(ProgressKeys.CurrentLevel, 0), host.Store.GetInt(ProgressKeys.SelectedVehicle, 0)));
-    }
-
-    private static void Click(HeadlessGame game, string control)
-    {
-        var element = game.Host.FindObject(control)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no control '{control}'");
-        game.Host.Injector.Click(element.ScreenCentre!.Value);
-        game.Step();
+        Assert.Equal(SceneNames.Stunt, Host.Scenes.ActiveScene.Name);
+        Assert.Equal((2, 1), (Key(ProgressKeys.CurrentLevel), Key(ProgressKeys.SelectedVehicle)));
     }
 }

@@ -4,10 +4,12 @@ namespace Stuntway.Game.Tests.State;
 
 public sealed class InterstitialPolicyTests : PollerFixture
 {
+    /// <summary>Posts the request, lets the poller answer it, and says whether an ad came up (closing it again).</summary>
     private bool ShownAfter(string request)
     {
         Post(request);
         Game.Step();
+        Assert.Equal(0, Key(request));
         var shown = Sdk.Overlays.FullScreenAd;
         if (shown == null)
             return false;
@@ -16,37 +18,33 @@ public sealed class InterstitialPolicyTests : PollerFixture
         return true;
     }
 
-    [Fact]
-    public void Breaks_show_the_loaded_interstitial_at_most_once_a_minute_of_play()
+    [Theory]
+    [InlineData(ProgressKeys.PauseAdCallDB)]
+    [InlineData(ProgressKeys.LvlCompleteAdCallDB)]
+    [InlineData(ProgressKeys.LvlFailedAdCallDB)]
+    public void Pause_and_level_end_requests_are_acknowledged_and_show_nothing(string request)
     {
         StartIn(SceneNames.Stunt);
-        Assert.True(ShownAfter(ProgressKeys.PauseAdCallDB));
-        Assert.True(Poller.interstitial!.IsLoaded, "the next one is asked for at once");
-
-        Game.StepSeconds(30f);
-        Assert.False(ShownAfter(ProgressKeys.LvlCompleteAdCallDB));
-
-        // Paused time is not play.
-        Host.Clock.TimeScale = 0f;
-        Game.StepSeconds(60f);
-        Assert.False(ShownAfter(ProgressKeys.LvlFailedAdCallDB));
-        Host.Clock.TimeScale = 1f;
-
-        Game.StepSeconds(30f);
-        Assert.True(ShownAfter(ProgressKeys.LvlFailedAdCallDB));
+        Assert.True(Poller.interstitial!.IsLoaded, "there is one that could be shown");
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.False(ShownAfter(request));
+            Game.StepSeconds(90f);
+        }
+        Assert.True(Poller.interstitial.IsLoaded, "it is kept for a direct request");
     }
 
     [Fact]
-    public void No_interstitial_while_driving_but_a_direct_request_shows_one_at_once()
+    public void A_direct_request_shows_the_loaded_interstitial_but_never_while_the_player_drives()
     {
         StartIn(SceneNames.Stunt);
         Host.Values.Get<DrivingState>().IsDriving = true;
-        Assert.False(ShownAfter(ProgressKeys.PauseAdCallDB));
-        Assert.Equal(0, Key(ProgressKeys.PauseAdCallDB));
+        Assert.False(ShownAfter(ProgressKeys.LoadAdCallDB));
+        Poller.IntestritialAdCall();
+        Assert.Null(Sdk.Overlays.FullScreenAd);
 
         Host.Values.Get<DrivingState>().IsDriving = false;
         Assert.True(ShownAfter(ProgressKeys.LoadAdCallDB));
-        Assert.True(ShownAfter(ProgressKeys.LoadAdCallDB), "a direct request ignores the minute");
-        Assert.False(ShownAfter(ProgressKeys.PauseAdCallDB));
+        Assert.True(ShownAfter(ProgressKeys.LoadAdCallDB), "the next one was asked for at once");
     }
 }

@@ -2,14 +2,13 @@ using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
-using Stuntway.Game.FrontEnd;
 using Stuntway.Game.State;
 
 namespace Stuntway.Game.Tests.State;
 
 /// <summary>
-/// A headless game with the start-up scene, a stand-in menu that holds a poller as the real one
-/// will, and a stand-in stunt scene; its SDK fills every load on the next frame.
+/// A headless game with stand-ins of the start-up scene and the menu, each holding a poller as the real ones
+/// do, and a stand-in stunt scene; its SDK fills every load on the next frame.
 /// </summary>
 public abstract class PollerFixture : IDisposable
 {
@@ -20,7 +19,7 @@ public abstract class PollerFixture : IDisposable
         Game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 1, Device = new DeviceInfo() });
         Vehicles.Settings.VehicleKit.Register(Host);
         GameValues.Register(Host);
-        Host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, StartupSceneBuilder.Build);
+        Host.Scenes.Register(SceneNames.StartupIndex, SceneNames.Startup, h => AdsPollerObject.Build(h));
         Host.Scenes.Register(SceneNames.MenuIndex, SceneNames.Menu, h =>
         {
             h.CreateObject("Menu");

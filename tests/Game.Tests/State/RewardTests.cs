@@ -33,21 +33,42 @@ public sealed class RewardTests : PollerFixture
         Assert.True(Game.LogLines.Contains("HandleRewardBasedVideoRewarded event received for 1 reward"));
     }
 
-    [Fact]
-    public void A_video_closed_early_pays_nothing_and_the_next_request_gets_a_fresh_video()
+    [Theory]
+    [InlineData(SceneNames.Menu, true)]
+    [InlineData(SceneNames.Stunt, false)]
+    public void A_video_closed_early_pays_nothing_answers_no_video_and_the_next_request_gets_a_fresh_one(string scene, bool noticeShown)
     {
-        StartIn(SceneNames.Stunt);
+        Host.Store.SetInt(ProgressKeys.TotalPoints, 500);
+        StartIn(scene);
         Post(ProgressKeys.RewardAdCallDB);
         Game.Step();
         Sdk.Overlays.FullScreenAd!.Close();
+        Game.Step();
+        Assert.Equal(2, Key(ProgressKeys.RewardWacthed));
+        Assert.Equal(noticeShown, Poller.VideoNotAvailableMsg!.ActiveSelf);
+        Assert.Equal(500, Key(ProgressKeys.TotalPoints));
+        Assert.False(Host.Values.Get<IngameShared>().rewardAdShown);
+
+        Host.Store.SetInt(ProgressKeys.RewardWacthed, 0);
         Game.StepSeconds(VideoSeconds * 2);
         Assert.Equal(0, Key(ProgressKeys.RewardWacthed));
-
         Post(ProgressKeys.RewardAdCallDB);
         Game.Step();
         Assert.NotNull(Sdk.Overlays.FullScreenAd);
         Game.StepSeconds(VideoSeconds + 0.1f);
-        Assert.Equal(1, Key(ProgressKeys.RewardWacthed));
+        Assert.Equal(scene == SceneNames.Menu ? 0 : 1, Key(ProgressKeys.RewardWacthed));
+    }
+
+    [Fact]
+    public void A_video_kept_off_the_screen_by_another_full_screen_ad_answers_no_video()
+    {
+        StartIn(SceneNames.Stunt);
+        Poller.LoadAdCall();
+        Assert.NotNull(Sdk.Overlays.FullScreenAd);
+        Post(ProgressKeys.RewardAdCallDB);
+        Game.Step();
+        Assert.Equal(2, Key(ProgressKeys.RewardWacthed));
+        Assert.True(Poller.rewardBasedVideo!.IsLoaded, "kept for the next request");
     }
 
     [Theory]

@@ -70,6 +70,10 @@ public sealed class IngameManager : Behaviour
     private readonly TimerText _timerText = new();
     private int _vehicle;
 
+    // What the pause found, so that resuming under the tutorial's frozen hint card (or any
+    // other stopped state) gives that state back instead of starting the level.
+    private PausedFrom? _pausedFrom;
+
     /// <summary>The record of the level being played.</summary>
     public LevelDataScript? CurrentLevelRecord => currentLevel >= 0 && currentLevel < LevlesScript.Length ? LevlesScript[currentLevel] : null;
 
@@ -103,6 +107,8 @@ public sealed class IngameManager : Behaviour
         }
 
         Store.SetInt(ProgressKeys.RewardWacthed, 0);
+        // A reward earned in another mode must not make this level's first time-out final.
+        Shared.rewardAdShown = false;
         Host.Clock.TimeScale = 1f;
         Listener.Volume = 1f;
 
@@ -354,6 +360,7 @@ public sealed class IngameManager : Behaviour
 
     public void PauseButton(SceneObject panel)
     {
+        _pausedFrom ??= new PausedFrom(Host.Clock.TimeScale, Listener.Volume, OptionalItems.Length > 0 && OptionalItems[0].ActiveSelf, Host.Values.Get<DrivingState>().IsDriving);
         Listener.Volume = 0f;
         panel.SetActive(true);
         HideObjects();
@@ -364,11 +371,14 @@ public sealed class IngameManager : Behaviour
 
     public void ResumeButton(SceneObject panel)
     {
-        Host.Clock.TimeScale = 1f;
+        var from = _pausedFrom ?? PausedFrom.WhileDriving;
+        _pausedFrom = null;
+        Host.Clock.TimeScale = from.TimeScale;
         panel.SetActive(false);
-        Listener.Volume = 1f;
-        ShowObjects();
-        SetDriving(true);
+        Listener.Volume = from.Volume;
+        if (from.HudShown)
+            ShowObjects();
+        SetDriving(from.Driving);
     }
 
     public void SkipBtn()
@@ -378,9 +388,20 @@ public sealed class IngameManager : Behaviour
         SkipButton?.SetActive(false);
         ShowObjects();
         if (chaseCamerascript != null)
+        {
             chaseCamerascript.Enabled = true;
+            // A cut to behind the car: easing from the fly-over's end would pass through it.
+            chaseCamerascript.SnapToTarget();
+        }
         useTimer = true;
-        CurrentLevelRecord?.CameraPosition?.SceneObject.SetActive(false);
+        if (CurrentLevelRecord?.CameraPosition is { } mount)
+        {
+            mount.SceneObject.SetActive(false);
+            // The fly-over ends with the intro (the camera is off its mount by now): left
+            // flying, it would skip again at its own end, bringing the HUD and the clock back
+            // over whatever the level is doing by then.
+            mount.SceneObject.GetComponentInParent<pathFollow>()?.SceneObject.SetActive(false);
+        }
         if (Store.GetInt(ProgressKeys.TutoShow, 0) == 0)
             tutoObjects?.SetActive(true);
         SetDriving(true);
@@ -466,4 +487,9 @@ public sealed class IngameManager : Behaviour
     public void playButtonBackSound() => ButtonBackSound?.Play();
 
     private void SetDriving(bool driving) => Host.Values.Get<DrivingState>().IsDriving = driving;
+
+    private readonly record struct PausedFrom(float TimeScale, float Volume, bool HudShown, bool Driving)
+    {
+        public static PausedFrom WhileDriving => new(1f, 1f, true, true);
+    }
 }

@@ -191,14 +191,18 @@ public sealed class IngameManagerTests : StuntFixture
             Assert.Contains(message, Manager.oldcarText!.Content, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_stale_reward_is_cleared_at_start_and_grants_nothing()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-2)]
+    public void A_stored_car_the_game_does_not_have_drives_car_0_and_is_nagged_as_car_0(int stored)
     {
-        Start(level: 5, vehicle: 4, beforeLoad: h => h.Store.SetInt(ProgressKeys.RewardWacthed, 1));
-        float timer = Manager.timer;
-        Game.Step(3);
-        Assert.Equal(0, Key(ProgressKeys.RewardWacthed));
-        Assert.Equal(timer, Manager.timer);
+        Start(level: 4, vehicle: stored);
+        var car = Manager.Player!.GetComponent<CarController>()!;
+        Assert.Equal(Stuntway.Game.Cars.CarDesigns.All[0].TopSpeedKmh / 2.5f, car.TopSpeed, 3);
+
+        Manager.ResetCar();
+        Assert.True(Manager.oldCarShowDialogue!.ActiveSelf);
+        Assert.Contains("YOU HAVE ENOUGH COINS", Manager.oldcarText!.Content, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -41,6 +41,7 @@ public sealed class PlayerScriptTests : StuntFixture
     public void A_respawn_goes_back_to_the_last_point_reached_with_no_speed_and_rings_once()
     {
         Start(level: 4, vehicle: 4);
+        Manager.SkipBtn();
         var car = Car;
         int rings = 0;
         Host.Values.Get<PlayerScriptShared>().oldCarDialogControl_event += () => rings++;
@@ -48,14 +49,19 @@ public sealed class PlayerScriptTests : StuntFixture
         Teleport(car.path[2].Position);
         var body = Manager.Player!.GetComponent<RigidBody>()!;
         body.Velocity = new Vector3(5, -20, 3);
+        body.AngularVelocity = new Vector3(2, 1, -3);
 
         car.Respawn();
 
         Assert.Equal(1, rings);
         Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
         Assert.True(Vector3.Distance(car.path[2].Position, Manager.Player.Transform.Position) < 0.01f);
         Assert.True(Quaternion.Dot(car.path[2].Rotation, Manager.Player.Transform.Rotation) > 0.9999f);
-        Assert.True(Vector3.Distance(car.path[2].Position, Manager.chaseCamerascript!.Transform.Position) < 0.01f);
+        var chase = Manager.chaseCamerascript!;
+        var fromCar = chase.Transform.Position - Manager.Player.Transform.Position;
+        Assert.True(fromCar.Length() > chase.Distance * 0.9f && Vector3.Dot(fromCar, Manager.Player.Transform.Forward) < 0f,
+            $"the camera cuts to its place behind the car, not inside it ({fromCar.Length():0.0} m off)");
     }
 
     [Fact]
@@ -131,5 +137,31 @@ public sealed class PlayerScriptTests : StuntFixture
         Teleport(far.Transform.Position);
         Game.Step();
         Assert.Equal((far.camDistance, far.camAngle), (chase.Distance, chase.Height));
+    }
+
+    [Theory]
+    [InlineData(true, false, 7f, 6f)]
+    [InlineData(false, true, 2.6f, 11f)]
+    [InlineData(true, true, 7f, 11f)]
+    public void A_camera_volume_changes_only_what_it_is_set_to_change(bool height, bool distance, float heightAfter, float distanceAfter)
+    {
+        Start(level: 4, vehicle: 4);
+        var at = Manager.Player!.Transform.Position + new Vector3(0, 0, 400);
+        using (Host.BeginBuild())
+        {
+            var volume = Host.CreateObject("volume");
+            volume.Transform.Position = at;
+            volume.AddComponent<BoxCollider>().Size = new Vector3(10, 10, 10);
+            volume.GetComponent<BoxCollider>()!.IsTrigger = true;
+            var change = volume.AddComponent<CameraAngleChange>();
+            (change.changeHeight, change.camAngle, change.changeDistance, change.camDistance) = (height, 7f, distance, 11f);
+        }
+        Game.Step();
+        var chase = Manager.chaseCamerascript!;
+        Assert.Equal((2.6f, 6f), (chase.Height, chase.Distance));
+
+        Teleport(at);
+        Game.Step();
+        Assert.Equal((heightAfter, distanceAfter), (chase.Height, chase.Distance));
     }
 }

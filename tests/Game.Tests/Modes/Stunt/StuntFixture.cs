@@ -16,7 +16,7 @@ public abstract class StuntFixture : IDisposable
 
     protected GameHost Host => Game.Host;
 
-    protected IngameManager Manager { get; private set; } = null!;
+    protected IngameManager Manager { get; set; } = null!;
 
     protected int Key(string key) => Host.Store.GetInt(key, 0);
 

@@ -1,0 +1,7 @@
+namespace Stuntway.Engine.Platform;
+
+public enum ActivityIndicatorStyle
+{
+    Small,
+    Large,
+}

@@ -1,0 +1,19 @@
+using Stuntway.Engine.Scenes;
+using Stuntway.Game.State;
+
+namespace Stuntway.Game.FrontEnd.Selection;
+
+/// <summary>Lifts the lock overlays of the open modes on the mode-selection panel: stunt, race, derby.</summary>
+public sealed class ModesLocksHandler : Behaviour
+{
+    public SceneObject[] modeLocks = [];
+
+    protected override void Start() => checkModesLocks();
+
+    public void checkModesLocks()
+    {
+        int open = Host.Store.GetInt(ProgressKeys.ModeLocks, 0);
+        for (int i = 0; i <= open && i < modeLocks.Length; i++)
+            modeLocks[i].SetActive(false);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Stuntway.Ads.Sdk;
+using Stuntway.Ads.Settings;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
+using Stuntway.Game.State;
+
+namespace Stuntway.Game.Tests;
+
+/// <summary>
+/// Every screen canvas the game ships, every panel of it shown or not, laid out at the window
+/// shapes players have: no element may leave the screen and no text its rectangle.
+/// </summary>
+public sealed class ShippedCanvasLayoutTests
+{
+    private static readonly (int Width, int Height)[] Windows =
+    [
+        (800, 600),    // 4:3
+        (1280, 1024),  // 5:4
+        (1440, 900),   // 16:10
+        (1280, 720),   // 16:9
+        (1920, 1080),  // 16:9, full HD
+        (2560, 1080),  // 21:9
+    ];
+
+    private static readonly string[] Screens =
+    [
+        SceneNames.Startup, SceneNames.Menu, SceneNames.Stunt, SceneNames.Sandbox, SceneNames.RenderTest,
+        "ads: banners", "ads: interstitial", "ads: video",
+    ];
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var screen in Screens)
+        {
+            foreach (var (width, height) in Windows)
+                cases.Add(screen, width, height);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_element_stays_on_the_screen_and_every_text_in_its_rectangle(string screen, int width, int height)
+    {
+        using var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 3 });
+        var host = game.Host;
+        GameSetup.Install(host, new AdsSettings { Fill = AdFill.Ok, VideoSeconds = 5f });
+        host.Store.SetInt(ProgressKeys.TutoShow, 1);
+        host.Injector.ScreenSize(new Vector2(width, height));
+        Open(game, screen);
+
+        var canvases = new List<Canvas>();
+        host.FindObjectsOfType(canvases, includeInactive: true);
+        var faults = new List<string>();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.Mode == CanvasMode.Screen)
+                Check(canvas.Transform, canvas.RootRect, canvas.RootRect, faults);
+        }
+        Assert.True(faults.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    private static void Open(HeadlessGame game, string screen)
+    {
+        var host = game.Host;
+        var sdk = AdsSdk.Of(host);
+        switch (screen)
+        {
+            case "ads: banners":
+                GameScenes.StartIn(host, SceneNames.Menu);
+                sdk.CreateBanner("layout", BannerSize.Standard, AdPosition.TopLeft).LoadAd(new AdRequest());
+                sdk.CreateBanner("layout", BannerSize.MediumRectangle, AdPosition.BottomLeft).LoadAd(new AdRequest());
+                break;
+            case "ads: interstitial":
+                GameScenes.StartIn(host, SceneNames.Menu);
+                var interstitial = sdk.CreateInterstitial("layout");
+                interstitial.Loaded += (_, _) => interstitial.Show();
+                interstitial.LoadAd(new AdRequest());
+                break;
+            case "ads: video":
+                GameScenes.StartIn(host, SceneNames.Menu);
+                sdk.RewardedVideo.Loaded += (_, _) => sdk.RewardedVideo.Show();
+                sdk.RewardedVideo.LoadAd(new AdRequest(), "layout");
+                break;
+            default:
+                GameScenes.StartIn(host, screen);
+                break;
+        }
+        game.Step(10);
+        if (screen.StartsWith("ads", StringComparison.Ordinal))
+            Assert.True(sdk.Overlays.FullScreenAd != null || screen == "ads: banners", $"{screen}: the ad did not open");
+    }
+
+    /// <summary>Walks every element, shown or hidden, as the layout would place it once shown.</summary>
+    private static void Check(Transform t, UiRect parent, UiRect screen, List<string> faults)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            var element = child.SceneObject.GetComponent<RectTransform>();
+            if (element == null || child.SceneObject.GetComponent<Canvas>() != null)
+                continue;
+            var rect = element.RectIn(parent);
+            if (rect.Width > 0f && rect.Height > 0f && !Inside(rect, screen))
+                faults.Add($"{PathOf(child)} is off the screen: {rect}");
+            if (child.SceneObject.GetComponent<Text>() is { Content.Length: > 0 } text)
+                CheckText(text, rect, faults);
+            Check(child, rect, screen, faults);
+        }
+    }
+
+    private static void CheckText(Text text, UiRect rect, List<string> faults)
+    {
+        var fit = TextLayout.Fit(text, text.FontSize, rect.Size);
+        float widest = TextLayout.WidestLine(text, fit.Size, rect.Width);
+        float tall = TextLayout.BlockHeight(fit.Lines, fit.Size);
+        string what = $"{PathOf(text.Transform)} \"{text.Content.Replace('\n', ' ')}\"";
+        if (widest > rect.Width + TextLayout.Slack)
+            faults.Add($"{what} is {widest:0} wide in {rect.Width:0}");
+        if (tall > rect.Height + TextLayout.Slack)
+            faults.Add($"{what} is {tall:0} tall in {rect.Height:0}");
+        if (fit.IsCut)
+            faults.Add($"{what} shows {fit.Lines} of its {fit.TotalLines} lines");
+    }
+
+    private static bool Inside(UiRect rect, UiRect screen) =>
+        rect.X >= screen.X - TextLayout.Slack && rect.Y >= screen.Y - TextLayout.Slack
+        && rect.X + rect.Width <= screen.X + screen.Width + TextLayout.Slack
+        && rect.Y + rect.Height <= screen.Y + screen.Height + TextLayout.Slack;
+
+    private static string PathOf(Transform t)
+    {
+        string path = t.SceneObject.Name;
+        for (var p = t.Parent; p != null; p = p.Parent)
+            path = p.SceneObject.Name + "/" + path;
+        return path;
+    }
+}
