@@ -45,25 +45,18 @@ internal sealed class GameWindow
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!OpenWindow(multisample: true))
+        Func<int> choice = _options.FrameRate is { } rate ? () => rate : () => FrameRateChoice.Read(_host.Store);
+        // Vsync goes in with the window where it can: asked for later, Raylib drops full screen.
+        if (!OpenWindow(PacingPlan.For(FrameRateChoice.TargetRate(choice(), 0), 0, VSyncVerdict.Unknown).VSync))
             return 1;
-        // A driver that grants multisampling and draws hard edges anyway would have every pixel
-        // paid four times for nothing: such a window is opened again without it.
-        bool smooth = MultisampleCheck.SmoothsEdges();
-        if (!smooth)
-        {
-            Raylib.CloseWindow();
-            if (!OpenWindow(multisample: false))
-                return 1;
-        }
+        var pacing = new FramePacing(choice, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), SetVSync, _host.Log);
+        SetVSync(pacing.Plan.VSync);
+        _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
         var screen = new ScreenMode(_host);
         if (_options.Fullscreen)
             screen.Toggle();
-        var pacing = new FramePacing(
-            _options.FrameRate is { } rate ? () => rate : () => FrameRateChoice.Read(_host.Store),
-            Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), SetVSync, _host.Log);
-        SetVSync(pacing.Plan.VSync);
-        _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
+        // A driver may grant multisampling and still draw hard edges; the pass smooths them then.
+        bool smooth = MultisampleCheck.SmoothsEdges();
 
         var input = new InputBackend();
         var fxaa = OpenFxaa(smooth);
@@ -129,9 +122,10 @@ internal sealed class GameWindow
         return 0;
     }
 
-    private bool OpenWindow(bool multisample)
+    private bool OpenWindow(bool vsync)
     {
-        Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -166,6 +160,8 @@ internal sealed class GameWindow
 
     private static void SetVSync(bool on)
     {
+        if (Raylib.IsWindowState(ConfigFlags.VSyncHint) == on)
+            return;
         if (on)
             Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else
