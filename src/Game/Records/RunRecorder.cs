@@ -26,7 +26,11 @@ public sealed class RunRecorder : Behaviour
     /// <summary>The car whose poses are recorded; set once the mode has spawned it.</summary>
     public Transform? car;
 
-    private readonly List<int> _splits = [];
+    /// <summary>More splits than any level has: the lists never grow while driving.</summary>
+    private const int MaxSplits = 64;
+
+    private readonly List<int> _splits = new(MaxSplits);
+    private readonly List<int?> _bestSplits = new(MaxSplits);
     private Vector3[] _positions = [];
     private Quaternion[] _rotations = [];
     private int _poses;
@@ -54,6 +58,10 @@ public sealed class RunRecorder : Behaviour
         Interval = _stepsPerPose * step;
         _positions = new Vector3[GhostRun.MaxPoses];
         _rotations = new Quaternion[GhostRun.MaxPoses];
+        // Read now: a split's key would be built, and allocated, in the middle of the run.
+        var times = Host.Values.Get<BestTimes>();
+        for (int i = 0; i < MaxSplits; i++)
+            _bestSplits.Add(times.Split(mode, level, i));
     }
 
     protected override void FixedUpdate()
@@ -74,12 +82,12 @@ public sealed class RunRecorder : Behaviour
     /// <summary>The car passed the run's next split point.</summary>
     public void Split()
     {
-        if (IsFinished)
+        if (IsFinished || _splits.Count >= MaxSplits)
             return;
         int index = _splits.Count;
         int ms = Milliseconds();
         _splits.Add(ms);
-        SplitTaken?.Invoke(new RunSplit(index, ms, Host.Values.Get<BestTimes>().Split(mode, level, index)));
+        SplitTaken?.Invoke(new RunSplit(index, ms, _bestSplits[index]));
     }
 
     /// <summary>The car crossed the finish: the run is kept where it beats the best.</summary>
