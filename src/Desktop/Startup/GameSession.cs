@@ -7,8 +7,8 @@ using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Game;
-using Stuntway.Game.Shared;
 using Stuntway.Game.Records;
+using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 
 namespace Stuntway.Desktop.Startup;
