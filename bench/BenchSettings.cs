@@ -21,6 +21,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>The stunt level (and the best car) a mode scene plays, as the menu would store it.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The derby at its busiest (see <see cref="BusyDerby"/>).</summary>
+    public bool Smoke { get; init; }
+
     /// <summary>Folder for a picture of each quality level's last frame.</summary>
     public string? ScreenshotFolder { get; init; }
 
@@ -53,6 +56,10 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                     break;
                 case "--render":
                     settings = settings with { Render = true };
+                    i--;
+                    break;
+                case "--smoke":
+                    settings = settings with { Smoke = true };
                     i--;
                     break;
                 case "--view" when value is "chase" or "overview":

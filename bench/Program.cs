@@ -8,11 +8,12 @@ using Stuntway.Bench;
 //   --render       draw a scene (default: the sandbox with nine cars) in a 1280x720 window (Xvfb will do) and
 //                  report frames per second; --quality 2,4 lists the quality levels to draw at,
 //                  --view chase|overview picks one camera (both by default; the overview sees every car),
-//                  --screenshots DIR saves each run's last frame there
+//                  --screenshots DIR saves each run's last frame there, --smoke makes the derby its busiest
+//                  (START pressed, every car smoking, none wrecked)
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics] [--level N] [--frames N] [--warmup N] [--render [--quality 2,4] [--view chase|overview] [--screenshots DIR]]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics] [--level N] [--frames N] [--warmup N] [--render [--quality 2,4] [--view chase|overview] [--screenshots DIR] [--smoke]]");
     return 2;
 }
 if (settings.Render)

@@ -50,6 +50,7 @@ internal static class RenderBench
                 var times = new double[settings.Frames];
                 long last = 0, allocatedBefore = 0, backendBefore = 0;
                 int gcBefore = 0;
+                bool busy = !settings.Smoke;
                 var stats = default(Desktop.Rendering.RenderStats);
                 GameWindow? run = null;
                 run = new GameWindow(host, new WindowOptions
@@ -60,6 +61,7 @@ internal static class RenderBench
                     AfterFrame = frame =>
                     {
                         host.Quality.SetQualityLevel(quality);
+                        busy = busy || BusyDerby.Apply(host);
                         long now = Stopwatch.GetTimestamp();
                         if (frame == settings.Warmup - 1)
                         {
@@ -84,6 +86,8 @@ internal static class RenderBench
                 Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", median, 1000.0 / median));
                 Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", FrameStats.Percentile(times, 0.99)));
                 Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", stats.DrawCalls, stats.Culled, stats.StaticBatches, stats.ShadowCasters));
+                if (settings.Smoke)
+                    Console.WriteLine(string.Format(c, "  derby             {0} opponents left, every car smoking", host.FindObjectOfType<Game.Modes.Derby.DerbyModeIGM>()?.AICar.Count ?? 0));
                 Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes (all threads; {1} gen-0 collections), of which drawing, input and sound {2:0.0}",
                     (double)allocated / settings.Frames, collections, (double)(run.BackendAllocatedBytes - backendBefore) / settings.Frames));
             }

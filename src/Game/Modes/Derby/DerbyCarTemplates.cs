@@ -46,6 +46,8 @@ public static class DerbyCarTemplates
             var root = car.SceneObject;
             CarAssembly.Mark(car, DerbyRules.OpponentTag, DerbyRules.OpponentLayer);
             root.AddComponent<AICarController>();
+            // After the driver and before the edge guard: steer round obstacles, then never over the edge.
+            root.AddComponent<ObstacleFeeler>();
             root.AddComponent<EdgeGuard>();
             var rules = root.AddComponent<aiDerbyScript>();
             rules.DecreasingValue = DerbyRules.DecreasingValues[i];
