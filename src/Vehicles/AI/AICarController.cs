@@ -13,9 +13,6 @@ namespace Stuntway.Vehicles.AI;
 public sealed class AICarController : Behaviour
 {
     private const float KmhPerMs = 3.6f;
-    // Grip the driver plans corners with: well inside the tyres' limit, so it never runs wide.
-    private const float CornerGrip = 0.9f * 9.81f;
-    private const float PlanningDeceleration = 6f;
 
     private readonly StuckRecovery _stuck = new();
     private CarController? _car;
@@ -64,6 +61,21 @@ public sealed class AICarController : Behaviour
     public float LookAhead { get; set; } = 17f;
 
     public float LookAheadPerSpeed { get; set; } = 0.33f;
+
+    /// <summary>
+    /// Sideways grip (m/s²) the driver plans corners with: by default well inside the tyres'
+    /// limit, so it never runs wide; a bolder driver plans with more and brakes later.
+    /// </summary>
+    public float CornerGrip { get; set; } = 0.9f * 9.81f;
+
+    /// <summary>Deceleration (m/s²) the driver counts on when it works out where to brake.</summary>
+    public float PlanningDeceleration { get; set; } = 6f;
+
+    /// <summary>
+    /// The waypoints run round a loop; off, they end at the last one, which the driver then
+    /// holds as a straight line on (a one-way race run).
+    /// </summary>
+    public bool Loop { get; set; } = true;
 
     public StuckRecovery Stuck => _stuck;
 
@@ -167,11 +179,12 @@ public sealed class AICarController : Behaviour
     private void AdvanceWaypoint(WaypointContainer route, Vector3 position)
     {
         CurrentWaypoint = Math.Clamp(CurrentWaypoint, 0, route.Count - 1);
-        if (Vector3.Distance(position, route.Waypoints[CurrentWaypoint].Position) <= NextWaypointPassRadius)
-        {
-            CurrentWaypoint = (CurrentWaypoint + 1) % route.Count;
-            WaypointsPassed++;
-        }
+        if (Vector3.Distance(position, route.Waypoints[CurrentWaypoint].Position) > NextWaypointPassRadius)
+            return;
+        if (!Loop && CurrentWaypoint == route.Count - 1)
+            return;
+        CurrentWaypoint = (CurrentWaypoint + 1) % route.Count;
+        WaypointsPassed++;
     }
 
     /// <summary>The point <paramref name="distance"/> metres down the route: to the current waypoint, then along the loop.</summary>
@@ -187,6 +200,11 @@ public sealed class AICarController : Behaviour
                 return from + (to - from) * (distance / leg);
             distance -= leg;
             from = to;
+            if (!Loop && index == route.Count - 1)
+            {
+                var last = to - route.Waypoints[Math.Max(index - 1, 0)].Position;
+                return last.LengthSquared() > 1e-6f ? to + Vector3.Normalize(last) * distance : to;
+            }
             index = (index + 1) % route.Count;
         }
         return from;
@@ -204,25 +222,32 @@ public sealed class AICarController : Behaviour
         int index = CurrentWaypoint;
         for (int i = 0; i < route.Count && travelled <= horizon; i++)
         {
-            var previous = route.Waypoints[(index - 1 + route.Count) % route.Count].Position;
             var corner = route.Waypoints[index].Position;
             var next = route.Waypoints[(index + 1) % route.Count].Position;
-            var inLeg = corner - previous;
-            var outLeg = next - corner;
-            float legIn = inLeg.Length();
-            float legOut = outLeg.Length();
-            if (legIn > 1e-3f && legOut > 1e-3f)
+            // A run that ends has no bend at its first or last waypoint, and nothing after the last.
+            bool open = !Loop && (index == 0 || index == route.Count - 1);
+            if (!open)
             {
-                float cos = Math.Clamp(Vector3.Dot(inLeg / legIn, outLeg / legOut), -1f, 1f);
-                float turn = MathF.Acos(cos);
-                if (turn > 0.02f)
+                var previous = route.Waypoints[(index - 1 + route.Count) % route.Count].Position;
+                var inLeg = corner - previous;
+                var outLeg = next - corner;
+                float legIn = inLeg.Length();
+                float legOut = outLeg.Length();
+                if (legIn > 1e-3f && legOut > 1e-3f)
                 {
-                    float radius = MathF.Min(legIn, legOut) / (2f * MathF.Sin(turn * 0.5f));
-                    float cornerSpeed = MathF.Sqrt(CornerGrip * radius);
-                    allowed = MathF.Min(allowed, MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * PlanningDeceleration * MathF.Max(travelled - 2f, 0f)));
+                    float cos = Math.Clamp(Vector3.Dot(inLeg / legIn, outLeg / legOut), -1f, 1f);
+                    float turn = MathF.Acos(cos);
+                    if (turn > 0.02f)
+                    {
+                        float radius = MathF.Min(legIn, legOut) / (2f * MathF.Sin(turn * 0.5f));
+                        float cornerSpeed = MathF.Sqrt(CornerGrip * radius);
+                        allowed = MathF.Min(allowed, MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * PlanningDeceleration * MathF.Max(travelled - 2f, 0f)));
+                    }
                 }
             }
-            travelled += legOut;
+            if (!Loop && index == route.Count - 1)
+                break;
+            travelled += Vector3.Distance(corner, next);
             index = (index + 1) % route.Count;
         }
         return allowed;

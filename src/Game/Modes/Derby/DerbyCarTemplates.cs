@@ -6,6 +6,7 @@ using Stuntway.Game.Cars;
 using Stuntway.Game.Shared;
 using Stuntway.Vehicles.AI;
 using Stuntway.Vehicles.Cars;
+using Stuntway.Vehicles.Contacts;
 using Stuntway.Vehicles.Driving;
 
 namespace Stuntway.Game.Modes.Derby;
@@ -64,6 +65,10 @@ public static class DerbyCarTemplates
     {
         var root = car.SceneObject;
         var host = root.Host;
+        // Kerbs and hazards keep their dead stop too: a glance along them would save a car being
+        // shoved over the edge.
+        if (root.GetComponent<WallGlance>() is { } glance)
+            glance.Enabled = false;
         // Dead hits: a ram shoves and the cars stay together, instead of bouncing apart and
         // striking again (each new contact is a new hit).
         if (root.GetComponent<RigidBody>() is { } rb)
