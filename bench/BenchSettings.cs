@@ -29,6 +29,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>Smooth edges with the post-process pass (true), never (false), or where multisampling does not (null).</summary>
     public bool? Fxaa { get; init; }
 
+    /// <summary>The derby at its busiest (see <see cref="BusyDerby"/>).</summary>
+    public bool Smoke { get; init; }
+
     /// <summary>Folder for a picture of each quality level's last frame.</summary>
     public string? ScreenshotFolder { get; init; }
 
@@ -69,6 +72,10 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                     break;
                 case "--render":
                     settings = settings with { Render = true };
+                    i--;
+                    break;
+                case "--smoke":
+                    settings = settings with { Smoke = true };
                     i--;
                     break;
                 case "--view" when value is "chase" or "overview":
