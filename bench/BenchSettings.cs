@@ -32,6 +32,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>Gives the stunt level a ghost that drives its road, to measure a frame with one on screen.</summary>
     public bool Ghost { get; init; }
 
+    /// <summary>The derby at its busiest (see <see cref="BusyDerby"/>).</summary>
+    public bool Smoke { get; init; }
+
     /// <summary>Folder for a picture of each quality level's last frame.</summary>
     public string? ScreenshotFolder { get; init; }
 
@@ -79,6 +82,10 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                     break;
                 case "--render":
                     settings = settings with { Render = true };
+                    i--;
+                    break;
+                case "--smoke":
+                    settings = settings with { Smoke = true };
                     i--;
                     break;
                 case "--view" when value is "chase" or "overview":

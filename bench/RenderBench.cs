@@ -80,6 +80,7 @@ internal static class RenderBench
         int gcBefore = 0, collections = 0;
         var stats = default(Desktop.Rendering.RenderStats);
         string name = level is { } l ? $"level{l}" : scene;
+        bool busy = !settings.Smoke;
         GameWindow? window = null;
         window = new GameWindow(host, new WindowOptions
         {
@@ -94,9 +95,13 @@ internal static class RenderBench
                 host.Quality.SetQualityLevel(quality);
                 long now = Stopwatch.GetTimestamp();
                 if (frame == reload - 1)
+                {
                     host.Scenes.LoadScene(scene);
+                    busy = !settings.Smoke;
+                }
                 else if (frame == reload && view == "overview")
                     AddOverviewCamera(host);
+                busy = busy || BusyDerby.Apply(host);
                 if (frame == first - 1)
                 {
                     backendBefore = window!.BackendAllocatedBytes;
