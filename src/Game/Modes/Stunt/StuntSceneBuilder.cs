@@ -5,6 +5,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Levels;
 using Stuntway.Game.Modes.Stunt.Cues;
+using Stuntway.Game.Records;
 using Stuntway.Game.Scenery;
 using Stuntway.Game.Shared;
 using Stuntway.Game.State;
@@ -88,9 +89,12 @@ public static class StuntSceneBuilder
         var canvas = UiFactory.ScreenCanvas(host, "Stunt UI").SceneObject;
         canvas.AddComponent<VantorUiAnchor>();
         StuntHudBuilder.Build(canvas, manager);
+        var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, levels[playLevel].Data as StuntLevelData, played);
+        RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -164));
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
         StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? []);
         StuntPanelsBuilder.Build(canvas, manager);
+        RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -50));
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
     }
 
