@@ -49,7 +49,6 @@ internal static class Program
         {
             Width = options.Width,
             Height = options.Height,
-            Fullscreen = options.Fullscreen,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         }).Run();

@@ -25,6 +25,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiNode> _nodes = [];
     private readonly List<IDesignViewHook> _hooks = [];
+    private UiRect? _clip;
 
     public UiRenderer(GameHost host)
     {
@@ -62,12 +63,19 @@ internal sealed class UiRenderer : IDisposable
             }
             UiLayout.Layout(canvas, _nodes);
             foreach (var node in _nodes)
+            {
+                Clip(node.Clip, origin, scale);
                 DrawNode(node, origin, scale);
+            }
             foreach (var node in _nodes)
             {
                 if (node.Element.GetComponent<Engine.UI.Button>() is { IsFocused: true })
+                {
+                    Clip(node.Clip, origin, scale);
                     DrawFocusRing(ToScreen(node.Rect, origin, scale), scale);
+                }
             }
+            Clip(null, origin, scale);
             if (design)
             {
                 foreach (var node in _nodes)
@@ -76,6 +84,21 @@ internal sealed class UiRenderer : IDisposable
         }
         if (design)
             _text.Draw("DESIGN VIEW", new Vector2(10, height - 28), 20, new RColor(0, 230, 255, 255));
+    }
+
+    // What lies in a scroll view is drawn only inside it; the batch so far is drawn before the cut changes.
+    private void Clip(UiRect? clip, Vector2 origin, float scale)
+    {
+        if (clip == _clip)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (_clip != null)
+            Raylib.EndScissorMode();
+        _clip = clip;
+        if (clip is not { } c)
+            return;
+        var r = ToScreen(c, origin, scale);
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
     private void RunDesignHooks()

@@ -50,8 +50,7 @@ internal sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         var screen = new ScreenMode(_host);
-        if (_options.Fullscreen)
-            screen.Toggle();
+        screen.Follow();
 
         var input = new InputBackend();
         var renderer = new SceneRenderer(_host);
@@ -72,6 +71,7 @@ internal sealed class GameWindow
                 _host.RunFrame(frameTime > 0f ? frameTime : FallbackFrameTime);
                 // Read from the frame's input, which keeps a tap shorter than a frame.
                 screen.AfterFrame();
+                screen.Follow();
                 long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
 

@@ -5,7 +5,6 @@ internal sealed record WindowOptions
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public bool Fullscreen { get; init; }
     public bool VSync { get; init; } = true;
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }

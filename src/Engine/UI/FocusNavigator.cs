@@ -8,7 +8,9 @@ namespace Stuntway.Engine.UI;
 /// Lets a screen be used without a pointer: arrows, WASD, the d-pad or the left stick move a
 /// focus between the buttons a player could press now (shown and not covered by a dialog),
 /// Enter, Space or the south button press the focused one, and Esc or the east button press the
-/// uncovered <see cref="CancelButton"/>. A pointer press hands control back to the pointer.
+/// uncovered <see cref="CancelButton"/>. A pointer press hands control back to the pointer. The
+/// buttons of a <see cref="ScrollView"/>'s list count while the list is uncovered, also those
+/// scrolled out of sight, and the list scrolls to the one the focus lands on.
 /// </summary>
 public sealed class FocusNavigator : Behaviour
 {
@@ -116,8 +118,11 @@ public sealed class FocusNavigator : Behaviour
         if (Focused != null && !Focused.IsDestroyed)
             Focused.IsFocused = false;
         Focused = button;
-        if (button != null)
-            button.IsFocused = true;
+        if (button == null)
+            return;
+        button.IsFocused = true;
+        if (ScrollViewOf(button) is { } list)
+            list.ScrollIntoView(button.GetComponent<RectTransform>()!);
     }
 
     private void Collect()
@@ -137,7 +142,21 @@ public sealed class FocusNavigator : Behaviour
             return false;
         if (button.GetComponent<RectTransform>()?.ScreenCentre is not { } centre)
             return false;
-        return Host.Ui.HitTest(centre, out _, out var handler, out _) && ReferenceEquals(handler, button);
+        if (Host.Ui.HitTest(centre, out _, out var handler, out _) && ReferenceEquals(handler, button))
+            return true;
+        // Scrolled out of sight: reachable when the list itself is.
+        return ScrollViewOf(button) is { } list && list.GetComponent<RectTransform>()?.ScreenCentre is { } middle
+            && Host.Ui.HitTest(middle, out var graphic, out _, out _) && graphic != null && list.IsInside(graphic.Transform);
+    }
+
+    private static ScrollView? ScrollViewOf(Button button)
+    {
+        for (var t = button.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } list)
+                return list;
+        }
+        return null;
     }
 
     private static Vector2 Centre(Button button) => button.GetComponent<RectTransform>()!.ScreenCentre!.Value;

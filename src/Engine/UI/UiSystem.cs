@@ -84,7 +84,7 @@ public sealed class UiSystem : IFrameEventSystem
             for (int i = _nodes.Count - 1; i >= 0; i--)
             {
                 var node = _nodes[i];
-                if (node.Graphic is not { CatchesPointers: true } g || !node.Rect.Contains(point))
+                if (node.Graphic is not { CatchesPointers: true } g || !node.Contains(point))
                     continue;
                 graphic = g;
                 canvas = candidate;

@@ -1,0 +1,37 @@
+using Stuntway.Engine.Input;
+using Stuntway.Vehicles.Settings;
+
+namespace Stuntway.Game.FrontEnd.Settings;
+
+/// <summary>How the settings name keys and driving actions on their buttons.</summary>
+public static class KeyNames
+{
+    /// <summary>An empty key slot.</summary>
+    public const string Unbound = "-";
+
+    public static string Of(Key key) => key switch
+    {
+        Key.None => Unbound,
+        >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        Key.LeftShift => "LEFT SHIFT",
+        Key.RightShift => "RIGHT SHIFT",
+        Key.LeftControl => "LEFT CTRL",
+        Key.RightControl => "RIGHT CTRL",
+        Key.LeftAlt => "LEFT ALT",
+        Key.RightAlt => "RIGHT ALT",
+        Key.Escape => "ESC",
+        _ => key.ToString().ToUpperInvariant(),
+    };
+
+    public static string Of(DrivingAction action) => action switch
+    {
+        DrivingAction.Accelerate => "ACCELERATE",
+        DrivingAction.Brake => "BRAKE / REVERSE",
+        DrivingAction.SteerLeft => "STEER LEFT",
+        DrivingAction.SteerRight => "STEER RIGHT",
+        DrivingAction.Handbrake => "HANDBRAKE",
+        DrivingAction.ResetCar => "BACK TO CHECKPOINT",
+        _ => "CHANGE CAMERA",
+    };
+}
