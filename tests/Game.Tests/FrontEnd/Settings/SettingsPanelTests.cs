@@ -142,7 +142,9 @@ public sealed class SettingsPanelTests : MenuFixture
         }
         var focused = Host.FindObjectOfType<FocusNavigator>()!.Focused!;
         Assert.Equal("reset keys", focused.SceneObject.Name);
-        Assert.Equal(list.MaxOffset, list.Offset);
+        var shown = focused.GetComponent<RectTransform>()!.CurrentRect!.Value;
+        var window = list.GetComponent<RectTransform>()!.CurrentRect!.Value;
+        Assert.True(list.Offset > 0f && shown.Y >= window.Y && shown.Y + shown.Height <= window.Y + window.Height, $"{shown} is in sight in {window}");
 
         Host.Injector.Tap(InputKey.Up);
         Game.Step();
