@@ -2,8 +2,9 @@ using Stuntway.Bench;
 
 // Runs one scene headless and reports what a frame costs. Arguments:
 //   --level N      the stunt level a mode scene plays (with the best car)
-//   --scene NAME   a registered game scene (its cars on autopilot), "runtime" (the default): a synthetic busy scene, or
-//                  "physics": the cost of a fixed step with nine cars driving the sandbox loop
+//   --scene NAME   a registered game scene (its cars on autopilot), "runtime" (the default): a synthetic busy scene,
+//                  "physics": the cost of a fixed step with nine cars driving the sandbox loop, or "startup": the
+//                  game started --runs N times (default 5) on a fresh store, process start to the menu's first frame
 //   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
 //   --render       draw a scene (default: the sandbox with nine cars) in a 1280x720 window (Xvfb will do) and
 //                  report frames per second; --quality 2,4 lists the quality levels to draw at,
@@ -12,11 +13,13 @@ using Stuntway.Bench;
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics] [--level N] [--frames N] [--warmup N] [--render [--quality 2,4] [--view chase|overview] [--screenshots DIR]]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics|startup [--runs N]] [--level N] [--frames N] [--warmup N] [--render [--quality 2,4] [--view chase|overview] [--screenshots DIR]]");
     return 2;
 }
 if (settings.Render)
     return RenderBench.Run(settings);
+if (settings.Scene == StartupBench.Scene)
+    return StartupBench.Run(settings);
 if (settings.Scene == PhysicsBench.Scene)
     PhysicsBench.Run(settings);
 else

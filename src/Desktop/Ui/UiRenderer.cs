@@ -18,6 +18,9 @@ internal sealed class UiRenderer : IDisposable
 {
     private static readonly RColor[] OutlineColors = [new(0, 230, 255, 255), new(255, 200, 0, 255), new(120, 255, 120, 255), new(255, 110, 200, 255)];
 
+    /// <summary>Alpha (of 255) at or below which a graphic is not drawn: about 1% opacity, which no one sees.</summary>
+    private const byte InvisibleAlpha = 3;
+
     private readonly GameHost _host;
     private readonly FontSet _fonts;
     private readonly TextDrawer _text;
@@ -124,7 +127,9 @@ internal sealed class UiRenderer : IDisposable
         if (graphic == null || !graphic.IsActiveAndEnabled)
             return;
         var color = ColorConvert.ToRaylib(graphic.DrawColor);
-        if (color.A == 0)
+        // A graphic too faint to see is there to catch pointers (the showroom's drag surface):
+        // blending it over the whole window would cost a software renderer a full-screen pass.
+        if (color.A <= InvisibleAlpha)
             return;
         var r = ToScreen(node.Rect, origin, scale);
         bool turned = node.RotationDegrees != 0f;

@@ -16,11 +16,15 @@ internal sealed class GameWindow
 {
     public const string Title = "Stuntway";
 
+    /// <summary>Begins the log line written when a scene's first frame is on the screen; the scene's name follows in quotes.</summary>
+    public const string FirstFrameNote = "First frame drawn of scene";
+
     /// <summary>The first frame and a frame after a stall would hand the game a huge step; the clock clamps it anyway.</summary>
     private const float FallbackFrameTime = 1f / 60f;
 
     private readonly GameHost _host;
     private readonly WindowOptions _options;
+    private Engine.Scenes.Scene? _drawnScene;
 
     public GameWindow(GameHost host, WindowOptions options)
     {
@@ -89,6 +93,7 @@ internal sealed class GameWindow
                     ran += GC.GetAllocatedBytesForCurrentThread() - shotStart;
                 }
                 Raylib.EndDrawing();
+                NoteFirstFrameOfScene();
                 BackendAllocatedBytes += polled - before + GC.GetAllocatedBytesForCurrentThread() - ran;
                 _options.AfterFrame?.Invoke(frame);
             }
@@ -104,6 +109,16 @@ internal sealed class GameWindow
         _host.Log.Info($"Window closed after {_host.Clock.FrameCount} frames.");
         Raylib.CloseWindow();
         return 0;
+    }
+
+    // The log shows when each scene was first on screen: what a player waits for, and what the start-up bench reads.
+    private void NoteFirstFrameOfScene()
+    {
+        var scene = _host.Scenes.ActiveScene;
+        if (ReferenceEquals(scene, _drawnScene))
+            return;
+        _drawnScene = scene;
+        _host.Log.Info($"{FirstFrameNote} '{scene.Name}'");
     }
 
     private static string NumberedPath(string path, long frame) =>

@@ -12,7 +12,7 @@ using Stuntway.Vehicles.Settings;
 
 namespace Stuntway.Game.Tests.Modes;
 
-/// <summary>The desktop settings as the stunt and derby scenes honour them: graphics, the pause on focus loss and the driving keys.</summary>
+/// <summary>The desktop settings as the scenes honour them: graphics (the menu too), the pause on focus loss and the driving keys.</summary>
 public sealed class ModeSettingsTests : IDisposable
 {
     private readonly HeadlessGame _game = new(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 5 });
@@ -24,12 +24,7 @@ public sealed class ModeSettingsTests : IDisposable
     /// <summary>The mode's scene with the player at the wheel: the intro skipped, or the derby's START pressed and counted down.</summary>
     private void Drive(string scene, int memoryMB = 4096, Action<GameHost>? settings = null)
     {
-        Host.Device.SystemMemoryMB = memoryMB;
-        GameSetup.Install(Host, new AdsSettings { Fill = AdFill.None });
-        Host.Store.SetInt(ProgressKeys.TutoShow, 1);
-        settings?.Invoke(Host);
-        GameScenes.StartIn(Host, scene);
-        _game.Step(2);
+        Open(scene, memoryMB, settings);
         if (scene == SceneNames.Stunt)
         {
             Host.FindObjectOfType<IngameManager>()!.SkipBtn();
@@ -44,6 +39,16 @@ public sealed class ModeSettingsTests : IDisposable
         }
     }
 
+    private void Open(string scene, int memoryMB, Action<GameHost>? settings)
+    {
+        Host.Device.SystemMemoryMB = memoryMB;
+        GameSetup.Install(Host, new AdsSettings { Fill = AdFill.None });
+        Host.Store.SetInt(ProgressKeys.TutoShow, 1);
+        settings?.Invoke(Host);
+        GameScenes.StartIn(Host, scene);
+        _game.Step(2);
+    }
+
     private bool Paused(string scene) => (scene == SceneNames.Stunt
         ? Host.FindObjectOfType<IngameManager>()!.PausePanel
         : Host.FindObjectOfType<DerbyModeIGM>()!.PausePanel)!.ActiveSelf;
@@ -53,6 +58,9 @@ public sealed class ModeSettingsTests : IDisposable
         : Host.FindObjectOfType<DerbyModeIGM>()!.Player)!.GetComponent<CarController>()!;
 
     [Theory]
+    [InlineData(SceneNames.Menu, 0, 4096, 4)]
+    [InlineData(SceneNames.Menu, 0, 1024, 2)]
+    [InlineData(SceneNames.Menu, 5, 4096, 5)]
     [InlineData(SceneNames.Stunt, 0, 4096, 4)]
     [InlineData(SceneNames.Stunt, 0, 1024, 2)]
     [InlineData(SceneNames.Stunt, 5, 1024, 5)]
@@ -63,7 +71,12 @@ public sealed class ModeSettingsTests : IDisposable
     [InlineData(SceneNames.Derby, 4, 4096, 4)]
     public void A_graphics_choice_replaces_the_scene_s_own_pick_and_a_stored_value_that_is_no_choice_is_automatic(string scene, int stored, int memoryMB, int level)
     {
-        Drive(scene, memoryMB, h => h.Store.SetInt(ProgressKeys.GraphicsQuality, stored));
+        // Left at another level by the scene before, as a derby leaves 5 behind.
+        Host.Quality.SetQualityLevel(level == 5 ? 0 : 5);
+        if (scene == SceneNames.Menu)
+            Open(scene, memoryMB, h => h.Store.SetInt(ProgressKeys.GraphicsQuality, stored));
+        else
+            Drive(scene, memoryMB, h => h.Store.SetInt(ProgressKeys.GraphicsQuality, stored));
         Assert.Equal(level, Host.Quality.Level);
         if (scene == SceneNames.Stunt)
         {
