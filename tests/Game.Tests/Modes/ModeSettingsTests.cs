@@ -123,6 +123,21 @@ public sealed class ModeSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_driving_hints_name_the_player_s_keys()
+    {
+        Open(SceneNames.Stunt, 4096, h =>
+        {
+            h.Store.SetInt(ProgressKeys.TutoShow, 0);
+            Assert.True(h.Values.Get<KeyBindings>().TryBind(DrivingAction.Accelerate, 0, Key.I, out _));
+            Assert.True(h.Values.Get<KeyBindings>().TryBind(DrivingAction.Handbrake, 1, Key.B, out _));
+        });
+        var hints = Host.FindObjectOfType<Game.FrontEnd.TutorialHandler>(includeInactive: true)!.textToShow;
+        Assert.StartsWith("Hold I or W,", hints[0], StringComparison.Ordinal);
+        Assert.StartsWith("SPACE or B,", hints[2], StringComparison.Ordinal);
+        Assert.Contains("Press R or the reset button", hints[3], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_rebound_reset_key_puts_the_stunt_car_back_and_the_old_one_does_nothing()
     {
         Drive(SceneNames.Stunt, settings: h => Assert.True(h.Values.Get<KeyBindings>().TryBind(DrivingAction.ResetCar, 0, Key.Digit5, out _)));

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Shared;
 using Stuntway.Vehicles.Settings;
 
 namespace Stuntway.Game.FrontEnd.Settings;

@@ -49,6 +49,8 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Menu.TotalCoins!.Content);
         Assert.False(Shown("buy"));
         Assert.Equal(bought, Shown("drive car"));
+        Game.Step();
+        Assert.Equal(!bought, Shown("locked"));
 
         Menu.DeactivatePanel(Menu.insufficeintCoinsPanel!);
         Click("next car");

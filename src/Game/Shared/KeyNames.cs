@@ -1,9 +1,9 @@
 using Stuntway.Engine.Input;
 using Stuntway.Vehicles.Settings;
 
-namespace Stuntway.Game.FrontEnd.Settings;
+namespace Stuntway.Game.Shared;
 
-/// <summary>How the settings name keys and driving actions on their buttons.</summary>
+/// <summary>How the game names keys and driving actions: on the settings' buttons and in the hints.</summary>
 public static class KeyNames
 {
     /// <summary>An empty key slot.</summary>
@@ -23,6 +23,16 @@ public static class KeyNames
         Key.Escape => "ESC",
         _ => key.ToString().ToUpperInvariant(),
     };
+
+    /// <summary>The keys of an action as a hint says them: "UP or W".</summary>
+    public static string Either(KeyBindings bindings, DrivingAction action)
+    {
+        var first = bindings.Get(action, 0);
+        var second = bindings.Get(action, 1);
+        if (first == Key.None || second == Key.None)
+            return Of(first == Key.None ? second : first);
+        return Of(first) + " or " + Of(second);
+    }
 
     public static string Of(DrivingAction action) => action switch
     {
