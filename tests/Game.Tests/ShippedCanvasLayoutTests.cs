@@ -26,7 +26,7 @@ public sealed class ShippedCanvasLayoutTests
 
     private static readonly string[] Screens =
     [
-        SceneNames.Startup, SceneNames.Menu, SceneNames.Stunt, SceneNames.Sandbox, SceneNames.RenderTest,
+        SceneNames.Startup, SceneNames.Menu, SceneNames.Stunt, SceneNames.Derby, SceneNames.Sandbox, SceneNames.RenderTest,
         "ads: banners", "ads: interstitial", "ads: video",
         // Each menu panel shown in turn, with the texts it shows then.
         "menu: consent", "menu: welcome", "menu: modes", "menu: stunt levels", "menu: race levels", "menu: derby levels",
@@ -217,6 +217,9 @@ public sealed class ShippedCanvasLayoutTests
             faults.Add($"{what} is {tall:0} tall in {rect.Height:0}");
         if (fit.IsCut)
             faults.Add($"{what} shows {fit.Lines} of its {fit.TotalLines} lines");
+        // The window's font has the printable ASCII letters only; anything else draws as '?'.
+        if (text.Content.Any(c => c is not '\n' and (< ' ' or > '~')))
+            faults.Add($"{what} has a letter the font does not have");
     }
 
     private static bool Inside(UiRect rect, UiRect screen) =>
