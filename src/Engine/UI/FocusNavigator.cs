@@ -8,7 +8,8 @@ namespace Stuntway.Engine.UI;
 /// Lets a screen be used without a pointer: arrows, WASD, the d-pad or the left stick move a
 /// focus between the buttons a player could press now (shown and not covered by a dialog),
 /// Enter, Space or the south button press the focused one, and Esc or the east button press the
-/// uncovered <see cref="CancelButton"/>. A pointer press hands control back to the pointer. The
+/// uncovered <see cref="CancelButton"/>. A pointer press hands control back to the pointer; a
+/// focus that a dialog or an ad covered comes back when it goes. The
 /// buttons of a <see cref="ScrollView"/>'s list count while the list is uncovered, also those
 /// scrolled out of sight, and the list scrolls to the one the focus lands on.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed class FocusNavigator : Behaviour
     private readonly List<Button> _buttons = [];
     private readonly Action _back;
     private Vector2 _stickHeld;
+    private Button? _lost;
 
     public FocusNavigator() => _back = Back;
 
@@ -36,9 +38,18 @@ public sealed class FocusNavigator : Behaviour
     {
         var input = Host.Input;
         if (input.WasPointerPressed())
+        {
             Focus(null);
+            _lost = null;
+        }
         if (Focused != null && !IsReachable(Focused))
+        {
+            _lost = Focused;
             Focus(null);
+        }
+        // Back where it was once the card or ad that covered it has gone.
+        if (Focused == null && _lost != null && IsReachable(_lost))
+            Focus(_lost);
 
         var direction = Direction(input);
         if (direction != Vector2.Zero)
@@ -120,6 +131,7 @@ public sealed class FocusNavigator : Behaviour
         Focused = button;
         if (button == null)
             return;
+        _lost = null;
         button.IsFocused = true;
         if (ScrollViewOf(button) is { } list)
             list.ScrollIntoView(button.GetComponent<RectTransform>()!);

@@ -72,7 +72,7 @@ public static class ShowroomBuilder
     private static SceneObject Heli(GameHost host, Transform orbit)
     {
         var heli = host.CreateObject("heli", orbit);
-        heli.Transform.LocalPosition = new Vector3(-6.5f, 4.3f, 26f);
+        heli.Transform.LocalPosition = new Vector3(-4f, 5.4f, 26f);
         heli.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2.2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f);
         var paint = host.Assets.GetOrAdd("heli paint", n => new Material(n, new Color(0.86f, 0.25f, 0.22f)));
         var dark = host.Assets.GetOrAdd("heli dark", n => new Material(n, new Color(0.12f, 0.13f, 0.15f)));

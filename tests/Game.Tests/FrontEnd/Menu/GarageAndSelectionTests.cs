@@ -167,6 +167,31 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Assert.True(Shown("MainMenuPanel"));
     }
 
+    [Fact]
+    public void A_focus_the_video_covered_comes_back_when_it_closes_so_enter_asks_again()
+    {
+        Returning();
+        OpenMenu();
+        for (int i = 0; i < 4; i++)
+        {
+            Host.Injector.Tap(Engine.Input.Key.Down);
+            Game.Step();
+        }
+        var navigator = Host.FindObjectOfType<Engine.UI.FocusNavigator>()!;
+        Assert.Equal("free points", navigator.Focused!.SceneObject.Name);
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        var sdk = Ads.Sdk.AdsSdk.Of(Host);
+        Assert.True(Game.StepUntil(() => sdk.Overlays.FullScreenAd != null, 300), "the video opens");
+        Assert.Null(navigator.Focused);
+        Assert.True(Game.StepUntil(() => Key(ProgressKeys.TotalPoints) == 700, 300), "the video plays to its end and pays");
+        Game.Step();
+        Assert.Null(sdk.Overlays.FullScreenAd);
+        Assert.Equal("free points", navigator.Focused?.SceneObject.Name);
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Assert.True(Game.StepUntil(() => sdk.Overlays.FullScreenAd != null, 300), "Enter asks for the next one");
+        Assert.False(Shown("ExitPanel"));
+    }
+
     private sealed class Refused(string levels) : MenuFixture(levelsFolder: levels)
     {
         public void Check()
