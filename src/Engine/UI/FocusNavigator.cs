@@ -108,20 +108,32 @@ public sealed class FocusNavigator : Behaviour
             Focus(best);
     }
 
+    /// <summary>Where the first arrow lands: the top-left control, passing over the way back (top left on every panel) when there is anything else.</summary>
     private Button TopLeft()
     {
-        Button first = _buttons[0];
-        var firstCentre = Centre(first);
+        bool onlyBack = true;
+        foreach (var button in _buttons)
+            onlyBack &= button.GetComponent<CancelButton>() != null;
+        Button? first = null;
+        var firstCentre = Vector2.Zero;
         foreach (var button in _buttons)
         {
+            if (!onlyBack && button.GetComponent<CancelButton>() != null)
+                continue;
             var c = Centre(button);
+            if (first == null)
+            {
+                first = button;
+                firstCentre = c;
+                continue;
+            }
             if (c.Y < firstCentre.Y - 1f || MathF.Abs(c.Y - firstCentre.Y) <= 1f && c.X < firstCentre.X)
             {
                 first = button;
                 firstCentre = c;
             }
         }
-        return first;
+        return first!;
     }
 
     private void Focus(Button? button)

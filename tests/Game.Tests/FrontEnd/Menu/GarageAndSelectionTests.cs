@@ -167,6 +167,27 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Assert.True(Shown("MainMenuPanel"));
     }
 
+    [Theory]
+    [InlineData("play", "mode stunt")]
+    [InlineData("garage", "previous car")]
+    [InlineData("settings", "general tab")]
+    public void The_first_arrow_on_a_panel_lands_on_its_content_not_on_its_way_back(string opener, string first)
+    {
+        Returning();
+        OpenMenu();
+        Click(opener);
+        Host.Injector.Tap(Engine.Input.Key.Down);
+        Game.Step();
+        Assert.Equal(first, Host.FindObjectOfType<Engine.UI.FocusNavigator>()!.Focused?.SceneObject.Name);
+        if (opener != "play")
+            return;
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Game.Step();
+        Host.Injector.Tap(Engine.Input.Key.Right);
+        Game.Step();
+        Assert.Equal("level 0", Host.FindObjectOfType<Engine.UI.FocusNavigator>()!.Focused?.SceneObject.Name);
+    }
+
     [Fact]
     public void A_focus_the_video_covered_comes_back_when_it_closes_so_enter_asks_again()
     {
