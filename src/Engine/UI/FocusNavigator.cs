@@ -26,6 +26,9 @@ public sealed class FocusNavigator : Behaviour
 
     public Button? Focused { get; private set; }
 
+    /// <summary>Moves only among the buttons of a shown card or dialog: in a level, where the arrows drive the car.</summary>
+    public bool DialogsOnly { get; set; }
+
     protected override void OnEnable() => Host.Ui.BackRequested += _back;
 
     protected override void OnDisable()
@@ -141,6 +144,7 @@ public sealed class FocusNavigator : Behaviour
         if (Focused != null && !Focused.IsDestroyed)
             Focused.IsFocused = false;
         Focused = button;
+        Host.Ui.FocusedButton = button;
         if (button == null)
             return;
         _lost = null;
@@ -164,6 +168,8 @@ public sealed class FocusNavigator : Behaviour
     {
         if (button.IsDestroyed || !button.IsActiveAndEnabled || !button.Interactable)
             return false;
+        if (DialogsOnly && !InDialog(button))
+            return false;
         if (button.GetComponent<RectTransform>()?.ScreenCentre is not { } centre)
             return false;
         if (Host.Ui.HitTest(centre, out _, out var handler, out _) && ReferenceEquals(handler, button))
@@ -171,6 +177,16 @@ public sealed class FocusNavigator : Behaviour
         // Scrolled out of sight: reachable when the list itself is.
         return ScrollViewOf(button) is { } list && list.GetComponent<RectTransform>()?.ScreenCentre is { } middle
             && Host.Ui.HitTest(middle, out var graphic, out _, out _) && graphic != null && list.IsInside(graphic.Transform);
+    }
+
+    private static bool InDialog(Button button)
+    {
+        for (var t = button.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<DialogKeys>() is { IsActiveAndEnabled: true })
+                return true;
+        }
+        return false;
     }
 
     private static ScrollView? ScrollViewOf(Button button)

@@ -14,7 +14,7 @@ namespace Stuntway.Game.Modes.Stunt;
 public static class StuntPanelsBuilder
 {
     private static readonly Vector2 Small = new(640, 360);
-    private static readonly Vector2 Large = new(760, 460);
+    private static readonly Vector2 Large = new(900, 460);
 
     public static void Build(SceneObject canvas, IngameManager m)
     {

@@ -82,6 +82,8 @@ public static class StuntSceneBuilder
 
         var canvas = UiFactory.ScreenCanvas(host, "Stunt UI").SceneObject;
         canvas.AddComponent<VantorUiAnchor>();
+        // The arrows move a focus over the cards' buttons; while driving they steer.
+        canvas.AddComponent<FocusNavigator>().DialogsOnly = true;
         StuntHudBuilder.Build(canvas, manager);
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
         StuntPanelsBuilder.Build(canvas, manager);

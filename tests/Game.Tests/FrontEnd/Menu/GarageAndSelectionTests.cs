@@ -80,12 +80,12 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Game.Step();
         Host.Injector.MoveTo(start + new Vector2(dx, dy));
         Game.Step();
-        Assert.True(RotateCamera.isDrag);
+        Assert.True(camera.isDrag);
         Host.Injector.PointerUp();
         Game.Step();
-        Assert.Equal(keepsTurning, RotateCamera.isDrag);
+        Assert.Equal(keepsTurning, camera.isDrag);
         Game.Step(3);
-        Assert.False(RotateCamera.isDrag);
+        Assert.False(camera.isDrag);
     }
 
     [Fact]
