@@ -49,6 +49,7 @@ internal static class Program
         {
             Width = options.Width,
             Height = options.Height,
+            FrameRate = options.FrameRate,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         }).Run();

@@ -19,6 +19,7 @@ public static class GameScenes
         (SceneNames.StartupIndex, SceneNames.Startup, SplashSceneBuilder.Build),
         (SceneNames.MenuIndex, SceneNames.Menu, MainMenuSceneBuilder.Build),
         (SceneNames.StuntIndex, SceneNames.Stunt, Modes.Stunt.StuntSceneBuilder.Build),
+        (SceneNames.RaceIndex, SceneNames.Race, Modes.Race.RaceSceneBuilder.Build),
         (SceneNames.DerbyIndex, SceneNames.Derby, Modes.Derby.DerbySceneBuilder.Build),
         (SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build),
         (SceneNames.RenderTestIndex, SceneNames.RenderTest, RenderTestSceneBuilder.Build),

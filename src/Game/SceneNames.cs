@@ -6,6 +6,7 @@ public static class SceneNames
     public const int StartupIndex = 0;
     public const int MenuIndex = 1;
     public const int StuntIndex = 2;
+    public const int RaceIndex = 3;
     public const int DerbyIndex = 4;
     public const int SandboxIndex = 10;
 

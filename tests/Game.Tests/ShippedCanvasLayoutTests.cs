@@ -26,7 +26,7 @@ public sealed class ShippedCanvasLayoutTests
 
     private static readonly string[] Screens =
     [
-        SceneNames.Startup, SceneNames.Menu, SceneNames.Stunt, SceneNames.Derby, SceneNames.Sandbox, SceneNames.RenderTest,
+        SceneNames.Startup, SceneNames.Menu, SceneNames.Stunt, SceneNames.Race, SceneNames.Derby, SceneNames.Sandbox, SceneNames.RenderTest,
         "ads: banners", "ads: interstitial", "ads: video",
         // Each menu panel shown in turn, with the texts it shows then.
         "menu: consent", "menu: welcome", "menu: modes", "menu: stunt levels", "menu: race levels", "menu: derby levels",

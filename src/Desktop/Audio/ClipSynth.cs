@@ -18,10 +18,14 @@ internal static class ClipSynth
         AudioClipNames.Engine => Engine(),
         AudioClipNames.Crash => Crash(),
         AudioClipNames.Chime => Chime(),
+        AudioClipNames.Beep => Beep(),
+        AudioClipNames.Fanfare => Fanfare(),
+        AudioClipNames.Scrape => Scrape(),
+        AudioClipNames.Thump => Thump(),
         _ => throw new ArgumentException($"There is no sound named '{clip}'.", nameof(clip)),
     };
 
-    public static bool Loops(string clip) => clip is AudioClipNames.Music or AudioClipNames.Engine;
+    public static bool Loops(string clip) => clip is AudioClipNames.Music or AudioClipNames.Engine or AudioClipNames.Scrape;
 
     private static float[] Blip(float from, float to, float seconds)
     {
@@ -72,6 +76,42 @@ internal static class ClipSynth
         return s;
     }
 
+    /// <summary>Gritty noise through two ringing bands; a whole number of wobbles, so the loop is seamless.</summary>
+    private static float[] Scrape()
+    {
+        var s = new float[SampleRate];
+        var rng = new Random(5);
+        float band1 = 0f, vel1 = 0f, band2 = 0f, vel2 = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float noise = (float)rng.NextDouble() * 2f - 1f;
+            // Two resonators (about 1.9 and 3.4 kHz): the screech of a metal edge.
+            vel1 += (noise - band1 * 5.6f - vel1 * 0.12f) * 0.16f;
+            band1 += vel1 * 0.16f;
+            vel2 += (noise - band2 * 14f - vel2 * 0.2f) * 0.25f;
+            band2 += vel2 * 0.25f;
+            float grit = 0.6f + 0.4f * MathF.Sin(MathF.Tau * 13f * t);
+            s[i] = Math.Clamp((band1 * 0.5f + band2 * 0.35f + noise * 0.08f) * grit, -1f, 1f) * 0.6f;
+        }
+        return s;
+    }
+
+    private static float[] Thump()
+    {
+        var s = new float[(int)(0.35f * SampleRate)];
+        var rng = new Random(7);
+        float low = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            low += ((float)rng.NextDouble() * 2f - 1f - low) * 0.03f;
+            float body = MathF.Sin(MathF.Tau * (55f - 25f * t) * t) * MathF.Exp(-t * 14f);
+            s[i] = Math.Clamp((body + low * 1.5f * MathF.Exp(-t * 18f)) * MathF.Min(1f, i / 30f), -1f, 1f) * 0.9f;
+        }
+        return s;
+    }
+
     private static float[] Chime()
     {
         var s = new float[(int)(1.1f * SampleRate)];
@@ -82,6 +122,45 @@ internal static class ClipSynth
             float second = t < 0.12f ? 0f : MathF.Sin(MathF.Tau * 1318.5f * (t - 0.12f)) * MathF.Exp(-(t - 0.12f) * 3.5f);
             float shimmer = MathF.Sin(MathF.Tau * 2637f * t) * 0.15f * MathF.Exp(-t * 8f);
             s[i] = (first * 0.45f + second * 0.45f + shimmer) * MathF.Min(1f, i / 30f) * 0.7f;
+        }
+        return s;
+    }
+
+    // A start light: a clean square-ish tone held a moment, as a race beep is.
+    private static float[] Beep()
+    {
+        var s = new float[(int)(0.32f * SampleRate)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float tone = MathF.Sin(MathF.Tau * 880f * t) + MathF.Sin(MathF.Tau * 2640f * t) * 0.2f;
+            float envelope = MathF.Min(1f, i / 80f) * MathF.Min(1f, (s.Length - i) / 600f);
+            s[i] = tone * envelope * 0.4f;
+        }
+        return s;
+    }
+
+    // Three rising notes and a held chord, with a little vibrato on the last.
+    private static float[] Fanfare()
+    {
+        var s = new float[(int)(1.8f * SampleRate)];
+        (float Start, float Hz)[] notes = [(0f, 523.25f), (0.14f, 659.25f), (0.28f, 783.99f), (0.42f, 1046.5f)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float sum = 0f;
+            foreach (var (start, hz) in notes)
+            {
+                if (t < start)
+                    continue;
+                float u = t - start;
+                bool held = start >= 0.42f;
+                float decay = held ? MathF.Exp(-u * 1.6f) : MathF.Exp(-u * 9f);
+                float vibrato = held ? 1f + 0.004f * MathF.Sin(MathF.Tau * 5.5f * u) : 1f;
+                float p = MathF.Tau * hz * vibrato * u;
+                sum += (MathF.Sin(p) * 0.6f + MathF.Sin(2f * p) * 0.25f + MathF.Sin(3f * p) * 0.12f) * decay * MathF.Min(1f, u * 200f);
+            }
+            s[i] = Math.Clamp(sum * 0.35f, -1f, 1f);
         }
         return s;
     }

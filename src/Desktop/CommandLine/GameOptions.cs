@@ -26,6 +26,9 @@ public sealed record GameOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Frames a second to hold (-1: unlimited); null holds the stored setting.</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>Open the UI design view.</summary>
     public bool Design { get; init; }
 

@@ -37,6 +37,7 @@ internal sealed class GameSession : IDisposable
     public static GameSession? Start(GameOptions options, string? storePath = null)
     {
         var log = new GameLog();
+        log.UseStartClock(static () => StartClock.Milliseconds);
         log.AddSink(new StderrLogSink());
 
         storePath ??= Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());

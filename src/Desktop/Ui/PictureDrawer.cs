@@ -33,6 +33,12 @@ internal static class PictureDrawer
             case PictureNames.Circle:
                 Raylib.DrawCircleV(c, s * 0.5f, color);
                 break;
+            case PictureNames.LampRed:
+                Lamp(c, s, color, new RColor(255, 40, 30, 255), new RColor(255, 190, 170, 255));
+                break;
+            case PictureNames.LampGreen:
+                Lamp(c, s, color, new RColor(40, 230, 70, 255), new RColor(200, 255, 200, 255));
+                break;
             case PictureNames.Ring:
                 Raylib.DrawRing(c, s * 0.4f, s * 0.5f, 0, 360, 48, color);
                 break;
@@ -166,6 +172,17 @@ internal static class PictureDrawer
     }
 
     /// <summary>A rounded rectangle with a corner radius in pixels.</summary>
+    // A lit lamp: a soft halo, the lens in the lamp's own colour and a hot centre; only the
+    // image's alpha applies, so a lamp tinted dark while off lights up in full colour.
+    private static void Lamp(Vector2 c, float s, RColor tint, RColor lens, RColor hot)
+    {
+        Raylib.DrawCircleV(c, s * 0.5f, Tint(lens, tint, 0.35f));
+        Raylib.DrawCircleV(c, s * 0.42f, Tint(lens, tint, 1f));
+        Raylib.DrawCircleV(c - new Vector2(s * 0.06f, s * 0.06f), s * 0.18f, Tint(hot, tint, 1f));
+    }
+
+    private static RColor Tint(RColor a, RColor tint, float alpha) => new(a.R, a.G, a.B, (byte)(a.A * tint.A / 255 * alpha));
+
     public static void Rounded(Rectangle r, float radius, RColor color)
     {
         float shorter = Math.Min(r.Width, r.Height);

@@ -45,15 +45,17 @@ internal sealed class ScreenMode
             _host.Display.FullScreen = !_host.Display.FullScreen;
     }
 
-    /// <summary>Switches the window when it is not what the game asks for.</summary>
-    public void Follow()
+    /// <summary>Switches the window when it is not what the game asks for; true when it switched.</summary>
+    public bool Follow()
     {
         // Against what was last applied, not the window's flag, which may lag behind the switch.
         if (_host.Display.FullScreen == _applied)
-            return;
+            return false;
         _applied = _host.Display.FullScreen;
-        if (_applied != Raylib.IsWindowFullscreen())
-            Toggle();
+        if (_applied == Raylib.IsWindowFullscreen())
+            return false;
+        Toggle();
+        return true;
     }
 
     private void Toggle()

@@ -13,5 +13,17 @@ public static class AudioClipNames
     public const string Crash = "crash";
     public const string Chime = "chime";
 
-    public static IReadOnlyList<string> All { get; } = [Music, Click, BackClick, Engine, Crash, Chime];
+    /// <summary>A start light coming on; played an octave up for green.</summary>
+    public const string Beep = "beep";
+
+    /// <summary>A short brass flourish for a win.</summary>
+    public const string Fanfare = "fanfare";
+
+    /// <summary>Metal dragged along metal, to loop while a car slides on a rail.</summary>
+    public const string Scrape = "scrape";
+
+    /// <summary>A dull landing thud: tyres and springs taking the car's weight.</summary>
+    public const string Thump = "thump";
+
+    public static IReadOnlyList<string> All { get; } = [Music, Click, BackClick, Engine, Crash, Chime, Beep, Fanfare, Scrape, Thump];
 }

@@ -34,10 +34,16 @@ public static class PictureNames
     /// <summary>Cracks running out from a hit across the whole rectangle, for a cracked-screen overlay.</summary>
     public const string CrackedGlass = "CrackedGlass";
 
+    /// <summary>A start light lit red: a glowing lamp in its own colour (only the image's alpha applies).</summary>
+    public const string LampRed = "LampRed";
+
+    /// <summary>A start light lit green.</summary>
+    public const string LampGreen = "LampGreen";
+
     public static IReadOnlyList<string> All { get; } =
     [
         RoundedPanel, Circle, Ring, Lock, SoundOn, SoundOff, SteeringWheel, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
         Tilt, Pause, Play, Reset, Camera, Star, Home, Close, Pedal, Spinner,
-        RoadScene, FramedRoadScene, CrackedGlass,
+        RoadScene, FramedRoadScene, CrackedGlass, LampRed, LampGreen,
     ];
 }

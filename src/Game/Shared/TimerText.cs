@@ -1,31 +1,39 @@
+using System.Globalization;
+
 namespace Stuntway.Game.Shared;
 
 /// <summary>
-/// The "mm:ss" label of a count-down, cached so that a frame whose whole seconds did not change
-/// builds no new string.
+/// The "mm:ss" label of a count-down. Every label up to <see cref="TabledMinutes"/> minutes is
+/// made once for the whole game, so a running clock builds no string at all; longer times (many
+/// extra-time grants) are formatted when their second changes.
 /// </summary>
 public sealed class TimerText
 {
-    private readonly string[] _seconds = new string[60];
+    public const int TabledMinutes = 30;
+
+    private static readonly Lazy<string[]> Table = new(Build);
+
     private int _lastMinutes = -1;
     private int _lastSeconds = -1;
     private string _last = "";
 
-    public TimerText()
-    {
-        for (int i = 0; i < 60; i++)
-            _seconds[i] = i.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-    }
-
     public string Format(int minutes, int seconds)
     {
+        if (minutes is >= 0 and < TabledMinutes && seconds is >= 0 and < 60)
+            return Table.Value[minutes * 60 + seconds];
         if (minutes == _lastMinutes && seconds == _lastSeconds)
             return _last;
         _lastMinutes = minutes;
         _lastSeconds = seconds;
-        string m = minutes is >= 0 and < 60 ? _seconds[minutes] : minutes.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        string s = seconds is >= 0 and < 60 ? _seconds[seconds] : seconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        _last = m + ":" + s;
+        _last = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
         return _last;
+    }
+
+    private static string[] Build()
+    {
+        var table = new string[TabledMinutes * 60];
+        for (int i = 0; i < table.Length; i++)
+            table[i] = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", i / 60, i % 60);
+        return table;
     }
 }

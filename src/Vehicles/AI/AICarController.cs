@@ -13,19 +13,34 @@ namespace Stuntway.Vehicles.AI;
 public sealed class AICarController : Behaviour
 {
     private const float KmhPerMs = 3.6f;
-    // Grip the driver plans corners with: well inside the tyres' limit, so it never runs wide.
-    private const float CornerGrip = 0.9f * 9.81f;
-    private const float PlanningDeceleration = 6f;
 
     private readonly StuckRecovery _stuck = new();
     private CarController? _car;
+    private float _closest = float.MaxValue;
+    private float _sinceCloser;
+    private float _breakingOff;
+    private AIType _aiType = AIType.FollowWaypoints;
 
     public WaypointContainer? Waypoints { get; set; }
 
     /// <summary>The waypoint it is heading for.</summary>
     public int CurrentWaypoint { get; set; }
 
-    public AIType AiType { get; set; } = AIType.FollowWaypoints;
+    public AIType AiType
+    {
+        get => _aiType;
+        set
+        {
+            // Each chase measures its own progress.
+            if (value == AIType.Chase && _aiType != AIType.Chase)
+            {
+                _closest = float.MaxValue;
+                _sinceCloser = 0f;
+                _breakingOff = 0f;
+            }
+            _aiType = value;
+        }
+    }
 
     public Transform? ChaseTarget { get; set; }
 
@@ -47,7 +62,31 @@ public sealed class AICarController : Behaviour
 
     public float LookAheadPerSpeed { get; set; } = 0.33f;
 
+    /// <summary>
+    /// Sideways grip (m/s²) the driver plans corners with: by default well inside the tyres'
+    /// limit, so it never runs wide; a bolder driver plans with more and brakes later.
+    /// </summary>
+    public float CornerGrip { get; set; } = 0.9f * 9.81f;
+
+    /// <summary>Deceleration (m/s²) the driver counts on when it works out where to brake.</summary>
+    public float PlanningDeceleration { get; set; } = 6f;
+
+    /// <summary>
+    /// The waypoints run round a loop; off, they end at the last one, which the driver then
+    /// holds as a straight line on (a one-way race run).
+    /// </summary>
+    public bool Loop { get; set; } = true;
+
     public StuckRecovery Stuck => _stuck;
+
+    /// <summary>Seconds a chase may go without getting closer before the driver breaks off.</summary>
+    public float ChasePatience { get; set; } = 6f;
+
+    /// <summary>Seconds it then drives its route before it comes at the target again, from wherever that took it.</summary>
+    public float BreakOffSeconds { get; set; } = 4f;
+
+    /// <summary>True while a chase that got nowhere has been broken off.</summary>
+    public bool BrokeOff => _breakingOff > 0f;
 
     /// <summary>Waypoints passed since the start, laps included.</summary>
     public int WaypointsPassed { get; private set; }
@@ -69,9 +108,10 @@ public sealed class AICarController : Behaviour
 
         Vector3 aim;
         float targetSpeed = MaxSpeed / KmhPerMs;
-        if (AiType == AIType.Chase && ChaseTarget != null)
+        if (AiType == AIType.Chase && ChaseTarget != null && !BreakOff(ChaseTarget.Position, position, dt))
         {
             aim = ChaseTarget.Position;
+            targetSpeed = MathF.Min(targetSpeed, TurningSpeed(car, aim));
         }
         else if (Waypoints is { Count: > 0 } route)
         {
@@ -98,14 +138,53 @@ public sealed class AICarController : Behaviour
         car.Input = new DriveInput(throttle, brake, steer, false);
     }
 
+    /// <summary>Breaks a chase off now (something the driver cannot see, such as a drop, stands in the way).</summary>
+    public void BreakOffChase()
+    {
+        if (AiType != AIType.Chase || _breakingOff > 0f)
+            return;
+        _sinceCloser = 0f;
+        _breakingOff = BreakOffSeconds;
+    }
+
+    /// <summary>
+    /// A chase blocked by something the straight line cannot pass (a gap, a wall, a scrum) would
+    /// push at it for ever: with no ground gained for <see cref="ChasePatience"/> seconds the
+    /// driver follows its route for a while and then comes again from a new side.
+    /// </summary>
+    private bool BreakOff(Vector3 target, Vector3 position, float dt)
+    {
+        if (_breakingOff > 0f)
+        {
+            _breakingOff -= dt;
+            if (_breakingOff <= 0f)
+                _closest = float.MaxValue;
+            return Waypoints is { Count: > 0 };
+        }
+        float distance = Vector3.Distance(target, position);
+        if (distance < _closest - 2f)
+        {
+            _closest = distance;
+            _sinceCloser = 0f;
+            return false;
+        }
+        _sinceCloser += dt;
+        if (_sinceCloser < ChasePatience)
+            return false;
+        _sinceCloser = 0f;
+        _breakingOff = BreakOffSeconds;
+        return Waypoints is { Count: > 0 };
+    }
+
     private void AdvanceWaypoint(WaypointContainer route, Vector3 position)
     {
         CurrentWaypoint = Math.Clamp(CurrentWaypoint, 0, route.Count - 1);
-        if (Vector3.Distance(position, route.Waypoints[CurrentWaypoint].Position) <= NextWaypointPassRadius)
-        {
-            CurrentWaypoint = (CurrentWaypoint + 1) % route.Count;
-            WaypointsPassed++;
-        }
+        if (Vector3.Distance(position, route.Waypoints[CurrentWaypoint].Position) > NextWaypointPassRadius)
+            return;
+        if (!Loop && CurrentWaypoint == route.Count - 1)
+            return;
+        CurrentWaypoint = (CurrentWaypoint + 1) % route.Count;
+        WaypointsPassed++;
     }
 
     /// <summary>The point <paramref name="distance"/> metres down the route: to the current waypoint, then along the loop.</summary>
@@ -121,6 +200,11 @@ public sealed class AICarController : Behaviour
                 return from + (to - from) * (distance / leg);
             distance -= leg;
             from = to;
+            if (!Loop && index == route.Count - 1)
+            {
+                var last = to - route.Waypoints[Math.Max(index - 1, 0)].Position;
+                return last.LengthSquared() > 1e-6f ? to + Vector3.Normalize(last) * distance : to;
+            }
             index = (index + 1) % route.Count;
         }
         return from;
@@ -138,28 +222,55 @@ public sealed class AICarController : Behaviour
         int index = CurrentWaypoint;
         for (int i = 0; i < route.Count && travelled <= horizon; i++)
         {
-            var previous = route.Waypoints[(index - 1 + route.Count) % route.Count].Position;
             var corner = route.Waypoints[index].Position;
             var next = route.Waypoints[(index + 1) % route.Count].Position;
-            var inLeg = corner - previous;
-            var outLeg = next - corner;
-            float legIn = inLeg.Length();
-            float legOut = outLeg.Length();
-            if (legIn > 1e-3f && legOut > 1e-3f)
+            // A run that ends has no bend at its first or last waypoint, and nothing after the last.
+            bool open = !Loop && (index == 0 || index == route.Count - 1);
+            if (!open)
             {
-                float cos = Math.Clamp(Vector3.Dot(inLeg / legIn, outLeg / legOut), -1f, 1f);
-                float turn = MathF.Acos(cos);
-                if (turn > 0.02f)
+                var previous = route.Waypoints[(index - 1 + route.Count) % route.Count].Position;
+                var inLeg = corner - previous;
+                var outLeg = next - corner;
+                float legIn = inLeg.Length();
+                float legOut = outLeg.Length();
+                if (legIn > 1e-3f && legOut > 1e-3f)
                 {
-                    float radius = MathF.Min(legIn, legOut) / (2f * MathF.Sin(turn * 0.5f));
-                    float cornerSpeed = MathF.Sqrt(CornerGrip * radius);
-                    allowed = MathF.Min(allowed, MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * PlanningDeceleration * MathF.Max(travelled - 2f, 0f)));
+                    float cos = Math.Clamp(Vector3.Dot(inLeg / legIn, outLeg / legOut), -1f, 1f);
+                    float turn = MathF.Acos(cos);
+                    if (turn > 0.02f)
+                    {
+                        float radius = MathF.Min(legIn, legOut) / (2f * MathF.Sin(turn * 0.5f));
+                        float cornerSpeed = MathF.Sqrt(CornerGrip * radius);
+                        allowed = MathF.Min(allowed, MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * PlanningDeceleration * MathF.Max(travelled - 2f, 0f)));
+                    }
                 }
             }
-            travelled += legOut;
+            if (!Loop && index == route.Count - 1)
+                break;
+            travelled += Vector3.Distance(corner, next);
             index = (index + 1) % route.Count;
         }
         return allowed;
+    }
+
+    /// <summary>
+    /// The fastest speed at which the car can still turn onto <paramref name="aim"/>: the arc
+    /// through it needs a lock, and the speed-sensitive steering only gives that lock below some
+    /// speed. Without this a chaser at full speed circles a target inside its turning circle for
+    /// ever. Never below a crawl that still makes a hit count.
+    /// </summary>
+    private float TurningSpeed(CarController car, Vector3 aim)
+    {
+        const float Crawl = 3f;
+        var local = Transform.InverseTransformDirection(aim - Transform.Position);
+        float side = MathF.Abs(local.X);
+        if (side < 0.05f && local.Z > 0f)
+            return float.MaxValue;
+        float radius = (local.X * local.X + local.Z * local.Z) / (2f * MathF.Max(side, 0.05f));
+        float needed = MathF.Atan(car.Wheelbase / radius) * (180f / MathF.PI);
+        if (local.Z < 0f || needed >= car.MaxSteerAngle)
+            return Crawl;
+        return MathF.Max(car.SteerFalloffSpeed * (car.MaxSteerAngle / needed - 1f), Crawl);
     }
 
     /// <summary>

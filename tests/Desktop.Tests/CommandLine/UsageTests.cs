@@ -7,7 +7,7 @@ public class UsageTests
     // The documented order of the game's command line.
     private static readonly string[] Documented =
     [
-        "--store PATH", "--offline", "--ads ok|fail|none|throw|silent|stall", "--ad-preview KIND", "--seed N", "--size WxH", "--fullscreen",
+        "--store PATH", "--offline", "--ads ok|fail|none|throw|silent|stall", "--ad-preview KIND", "--seed N", "--size WxH", "--fullscreen", "--fps N|unlimited",
         "--design", "--scene NAME", "--level N", "--vehicle N", "--autopilot", "--frames N",
         "--screenshot FILE", "--headless", "-h, --help",
     ];

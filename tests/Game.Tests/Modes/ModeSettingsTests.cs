@@ -5,6 +5,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Modes.Derby;
+using Stuntway.Game.Modes.Race;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.State;
 using Stuntway.Vehicles.Cars;
@@ -12,7 +13,7 @@ using Stuntway.Vehicles.Settings;
 
 namespace Stuntway.Game.Tests.Modes;
 
-/// <summary>The desktop settings as the scenes honour them: graphics (the menu too), the pause on focus loss and the driving keys.</summary>
+/// <summary>The desktop settings as every scene honours them: graphics (the menu too), the pause on focus loss and the driving keys in the three modes.</summary>
 public sealed class ModeSettingsTests : IDisposable
 {
     private readonly HeadlessGame _game = new(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 5 });
@@ -29,6 +30,10 @@ public sealed class ModeSettingsTests : IDisposable
         {
             Host.FindObjectOfType<IngameManager>()!.SkipBtn();
             _game.Step();
+        }
+        else if (scene == SceneNames.Race)
+        {
+            Assert.True(_game.StepUntil(() => Host.FindObjectOfType<RaceModeIGM>()!.IsRacing, 60 * 10), "green light");
         }
         else
         {
@@ -49,13 +54,19 @@ public sealed class ModeSettingsTests : IDisposable
         _game.Step(2);
     }
 
-    private bool Paused(string scene) => (scene == SceneNames.Stunt
-        ? Host.FindObjectOfType<IngameManager>()!.PausePanel
-        : Host.FindObjectOfType<DerbyModeIGM>()!.PausePanel)!.ActiveSelf;
+    private bool Paused(string scene) => (scene switch
+    {
+        SceneNames.Stunt => Host.FindObjectOfType<IngameManager>()!.PausePanel,
+        SceneNames.Race => Host.FindObjectOfType<RaceModeIGM>()!.PausePanel,
+        _ => Host.FindObjectOfType<DerbyModeIGM>()!.PausePanel,
+    })!.ActiveSelf;
 
-    private CarController PlayerCar(string scene) => (scene == SceneNames.Stunt
-        ? Host.FindObjectOfType<IngameManager>()!.Player
-        : Host.FindObjectOfType<DerbyModeIGM>()!.Player)!.GetComponent<CarController>()!;
+    private CarController PlayerCar(string scene) => (scene switch
+    {
+        SceneNames.Stunt => Host.FindObjectOfType<IngameManager>()!.Player,
+        SceneNames.Race => Host.FindObjectOfType<RaceModeIGM>()!.Player,
+        _ => Host.FindObjectOfType<DerbyModeIGM>()!.Player,
+    })!.GetComponent<CarController>()!;
 
     [Theory]
     [InlineData(SceneNames.Menu, 0, 4096, 4)]
@@ -66,6 +77,8 @@ public sealed class ModeSettingsTests : IDisposable
     [InlineData(SceneNames.Stunt, 5, 1024, 5)]
     [InlineData(SceneNames.Stunt, 2, 4096, 2)]
     [InlineData(SceneNames.Stunt, 3, 4096, 4)]
+    [InlineData(SceneNames.Race, 0, 4096, 5)]
+    [InlineData(SceneNames.Race, 2, 4096, 2)]
     [InlineData(SceneNames.Derby, 0, 4096, 5)]
     [InlineData(SceneNames.Derby, 0, 512, 2)]
     [InlineData(SceneNames.Derby, 4, 4096, 4)]
@@ -88,6 +101,8 @@ public sealed class ModeSettingsTests : IDisposable
     [Theory]
     [InlineData(SceneNames.Stunt, false, true)]
     [InlineData(SceneNames.Stunt, true, false)]
+    [InlineData(SceneNames.Race, false, true)]
+    [InlineData(SceneNames.Race, true, false)]
     [InlineData(SceneNames.Derby, false, true)]
     [InlineData(SceneNames.Derby, true, false)]
     public void Losing_the_window_s_focus_pauses_the_level_unless_the_player_keeps_it_running(string scene, bool keepPlaying, bool pauses)
@@ -101,6 +116,7 @@ public sealed class ModeSettingsTests : IDisposable
 
     [Theory]
     [InlineData(SceneNames.Stunt)]
+    [InlineData(SceneNames.Race)]
     [InlineData(SceneNames.Derby)]
     public void The_car_answers_the_player_s_keys_and_no_longer_the_ones_rebound_away(string scene)
     {

@@ -9,7 +9,7 @@ namespace Stuntway.Game.FrontEnd.Settings;
 
 /// <summary>
 /// The settings panel, in two tabs: GENERAL (the three steering methods, sound, window or full
-/// screen, graphics quality, the pause on focus loss) and KEYS (the driving keys).
+/// screen and the frame rate, graphics quality, the pause on focus loss) and KEYS (the driving keys).
 /// </summary>
 public static class SettingsBuilder
 {
@@ -77,6 +77,10 @@ public static class SettingsBuilder
         Caption(general, "screen caption", "SCREEN", 2);
         view.WindowIMG = Choice(general, "window", "WINDOW", null, 2, 0, 266, click, view.SetWindowed);
         view.FullScreenIMG = Choice(general, "full screen", "FULL SCREEN", null, 2, 1, 266, click, view.SetFullScreen);
+        var frameRate = general.AddComponent<FrameRateSwitch>();
+        var frameRateButton = MenuUi.Button(general, "frame rate", "FPS", null, RowAnchor, new Vector2(ControlsLeft + 2 * (266 + 12), RowTop(2)),
+            new Vector2(266, RowHeight), GameStyle.Calm, click, frameRate.Next);
+        frameRate.Label = frameRateButton.SceneObject.Transform.Find("caption")!.SceneObject.GetComponent<Text>();
 
         Caption(general, "graphics caption", "GRAPHICS", 3);
         string[] qualities = ["AUTO", "LOW", "HIGH", "ULTRA"];

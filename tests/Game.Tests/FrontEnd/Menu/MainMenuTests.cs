@@ -179,6 +179,20 @@ public sealed class MainMenuTests : MenuFixture
         Assert.True(Host.QuitRequested);
     }
 
+    [Fact]
+    public void The_settings_frame_rate_button_stores_the_next_choice_and_shows_it()
+    {
+        Returning();
+        OpenMenu();
+        Click("settings");
+        var label = Host.FindObject("frame rate")!.Transform.Find("caption")!.SceneObject.GetComponent<Text>()!;
+        Assert.Equal("FPS: DISPLAY", label.Content);
+
+        Click("frame rate");
+
+        Assert.Equal((30, "FPS: 30"), (Key(Engine.Rendering.FrameRateChoice.StoreKey), label.Content));
+    }
+
     [Theory]
     [InlineData("free points")]
     [InlineData("watch video")]
@@ -234,14 +248,25 @@ public sealed class MainMenuTests : MenuFixture
     [Fact]
     public void A_mode_the_game_cannot_build_returns_to_the_menu_with_the_notice()
     {
-        Returning();
-        Host.Store.SetInt(ProgressKeys.ModeLocks, 2);
-        OpenMenu();
-        Menu.Setvalues(0);
-        Menu.LoadRacingScene();
-        Game.StepSeconds(1.1f);
-        Game.Step(3);
-        Assert.Equal(SceneNames.Menu, Host.Scenes.ActiveScene.Name);
-        Assert.Equal(GameScenes.LevelNotLoaded, Menu.NoticeLabel!.Content);
+        // Stunt levels only: the race has no track it can build.
+        using var levels = new LevelFolder();
+        using var fixture = new NoRaceTracks(levels.Path);
+        fixture.Check();
+    }
+
+    private sealed class NoRaceTracks(string levels) : MenuFixture(throwOnException: false, levelsFolder: levels)
+    {
+        public void Check()
+        {
+            Returning();
+            Host.Store.SetInt(ProgressKeys.ModeLocks, 2);
+            OpenMenu();
+            Menu.Setvalues(0);
+            Menu.LoadRacingScene();
+            Game.StepSeconds(1.1f);
+            Game.Step(3);
+            Assert.Equal(SceneNames.Menu, Host.Scenes.ActiveScene.Name);
+            Assert.Equal(GameScenes.LevelNotLoaded, Menu.NoticeLabel!.Content);
+        }
     }
 }

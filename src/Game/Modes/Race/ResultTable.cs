@@ -1,0 +1,57 @@
+using System.Globalization;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
+
+namespace Stuntway.Game.Modes.Race;
+
+/// <summary>
+/// The finishing order on a result panel: place, driver and time from green, the cars still
+/// racing below the finishers. It redraws when a car crosses the line, so the cars behind the
+/// player come in while the panel shows.
+/// </summary>
+public sealed class ResultTable : Behaviour
+{
+    private readonly List<RaceEntrant> _order = [];
+    private int _drawnVersion = -1;
+
+    public RaceStandings? standings;
+
+    /// <summary>Per row: place, swatch, name, time.</summary>
+    public Text[] Places { get; set; } = [];
+
+    public Image[] Swatches { get; set; } = [];
+
+    public Text[] Names { get; set; } = [];
+
+    public Text[] Times { get; set; } = [];
+
+    protected override void OnEnable() => _drawnVersion = -1;
+
+    protected override void Update()
+    {
+        if (standings == null || standings.Version == _drawnVersion || standings.Entrants.Count == 0)
+            return;
+        _drawnVersion = standings.Version;
+        standings.Ordered(_order);
+        for (int i = 0; i < Places.Length; i++)
+        {
+            bool used = i < _order.Count;
+            Places[i].SceneObject.Transform.Parent!.SceneObject.SetActive(used);
+            if (!used)
+                continue;
+            var e = _order[i];
+            Places[i].Content = (i + 1).ToString(CultureInfo.InvariantCulture);
+            Swatches[i].Color = e.Color;
+            Names[i].Content = e.Name;
+            Names[i].Color = e.IsPlayer ? Shared.GameStyle.Accent : Shared.GameStyle.TextSoft;
+            Times[i].Content = e.Finished ? Format(e.FinishTime) : "racing";
+        }
+    }
+
+    /// <summary>"m:ss.cc", as race times read.</summary>
+    public static string Format(float seconds)
+    {
+        int hundredths = Math.Max(0, (int)MathF.Round(seconds * 100f));
+        return string.Create(CultureInfo.InvariantCulture, $"{hundredths / 6000}:{hundredths / 100 % 60:00}.{hundredths % 100:00}");
+    }
+}
