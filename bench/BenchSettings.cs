@@ -35,6 +35,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>The derby at its busiest (see <see cref="BusyDerby"/>).</summary>
     public bool Smoke { get; init; }
 
+    /// <summary>How many times the start-up bench starts the game.</summary>
+    public int Runs { get; init; } = 5;
+
     /// <summary>Folder for a picture of each quality level's last frame.</summary>
     public string? ScreenshotFolder { get; init; }
 
@@ -90,6 +93,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                     break;
                 case "--view" when value is "chase" or "overview":
                     settings = settings with { Views = [value] };
+                    break;
+                case "--runs" when int.TryParse(value, CultureInfo.InvariantCulture, out int runs) && runs > 0:
+                    settings = settings with { Runs = runs };
                     break;
                 case "--screenshots" when value != null:
                     settings = settings with { ScreenshotFolder = value };

@@ -13,9 +13,9 @@ namespace Stuntway.Game;
 
 /// <summary>
 /// Everything a host needs before its first scene, in a fixed order: the kit's and the game's
-/// host-wide values, the outside links, the level catalogue and the resolver that reads the
-/// stored choice against it, the ads SDK and the scenes. The window, the headless
-/// runner, the tests and the bench all start a game through here.
+/// host-wide values, the stored desktop settings and driving keys, the outside links, the level
+/// catalogue and the resolver that reads the stored choice against it, the ads SDK and the
+/// scenes. The window, the headless runner, the tests and the bench all start a game through here.
 /// </summary>
 public static class GameSetup
 {
@@ -29,6 +29,8 @@ public static class GameSetup
     {
         VehicleKit.Register(host);
         GameValues.Register(host);
+        DesktopSettings.Install(host);
+        StoredKeyBindings.Install(host);
         GameLinks.Install(host);
         var levels = LevelCatalogue.Install(host, levelsFolder);
         host.Values.Register(new SelectionResolver(host.Store, host.Log, levels, CarDesigns.All.Count));

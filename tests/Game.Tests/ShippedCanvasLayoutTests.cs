@@ -26,8 +26,11 @@ public sealed class ShippedCanvasLayoutTests
 
     private static readonly string[] Screens =
     [
-        SceneNames.Startup, SceneNames.Menu, SceneNames.Stunt, SceneNames.Sandbox, SceneNames.RenderTest,
+        SceneNames.Startup, SceneNames.Menu, SceneNames.Stunt, SceneNames.Race, SceneNames.Derby, SceneNames.Sandbox, SceneNames.RenderTest,
         "ads: banners", "ads: interstitial", "ads: video",
+        // Each menu panel shown in turn, with the texts it shows then.
+        "menu: consent", "menu: welcome", "menu: modes", "menu: stunt levels", "menu: race levels", "menu: derby levels",
+        "menu: garage", "menu: garage message", "menu: settings", "menu: keys", "menu: key refused", "menu: quit", "menu: notice",
     ];
 
     public static TheoryData<string, int, int> Cases()
@@ -60,6 +63,8 @@ public sealed class ShippedCanvasLayoutTests
             if (canvas.Mode == CanvasMode.Screen)
                 Check(canvas.Transform, canvas.RootRect, canvas.RootRect, faults);
         }
+        if (screen.StartsWith("menu: ", StringComparison.Ordinal))
+            CheckCardsClearTheBars(host, faults);
         Assert.True(faults.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", faults));
     }
 
@@ -85,6 +90,9 @@ public sealed class ShippedCanvasLayoutTests
                 sdk.RewardedVideo.Loaded += (_, _) => sdk.RewardedVideo.Show();
                 sdk.RewardedVideo.LoadAd(new AdRequest(), "layout");
                 break;
+            case var _ when screen.StartsWith("menu: ", StringComparison.Ordinal):
+                OpenMenuPanel(game, screen["menu: ".Length..]);
+                break;
             default:
                 GameScenes.StartIn(host, screen);
                 break;
@@ -92,6 +100,72 @@ public sealed class ShippedCanvasLayoutTests
         game.Step(10);
         if (screen.StartsWith("ads", StringComparison.Ordinal))
             Assert.True(sdk.Overlays.FullScreenAd != null || screen == "ads: banners", $"{screen}: the ad did not open");
+    }
+
+    /// <summary>Opens the menu on one of its panels the way a player gets there, through presses on the screen.</summary>
+    private static void OpenMenuPanel(HeadlessGame game, string panel)
+    {
+        var host = game.Host;
+        bool firstRun = panel is "consent" or "welcome";
+        if (!firstRun)
+        {
+            host.Store.SetInt(ProgressKeys.PolicyShow, 1);
+            host.Store.SetInt(ProgressKeys.FirstTimePolicy, 1);
+        }
+        if (panel == "notice")
+            host.Values.Get<NoticeBoard>().Post(GameScenes.LevelNotLoaded);
+        GameScenes.StartIn(host, SceneNames.Menu);
+        game.Step(2);
+        game.StepSeconds(0.2f);
+        void Press(string control)
+        {
+            var element = host.FindObject(control)!.GetComponent<RectTransform>()!;
+            host.Injector.Click(element.ScreenCentre!.Value);
+            game.Step();
+        }
+        switch (panel)
+        {
+            case "welcome":
+                Press("yes");
+                break;
+            case "modes":
+                Press("play");
+                break;
+            case "stunt levels" or "race levels" or "derby levels":
+                host.Store.SetInt(ProgressKeys.ModeLocks, 2);
+                host.Scenes.LoadScene(SceneNames.MenuIndex);
+                game.Step(2);
+                game.StepSeconds(0.2f);
+                Press("play");
+                Press("mode " + panel.Split(' ')[0]);
+                break;
+            case "garage":
+                Press("garage");
+                for (int i = 0; i < 4; i++)
+                    Press("next car");
+                break;
+            case "garage message":
+                Press("garage");
+                Press("next car");
+                Press("buy car");
+                break;
+            case "settings":
+                Press("settings");
+                break;
+            case "keys" or "key refused":
+                Press("settings");
+                Press("keys tab");
+                if (panel == "key refused")
+                {
+                    Press("ChangeCamera key 2");
+                    host.Injector.Tap(Engine.Input.Key.D);
+                    game.Step();
+                }
+                break;
+            case "quit":
+                Press("exit");
+                break;
+        }
     }
 
     /// <summary>Walks every element, shown or hidden, as the layout would place it once shown.</summary>
@@ -108,7 +182,26 @@ public sealed class ShippedCanvasLayoutTests
                 faults.Add($"{PathOf(child)} is off the screen: {rect}");
             if (child.SceneObject.GetComponent<Text>() is { Content.Length: > 0 } text)
                 CheckText(text, rect, faults);
-            Check(child, rect, screen, faults);
+            // A list scrolls up and down inside its viewport, but must fit it from side to side.
+            var within = child.SceneObject.GetComponent<ScrollView>() != null ? new UiRect(rect.X, -1e6f, rect.Width, 2e6f) : screen;
+            Check(child, rect, within, faults);
+        }
+    }
+
+    /// <summary>A shown panel's card stays clear of its back button and of the top bar, as laid out now.</summary>
+    private static void CheckCardsClearTheBars(GameHost host, List<string> faults)
+    {
+        var nodes = new List<UiNode>();
+        UiLayout.Layout(host.FindObjectOfType<Game.FrontEnd.Menu.MainMenuManager>()!.GetComponent<Canvas>()!, nodes);
+        var bars = nodes.Where(n => n.Element.SceneObject.Name is "back" or "upperPanel").ToList();
+        foreach (var card in nodes.Where(n => n.Element.SceneObject.Name == "card"))
+        {
+            foreach (var bar in bars)
+            {
+                var overlap = card.Rect.Intersect(bar.Rect);
+                if (overlap.Width > TextLayout.Slack && overlap.Height > TextLayout.Slack)
+                    faults.Add($"{PathOf(card.Element.Transform)} overlaps {PathOf(bar.Element.Transform)}: {overlap}");
+            }
         }
     }
 
@@ -124,6 +217,9 @@ public sealed class ShippedCanvasLayoutTests
             faults.Add($"{what} is {tall:0} tall in {rect.Height:0}");
         if (fit.IsCut)
             faults.Add($"{what} shows {fit.Lines} of its {fit.TotalLines} lines");
+        // The window's font has the printable ASCII letters only; anything else draws as '?'.
+        if (text.Content.Any(c => c is not '\n' and (< ' ' or > '~')))
+            faults.Add($"{what} has a letter the font does not have");
     }
 
     private static bool Inside(UiRect rect, UiRect screen) =>

@@ -56,6 +56,9 @@ internal sealed class GameSession : IDisposable
             Launch = new LaunchSettings { Autopilot = options.Autopilot, DesignView = options.Design },
             UrlOpener = options.Headless ? null : new SystemUrlOpener(),
         });
+        // Before the stored settings are read, so that it counts for this run only.
+        if (options.Fullscreen)
+            host.Display.FullScreen = true;
         try
         {
             GameSetup.Install(host, forcedFill: ForcedFill(options.Ads), publisherFault: PublisherFaultOf(options.Ads));

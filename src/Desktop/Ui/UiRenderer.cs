@@ -18,6 +18,9 @@ internal sealed class UiRenderer : IDisposable
 {
     private static readonly RColor[] OutlineColors = [new(0, 230, 255, 255), new(255, 200, 0, 255), new(120, 255, 120, 255), new(255, 110, 200, 255)];
 
+    /// <summary>Alpha (of 255) at or below which a graphic is not drawn: about 1% opacity, which no one sees.</summary>
+    private const byte InvisibleAlpha = 3;
+
     private readonly GameHost _host;
     private readonly FontSet _fonts;
     private readonly TextDrawer _text;
@@ -25,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiNode> _nodes = [];
     private readonly List<IDesignViewHook> _hooks = [];
+    private UiRect? _clip;
 
     public UiRenderer(GameHost host)
     {
@@ -62,12 +66,19 @@ internal sealed class UiRenderer : IDisposable
             }
             UiLayout.Layout(canvas, _nodes);
             foreach (var node in _nodes)
+            {
+                Clip(node.Clip, origin, scale);
                 DrawNode(node, origin, scale);
+            }
             foreach (var node in _nodes)
             {
                 if (node.Element.GetComponent<Engine.UI.Button>() is { IsFocused: true })
+                {
+                    Clip(node.Clip, origin, scale);
                     DrawFocusRing(ToScreen(node.Rect, origin, scale), scale);
+                }
             }
+            Clip(null, origin, scale);
             if (design)
             {
                 foreach (var node in _nodes)
@@ -76,6 +87,21 @@ internal sealed class UiRenderer : IDisposable
         }
         if (design)
             _text.Draw("DESIGN VIEW", new Vector2(10, height - 28), 20, new RColor(0, 230, 255, 255));
+    }
+
+    // What lies in a scroll view is drawn only inside it; the batch so far is drawn before the cut changes.
+    private void Clip(UiRect? clip, Vector2 origin, float scale)
+    {
+        if (clip == _clip)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (_clip != null)
+            Raylib.EndScissorMode();
+        _clip = clip;
+        if (clip is not { } c)
+            return;
+        var r = ToScreen(c, origin, scale);
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
     private void RunDesignHooks()
@@ -101,7 +127,9 @@ internal sealed class UiRenderer : IDisposable
         if (graphic == null || !graphic.IsActiveAndEnabled)
             return;
         var color = ColorConvert.ToRaylib(graphic.DrawColor);
-        if (color.A == 0)
+        // A graphic too faint to see is there to catch pointers (the showroom's drag surface):
+        // blending it over the whole window would cost a software renderer a full-screen pass.
+        if (color.A <= InvisibleAlpha)
             return;
         var r = ToScreen(node.Rect, origin, scale);
         bool turned = node.RotationDegrees != 0f;

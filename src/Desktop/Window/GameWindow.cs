@@ -19,11 +19,15 @@ internal sealed class GameWindow
 {
     public const string Title = "Stuntway";
 
+    /// <summary>Begins the log line written when a scene's first frame is on the screen; the scene's name follows in quotes.</summary>
+    public const string FirstFrameNote = "First frame drawn of scene";
+
     /// <summary>The first frame and a frame after a stall would hand the game a huge step; the clock clamps it anyway.</summary>
     private const float FallbackFrameTime = 1f / 60f;
 
     private readonly GameHost _host;
     private readonly WindowOptions _options;
+    private Engine.Scenes.Scene? _drawnScene;
 
     public GameWindow(GameHost host, WindowOptions options)
     {
@@ -53,8 +57,7 @@ internal sealed class GameWindow
         SetVSync(pacing.Plan.VSync);
         _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
         var screen = new ScreenMode(_host);
-        if (_options.Fullscreen)
-            screen.Toggle();
+        screen.Follow();
         // A driver may grant multisampling and still draw hard edges; the pass smooths them then.
         bool smooth = MultisampleCheck.SmoothsEdges();
 
@@ -80,7 +83,7 @@ internal sealed class GameWindow
                 _host.RunFrame(_options.FixedFrameTime ?? (frameTime > 0f ? frameTime : FallbackFrameTime));
                 // Read from the frame's input, which keeps a tap shorter than a frame.
                 screen.AfterFrame();
-                if (_host.Input.WasKeyPressed(Key.F11))
+                if (screen.Follow())
                     pacing.RefreshHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
@@ -103,6 +106,7 @@ internal sealed class GameWindow
                 long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 PresentSeconds = Stopwatch.GetElapsedTime(presentStart).TotalSeconds;
+                NoteFirstFrameOfScene();
                 pacing.EndFrame();
                 BackendAllocatedBytes += polled - before + GC.GetAllocatedBytesForCurrentThread() - ran;
                 _options.AfterFrame?.Invoke(frame);
@@ -120,6 +124,16 @@ internal sealed class GameWindow
         _host.Log.Info($"Window closed after {_host.Clock.FrameCount} frames.");
         Raylib.CloseWindow();
         return 0;
+    }
+
+    // The log shows when each scene was first on screen: what a player waits for, and what the start-up bench reads.
+    private void NoteFirstFrameOfScene()
+    {
+        var scene = _host.Scenes.ActiveScene;
+        if (ReferenceEquals(scene, _drawnScene))
+            return;
+        _drawnScene = scene;
+        _host.Log.Info($"{FirstFrameNote} '{scene.Name}'");
     }
 
     private bool OpenWindow(bool vsync)

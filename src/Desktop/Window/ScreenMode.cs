@@ -6,7 +6,8 @@ using Stuntway.Engine.Input;
 namespace Stuntway.Desktop.Window;
 
 /// <summary>
-/// Full screen and back (F11, --fullscreen), and the size the game lays its UI out for: the size
+/// Full screen and back as the game asks for it (host.Display: the settings, F11, --fullscreen),
+/// and the size the game lays its UI out for: the size
 /// of the frame actually drawn, read anew every frame, since a change of mode or size lands a
 /// frame or more after it is asked for and the window's own size lags behind in full screen.
 /// </summary>
@@ -16,6 +17,7 @@ internal sealed class ScreenMode
     private Vector2 _reported;
     private int _windowedWidth;
     private int _windowedHeight;
+    private bool _applied;
 
     public ScreenMode(GameHost host)
     {
@@ -36,14 +38,27 @@ internal sealed class ScreenMode
         _host.Log.Info($"Screen: {size.X}x{size.Y}{(Raylib.IsWindowFullscreen() ? ", full screen" : "")}");
     }
 
-    /// <summary>After the frame has run: F11 switches between the window and full screen.</summary>
+    /// <summary>After the frame has run: F11 asks for the other of the window and full screen.</summary>
     public void AfterFrame()
     {
         if (_host.Input.WasKeyPressed(Key.F11))
-            Toggle();
+            _host.Display.FullScreen = !_host.Display.FullScreen;
     }
 
-    public void Toggle()
+    /// <summary>Switches the window when it is not what the game asks for; true when it switched.</summary>
+    public bool Follow()
+    {
+        // Against what was last applied, not the window's flag, which may lag behind the switch.
+        if (_host.Display.FullScreen == _applied)
+            return false;
+        _applied = _host.Display.FullScreen;
+        if (_applied == Raylib.IsWindowFullscreen())
+            return false;
+        Toggle();
+        return true;
+    }
+
+    private void Toggle()
     {
         if (!Raylib.IsWindowFullscreen())
         {

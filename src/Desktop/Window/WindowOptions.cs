@@ -5,7 +5,6 @@ internal sealed record WindowOptions
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public bool Fullscreen { get; init; }
 
     /// <summary>The frame rate choice to hold (<see cref="Engine.Rendering.FrameRateChoice"/>); null holds the stored one.</summary>
     public int? FrameRate { get; init; }

@@ -78,6 +78,9 @@ public sealed class GameHost : IDisposable
 
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>Window or full screen, as the game asks for it; the window backend follows.</summary>
+    public DisplaySettings Display { get; } = new();
+
     /// <summary>The ears of the game: pausing sets its volume to 0.</summary>
     public AudioListener Listener { get; } = new();
 
@@ -111,6 +114,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Filters see each frame's input in the order they were added, before anything else reads it.</summary>
     public void AddInputFilter(IInputFilter filter) => _inputFilters.Add(filter);
+
+    /// <summary>Takes a filter out from the next frame on; never from inside a filter's own call.</summary>
+    public void RemoveInputFilter(IInputFilter filter) => _inputFilters.Remove(filter);
 
     public void Quit() => QuitRequested = true;
 

@@ -1,6 +1,9 @@
 namespace Stuntway.Engine.Input;
 
-/// <summary>Keyboard keys the game can read; the window backend maps its own codes onto these.</summary>
+/// <summary>
+/// Keyboard keys the game can read; the window backend maps its own codes onto these. Key
+/// bindings are stored by these numbers: add new keys at the end only.
+/// </summary>
 public enum Key
 {
     None,

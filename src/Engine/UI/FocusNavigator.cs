@@ -8,7 +8,10 @@ namespace Stuntway.Engine.UI;
 /// Lets a screen be used without a pointer: arrows, WASD, the d-pad or the left stick move a
 /// focus between the buttons a player could press now (shown and not covered by a dialog),
 /// Enter, Space or the south button press the focused one, and Esc or the east button press the
-/// uncovered <see cref="CancelButton"/>. A pointer press hands control back to the pointer.
+/// uncovered <see cref="CancelButton"/>. A pointer press hands control back to the pointer; a
+/// focus that a dialog or an ad covered comes back when it goes. The
+/// buttons of a <see cref="ScrollView"/>'s list count while the list is uncovered, also those
+/// scrolled out of sight, and the list scrolls to the one the focus lands on.
 /// </summary>
 public sealed class FocusNavigator : Behaviour
 {
@@ -17,10 +20,14 @@ public sealed class FocusNavigator : Behaviour
     private readonly List<Button> _buttons = [];
     private readonly Action _back;
     private Vector2 _stickHeld;
+    private Button? _lost;
 
     public FocusNavigator() => _back = Back;
 
     public Button? Focused { get; private set; }
+
+    /// <summary>Moves only among the buttons of a shown card or dialog: in a level, where the arrows drive the car.</summary>
+    public bool DialogsOnly { get; set; }
 
     protected override void OnEnable() => Host.Ui.BackRequested += _back;
 
@@ -34,9 +41,18 @@ public sealed class FocusNavigator : Behaviour
     {
         var input = Host.Input;
         if (input.WasPointerPressed())
+        {
             Focus(null);
+            _lost = null;
+        }
         if (Focused != null && !IsReachable(Focused))
+        {
+            _lost = Focused;
             Focus(null);
+        }
+        // Back where it was once the card or ad that covered it has gone.
+        if (Focused == null && _lost != null && IsReachable(_lost))
+            Focus(_lost);
 
         var direction = Direction(input);
         if (direction != Vector2.Zero)
@@ -95,20 +111,32 @@ public sealed class FocusNavigator : Behaviour
             Focus(best);
     }
 
+    /// <summary>Where the first arrow lands: the top-left control, passing over the way back (top left on every panel) when there is anything else.</summary>
     private Button TopLeft()
     {
-        Button first = _buttons[0];
-        var firstCentre = Centre(first);
+        bool onlyBack = true;
+        foreach (var button in _buttons)
+            onlyBack &= button.GetComponent<CancelButton>() != null;
+        Button? first = null;
+        var firstCentre = Vector2.Zero;
         foreach (var button in _buttons)
         {
+            if (!onlyBack && button.GetComponent<CancelButton>() != null)
+                continue;
             var c = Centre(button);
+            if (first == null)
+            {
+                first = button;
+                firstCentre = c;
+                continue;
+            }
             if (c.Y < firstCentre.Y - 1f || MathF.Abs(c.Y - firstCentre.Y) <= 1f && c.X < firstCentre.X)
             {
                 first = button;
                 firstCentre = c;
             }
         }
-        return first;
+        return first!;
     }
 
     private void Focus(Button? button)
@@ -116,8 +144,13 @@ public sealed class FocusNavigator : Behaviour
         if (Focused != null && !Focused.IsDestroyed)
             Focused.IsFocused = false;
         Focused = button;
-        if (button != null)
-            button.IsFocused = true;
+        Host.Ui.FocusedButton = button;
+        if (button == null)
+            return;
+        _lost = null;
+        button.IsFocused = true;
+        if (ScrollViewOf(button) is { } list)
+            list.ScrollIntoView(button.GetComponent<RectTransform>()!);
     }
 
     private void Collect()
@@ -135,9 +168,35 @@ public sealed class FocusNavigator : Behaviour
     {
         if (button.IsDestroyed || !button.IsActiveAndEnabled || !button.Interactable)
             return false;
+        if (DialogsOnly && !InDialog(button))
+            return false;
         if (button.GetComponent<RectTransform>()?.ScreenCentre is not { } centre)
             return false;
-        return Host.Ui.HitTest(centre, out _, out var handler, out _) && ReferenceEquals(handler, button);
+        if (Host.Ui.HitTest(centre, out _, out var handler, out _) && ReferenceEquals(handler, button))
+            return true;
+        // Scrolled out of sight: reachable when the list itself is.
+        return ScrollViewOf(button) is { } list && list.GetComponent<RectTransform>()?.ScreenCentre is { } middle
+            && Host.Ui.HitTest(middle, out var graphic, out _, out _) && graphic != null && list.IsInside(graphic.Transform);
+    }
+
+    private static bool InDialog(Button button)
+    {
+        for (var t = button.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<DialogKeys>() is { IsActiveAndEnabled: true })
+                return true;
+        }
+        return false;
+    }
+
+    private static ScrollView? ScrollViewOf(Button button)
+    {
+        for (var t = button.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } list)
+                return list;
+        }
+        return null;
     }
 
     private static Vector2 Centre(Button button) => button.GetComponent<RectTransform>()!.ScreenCentre!.Value;

@@ -5,7 +5,8 @@ namespace Stuntway.Engine.UI;
 
 /// <summary>
 /// Lays a canvas out into a flat list in drawing order (parents before children, earlier
-/// siblings first, so later entries are on top). Only active elements are listed.
+/// siblings first, so later entries are on top). Only active elements are listed; what lies
+/// below a <see cref="ScrollView"/> is clipped to it.
 /// </summary>
 public static class UiLayout
 {
@@ -20,10 +21,10 @@ public static class UiLayout
         if (element != null)
             into.Add(new UiNode(element, rect, element.GetComponent<Graphic>(), 0f, 0));
         for (int i = 0; i < root.ChildCount; i++)
-            Visit(root.GetChild(i), rect, 1, into);
+            Visit(root.GetChild(i), rect, 1, null, into);
     }
 
-    private static void Visit(Transform t, UiRect parentRect, int depth, List<UiNode> into)
+    private static void Visit(Transform t, UiRect parentRect, int depth, UiRect? clip, List<UiNode> into)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -35,9 +36,11 @@ public static class UiLayout
         float rotation = 0f;
         if (t.LocalRotation != Quaternion.Identity)
             rotation = t.LocalEulerAngles.Z;
-        into.Add(new UiNode(element, rect, obj.GetComponent<Graphic>(), rotation, depth));
+        into.Add(new UiNode(element, rect, obj.GetComponent<Graphic>(), rotation, depth, clip));
+        if (obj.GetComponent<ScrollView>() is { IsActiveAndEnabled: true })
+            clip = clip is { } outer ? outer.Intersect(rect) : rect;
         for (int i = 0; i < t.ChildCount; i++)
-            Visit(t.GetChild(i), rect, depth + 1, into);
+            Visit(t.GetChild(i), rect, depth + 1, clip, into);
     }
 
     private static UiRect Scaled(UiRect rect, Vector2 pivot, Vector3 scale)

@@ -35,6 +35,9 @@ public sealed class UiSystem : IFrameEventSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>The button the keyboard focus is on (<see cref="FocusNavigator"/>), if any.</summary>
+    internal Button? FocusedButton { get; set; }
+
     internal UiSystem(GameHost host)
     {
         _host = host;
@@ -84,7 +87,7 @@ public sealed class UiSystem : IFrameEventSystem
             for (int i = _nodes.Count - 1; i >= 0; i--)
             {
                 var node = _nodes[i];
-                if (node.Graphic is not { CatchesPointers: true } g || !node.Rect.Contains(point))
+                if (node.Graphic is not { CatchesPointers: true } g || !node.Contains(point))
                     continue;
                 graphic = g;
                 canvas = candidate;
@@ -107,7 +110,10 @@ public sealed class UiSystem : IFrameEventSystem
         if (!confirm && !back)
             return;
         var dialog = _dialogs.Count > 0 ? TopDialog() : null;
-        if (confirm && dialog?.DefaultButton is { } chosen)
+        // A button the player moved the focus to inside the dialog is the one Enter means.
+        var chosen = dialog != null && FocusedButton is { IsActiveAndEnabled: true, Interactable: true } focused
+            && ReferenceEquals(DialogOf(focused.GetComponent<RectTransform>()!, (Scenes.Transform?)null), dialog) ? focused : dialog?.DefaultButton;
+        if (confirm && chosen != null)
         {
             input.TakeKey(Key.Enter);
             input.TakeKey(Key.Space);
@@ -155,14 +161,16 @@ public sealed class UiSystem : IFrameEventSystem
         return null;
     }
 
-    private DialogKeys? DialogOf(RectTransform element, Canvas canvas)
+    private DialogKeys? DialogOf(RectTransform element, Canvas canvas) => DialogOf(element, canvas.Transform);
+
+    private DialogKeys? DialogOf(RectTransform element, Scenes.Transform? root)
     {
         for (var t = element.Transform; t != null; t = t.Parent)
         {
             var dialog = t.SceneObject.GetComponent<DialogKeys>();
             if (dialog != null && dialog.IsActiveAndEnabled && _dialogs.Contains(dialog))
                 return dialog;
-            if (t == canvas.Transform)
+            if (t == root)
                 break;
         }
         return null;

@@ -16,6 +16,7 @@ public static class GameValues
         host.Values.Register(new DrivingState());
         host.Values.Register(new PlayerScriptShared());
         host.Values.Register(new NoticeBoard());
+        host.Values.Register(new FrontEnd.Garage.RotateCameraShared());
         host.Values.Register(new Engine.Platform.ActivityIndicator());
     }
 }

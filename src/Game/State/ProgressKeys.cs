@@ -72,6 +72,17 @@ public static class ProgressKeys
     /// <summary>Result of a rewarded video: 1 paid out in a level scene, 2 no video available.</summary>
     public const string RewardWacthed = "RewardWacthed";
 
+    // Desktop settings, kept under keys of their own beside the progress.
+
+    /// <summary>1: the game fills the display; absent or 0: a window.</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>Graphics quality level the modes use: 2, 4 or 5; absent, 0 or anything else: the mode's own pick.</summary>
+    public const string GraphicsQuality = "GraphicsQuality";
+
+    /// <summary>1: a level keeps running when the window loses focus; absent or 0: it pauses.</summary>
+    public const string KeepPlayingUnfocused = "KeepPlayingUnfocused";
+
     // The garage asks about cars while it is open; building the few keys once keeps it allocation-free.
     private static readonly string[] CarKeys = BuildCarKeys(64);
 

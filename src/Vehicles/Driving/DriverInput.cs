@@ -6,8 +6,8 @@ using Stuntway.Vehicles.Settings;
 namespace Stuntway.Vehicles.Driving;
 
 /// <summary>
-/// The player's hands on the car controller on this object: keyboard (arrows or WASD, space for
-/// the handbrake), gamepad (triggers, left stick, south button) and the on-screen method the kit
+/// The player's hands on the car controller on this object: keyboard (the player's bindings;
+/// arrows or WASD and space for the handbrake unless rebound), gamepad (triggers, left stick, south button) and the on-screen method the kit
 /// settings choose, merged each frame before the frame's fixed steps, so a key pressed in a frame
 /// steers the car in that frame's steps. Keys and buttons ease the steering in and out; sticks,
 /// the drawn wheel and tilt set it directly.
@@ -35,9 +35,10 @@ public sealed class DriverInput : Behaviour
         var keys = Host.Input;
         var screen = Host.Values.Get<OnScreenDriveInput>();
         var method = Host.Values.Get<KitSettings>().Method;
+        var bound = Host.Values.Get<KeyBindings>();
 
-        float gas = MathF.Max(Held(keys.IsKeyDown(Key.Up) || keys.IsKeyDown(Key.W) || screen.GasHeld), keys.GetAxis(GamepadAxis.RightTrigger));
-        float pedal = MathF.Max(Held(keys.IsKeyDown(Key.Down) || keys.IsKeyDown(Key.S) || screen.BrakeHeld), keys.GetAxis(GamepadAxis.LeftTrigger));
+        float gas = MathF.Max(Held(bound.IsDown(keys, DrivingAction.Accelerate) || screen.GasHeld), keys.GetAxis(GamepadAxis.RightTrigger));
+        float pedal = MathF.Max(Held(bound.IsDown(keys, DrivingAction.Brake) || screen.BrakeHeld), keys.GetAxis(GamepadAxis.LeftTrigger));
         // The brake pedal brakes while rolling forwards and backs up once stopped.
         float throttle = gas;
         float brake = 0f;
@@ -48,10 +49,10 @@ public sealed class DriverInput : Behaviour
             else
                 throttle = -pedal;
         }
-        bool handbrake = keys.IsKeyDown(Key.Space) || keys.IsButtonDown(GamepadButton.South) || screen.HandbrakeHeld;
+        bool handbrake = bound.IsDown(keys, DrivingAction.Handbrake) || keys.IsButtonDown(GamepadButton.South) || screen.HandbrakeHeld;
 
-        bool left = keys.IsKeyDown(Key.Left) || keys.IsKeyDown(Key.A) || method == OnScreenMethod.Buttons && screen.LeftHeld;
-        bool right = keys.IsKeyDown(Key.Right) || keys.IsKeyDown(Key.D) || method == OnScreenMethod.Buttons && screen.RightHeld;
+        bool left = bound.IsDown(keys, DrivingAction.SteerLeft) || method == OnScreenMethod.Buttons && screen.LeftHeld;
+        bool right = bound.IsDown(keys, DrivingAction.SteerRight) || method == OnScreenMethod.Buttons && screen.RightHeld;
         float wanted = (right ? 1f : 0f) - (left ? 1f : 0f);
         float dt = Host.Clock.UnscaledDeltaTime;
         bool easingIn = wanted != 0f && MathF.Sign(wanted) == MathF.Sign(_digitalSteer) || _digitalSteer == 0f;

@@ -31,6 +31,13 @@ public sealed class CarFigures : Behaviour
             Menu.VehicleShown -= _refresh;
     }
 
+    // A purchase opens the lock without a browse.
+    protected override void Update()
+    {
+        if (Menu != null && LockIcon != null && LockIcon.ActiveSelf == Menu.IsOwned(Menu.currentVehicle))
+            LockIcon.SetActive(!LockIcon.ActiveSelf);
+    }
+
     public void Refresh()
     {
         if (Menu == null)

@@ -43,7 +43,7 @@ public static class GarageBuilder
 
         var buy = UiFactory.Group(garage, "buy").SceneObject;
         var buyButton = MenuUi.Button(buy, "buy car", "BUY", PictureNames.Star, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(300, 80), GameStyle.Accent, click, menu.BuyVehicle);
-        menu.vehiclePrice = UiFactory.Label(buyButton.SceneObject, "price", "", 22, new Vector2(0.5f, 1f), new Vector2(0, 20), new Vector2(300, 30), color: GameStyle.TextSoft);
+        menu.vehiclePrice = UiFactory.Label(buyButton.SceneObject, "price", "", 24, new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(300, 30), color: GameStyle.TextSoft);
         menu.BuyBTN = buy;
         buy.SetActive(false);
 

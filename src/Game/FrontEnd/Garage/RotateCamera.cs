@@ -28,8 +28,12 @@ public sealed class RotateCamera : Behaviour
     public Vector3 position;
     public Quaternion rotation = Quaternion.Identity;
 
-    /// <summary>Shared by every orbit camera, as the drag is the pointer's.</summary>
-    public static bool isDrag;
+    /// <summary>Shared by every orbit camera of the game (host-wide), as the drag is the pointer's.</summary>
+    public bool isDrag
+    {
+        get => Host.Values.Get<RotateCameraShared>().isDrag;
+        set => Host.Values.Get<RotateCameraShared>().isDrag = value;
+    }
 
     public float counter;
     public Vector3 mouseUpPosition;

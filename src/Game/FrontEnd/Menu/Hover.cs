@@ -3,7 +3,7 @@ using Stuntway.Engine.Scenes;
 
 namespace Stuntway.Game.FrontEnd.Menu;
 
-/// <summary>Bobs its object gently up and down about where it started, as a hovering helicopter does.</summary>
+/// <summary>Bobs its object gently up and down about where it started in its parent, as a hovering helicopter does.</summary>
 public sealed class Hover : Behaviour
 {
     public float Height = 0.35f;
@@ -11,8 +11,8 @@ public sealed class Hover : Behaviour
 
     private Vector3 _home;
 
-    protected override void Start() => _home = Transform.Position;
+    protected override void Start() => _home = Transform.LocalPosition;
 
     protected override void Update() =>
-        Transform.Position = _home + new Vector3(0f, Height * MathF.Sin(Host.Clock.UnscaledTime * MathF.Tau / Period), 0f);
+        Transform.LocalPosition = _home + new Vector3(0f, Height * MathF.Sin(Host.Clock.UnscaledTime * MathF.Tau / Period), 0f);
 }

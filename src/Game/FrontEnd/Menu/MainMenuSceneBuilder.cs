@@ -45,14 +45,16 @@ public static class MainMenuSceneBuilder
         surface.AddComponent<Engine.UI.Image>().Color = new Engine.Rendering.Color(0f, 0f, 0f, 0.01f);
         surface.AddComponent<RotateCameraSurface>().Camera = showroom.Camera;
 
+        // The bar first: panels keep clear of it, and every dialog dims it with the rest.
+        TopBar(canvas, menu);
         var main = MainPanel(canvas, menu, click);
         menu.MainMenuPanel = main;
         SelectionBuilder.Build(canvas, menu, click, back);
         var garage = GarageBuilder.Build(canvas, menu, click, back);
+        showroom.Framing.CentreWhile = garage;
         var settings = SettingsBuilder.Build(canvas, menu, click, back);
         Wire(main, "garage", () => menu.DeactivatePanel(main), () => menu.ActivatePanel(garage), menu.EnableCameraScript);
         Wire(main, "settings", () => menu.DeactivatePanel(main), () => menu.ActivatePanel(settings), menu.DisableCameraScript);
-        TopBar(canvas, menu);
 
         var exit = DialogBuilder.Build(canvas, "ExitPanel", "QUIT?", "Leave the game? Your progress is saved.", new Vector2(640, 360),
             new DialogBuilder.Choice("YES", GameStyle.Danger, menu.ExitYesClick),

@@ -36,10 +36,15 @@ public static class MenuUi
         return button;
     }
 
+    /// <summary>Where a panel's card sits: low enough that a card up to <see cref="CardMaxHeight"/> tall clears the back button and the top bar.</summary>
+    public static readonly Vector2 CardPosition = new(0, -70);
+
+    public const float CardMaxHeight = 480f;
+
     /// <summary>A card backing a panel's content, with the panel's title on it.</summary>
     public static Panel Card(SceneObject parent, string title, Vector2 size, Vector2? position = null)
     {
-        var card = UiFactory.Panel(parent, "card", new Vector2(0.5f), position ?? new Vector2(0, -30), size, GameStyle.Glass, 28f);
+        var card = UiFactory.Panel(parent, "card", new Vector2(0.5f), position ?? CardPosition, size, GameStyle.Glass, 28f);
         card.OutlineColor = GameStyle.Accent.WithAlpha(0.35f);
         card.OutlineWidth = 2f;
         UiFactory.Label(card.SceneObject, "title", title, 40, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(size.X - 200, 56), color: GameStyle.Accent);

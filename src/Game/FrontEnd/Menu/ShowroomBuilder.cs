@@ -5,16 +5,19 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Cars;
 using Stuntway.Game.FrontEnd.Garage;
+using Stuntway.Game.State;
 
 namespace Stuntway.Game.FrontEnd.Menu;
 
 /// <summary>The lit 3D scene behind the menu: a turntable floor, the shown car on it, the orbit camera and a hovering helicopter.</summary>
 public static class ShowroomBuilder
 {
-    public sealed record Showroom(Transform SpawnPoint, RotateCamera Camera, SceneObject Heli, ObjectTemplate[] Cars, Material[] CarMaterials);
+    public sealed record Showroom(Transform SpawnPoint, RotateCamera Camera, ShowroomFraming Framing, SceneObject Heli, ObjectTemplate[] Cars, Material[] CarMaterials);
 
     public static Showroom Build(GameHost host)
     {
+        // The player's graphics choice or the pick by memory, as in the modes; a mode left at its own level would keep it here.
+        host.Quality.SetQualityLevel(host.Values.Get<DesktopSettings>().QualityOr(host.Device.SystemMemoryMB > 1024 ? 4 : 2));
         host.Render.Skybox = ProceduralSky.Get(host.Assets, ProceduralSky.GoldenHour);
         host.Render.SunDirection = ProceduralSky.SunlightDirection(host.Render.Skybox);
 
@@ -33,9 +36,13 @@ public static class ShowroomBuilder
         var focus = host.CreateObject("Camera target");
         focus.Transform.Position = new Vector3(0, 1.6f, 0);
 
+        // The orbit carries the lens, which frames the car beside the menu, and the helicopter,
+        // which hovers behind the car wherever the orbit has got to.
         var cameraObj = host.CreateObject("Menu camera");
-        cameraObj.AddComponent<Camera>().FieldOfView = 45f;
         cameraObj.Transform.Rotation = Euler.ToQuaternion(new Vector3(12f, 210f, 0f));
+        var lens = host.CreateObject("Menu lens", cameraObj.Transform);
+        lens.AddComponent<Camera>().FieldOfView = 45f;
+        var framing = lens.AddComponent<ShowroomFraming>();
         var orbit = cameraObj.AddComponent<RotateCamera>();
         orbit.target = focus.Transform;
         orbit.distance = 13f;
@@ -49,7 +56,7 @@ public static class ShowroomBuilder
             cars[i] = new ObjectTemplate(CarDesigns.All[i].Name, h => ShowroomCar(h, vehicle));
             materials[i] = CarFactory.BodyMaterial(host, i);
         }
-        return new Showroom(spawn.Transform, orbit, Heli(host), cars, materials);
+        return new Showroom(spawn.Transform, orbit, framing, Heli(host, cameraObj.Transform), cars, materials);
     }
 
     /// <summary>A car to look at: the real car, held still on the turntable.</summary>
@@ -62,11 +69,11 @@ public static class ShowroomBuilder
         return car.SceneObject;
     }
 
-    private static SceneObject Heli(GameHost host)
+    private static SceneObject Heli(GameHost host, Transform orbit)
     {
-        var heli = host.CreateObject("heli");
-        heli.Transform.Position = new Vector3(-7f, 6.5f, 8f);
-        heli.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.6f);
+        var heli = host.CreateObject("heli", orbit);
+        heli.Transform.LocalPosition = new Vector3(-4f, 5.4f, 26f);
+        heli.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 2.2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f);
         var paint = host.Assets.GetOrAdd("heli paint", n => new Material(n, new Color(0.86f, 0.25f, 0.22f)));
         var dark = host.Assets.GetOrAdd("heli dark", n => new Material(n, new Color(0.12f, 0.13f, 0.15f)));
         Part(host, heli, "body", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.6f, 1.4f, 3f)).Box(new Vector3(0, 0.2f, -2.6f), new Vector3(0.4f, 0.4f, 2.6f)).Box(new Vector3(0, 0.7f, -3.8f), new Vector3(0.15f, 1f, 0.6f)), paint);

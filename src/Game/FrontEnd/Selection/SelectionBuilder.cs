@@ -59,8 +59,9 @@ public static class SelectionBuilder
             // The overlay covers the card, so a locked mode cannot be pressed.
             var overlay = UiFactory.Panel(mode.SceneObject, "lock", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 320), GameStyle.Dim, 24f);
             overlay.SceneObject.GetComponent<RectTransform>()!.Stretch();
-            UiFactory.Picture(overlay.SceneObject, "icon", PictureNames.Lock, new Vector2(0.5f), new Vector2(0, 20), new Vector2(90), GameStyle.TextSoft).RaycastTarget = false;
-            Soft(UiFactory.Label(overlay.SceneObject, "why", i == 1 ? "Finish stunt level 7" : "Finish race level 7", 22, new Vector2(0.5f), new Vector2(0, -50), new Vector2(260, 40), color: GameStyle.TextSoft));
+            // The lock sits on the picture and the reason below the description, so no text covers another.
+            UiFactory.Picture(overlay.SceneObject, "icon", PictureNames.Lock, new Vector2(0.5f), new Vector2(0, 75), new Vector2(84), GameStyle.TextSoft).RaycastTarget = false;
+            Soft(UiFactory.Label(overlay.SceneObject, "why", i == 1 ? "Finish stunt level 7" : "Finish race level 7", 22, new Vector2(0.5f), new Vector2(0, -133), new Vector2(260, 30), color: GameStyle.Accent));
             locks[i] = overlay.SceneObject;
         }
         modes.AddComponent<ModesLocksHandler>().modeLocks = locks;
@@ -102,7 +103,7 @@ public static class SelectionBuilder
             });
             // Levels 1 and 2 are open from the start; the menu opens the rest as they are unlocked.
             button.Interactable = available && i < 2;
-            var overlay = UiFactory.Picture(picture.SceneObject, "lock", PictureNames.Lock, new Vector2(1f, 1f), new Vector2(-24, -24), new Vector2(34), GameStyle.TextSoft);
+            var overlay = UiFactory.Picture(picture.SceneObject, "lock", PictureNames.Lock, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(30), GameStyle.TextSoft);
             overlay.RaycastTarget = false;
             overlay.SceneObject.SetActive(i >= 2);
             RecordsUiBuilder.Badge(picture.SceneObject, mode, i, available ? entries[i].Data : null);

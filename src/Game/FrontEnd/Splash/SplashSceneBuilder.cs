@@ -25,9 +25,9 @@ public static class SplashSceneBuilder
         art.PreserveAspect = false;
         art.SceneObject.GetComponent<RectTransform>()!.Stretch();
         art.SceneObject.AddComponent<TitleArt>().Picture = art;
-        UiFactory.Panel(canvas, "shade", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(980, 250), GameStyle.Glass, 40f);
-        UiFactory.Label(canvas, "title", "STUNTWAY", 132, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(940, 150), color: GameStyle.Accent);
-        UiFactory.Label(canvas, "tagline", "STUNTS  ·  RACES  ·  DERBY", 34, new Vector2(0.5f, 1f), new Vector2(0, -225), new Vector2(900, 50), color: GameStyle.TextSoft);
+        UiFactory.Panel(canvas, "shade", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(980, 270), GameStyle.Glass, 40f);
+        UiFactory.Label(canvas, "title", "STUNTWAY", 132, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(940, 150), color: GameStyle.Accent);
+        UiFactory.Label(canvas, "tagline", "STUNTS  -  RACES  -  DERBY", 34, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(900, 50), color: GameStyle.TextSoft);
 
         var spinner = UiFactory.Picture(canvas, "spinner", PictureNames.Spinner, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(64), GameStyle.TextSoft);
         spinner.SceneObject.AddComponent<UIrotate>().RotationSpeed = -240f;

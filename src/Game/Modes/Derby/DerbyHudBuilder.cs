@@ -43,7 +43,7 @@ public static class DerbyHudBuilder
         var counts = UiFactory.Panel(hud, "counts", new Vector2(0, 1), new Vector2(20, -96), new Vector2(340, 52), GameStyle.Glass, 18).SceneObject;
         UiFactory.Label(counts, "cars caption", "CARS LEFT", 22, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(120, 40), TextAlignment.MiddleLeft, GameStyle.TextSoft);
         manager.CarsLeftText = UiFactory.Label(counts, "cars left", "0", 34, new Vector2(0, 0.5f), new Vector2(132, 0), new Vector2(44, 44), color: GameStyle.Accent);
-        UiFactory.Label(counts, "chances caption", "CHANCES", 22, new Vector2(0, 0.5f), new Vector2(186, 0), new Vector2(100, 40), TextAlignment.MiddleLeft, GameStyle.TextSoft);
+        UiFactory.Label(counts, "chances caption", "CHANCES", 22, new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(106, 40), TextAlignment.MiddleLeft, GameStyle.TextSoft);
         manager.ChancesLeftText = UiFactory.Label(counts, "chances left", "0", 34, new Vector2(0, 0.5f), new Vector2(286, 0), new Vector2(44, 44), color: GameStyle.Accent);
 
         var pause = UiFactory.IconButton(hud, "pause", PictureNames.Pause, new Vector2(1, 1), new Vector2(-20, -18), 76, GameStyle.Accent);

@@ -132,7 +132,7 @@ public sealed class DerbyModeIGM : Behaviour
         CheckSound();
         StartChasing();
         MissionFailPanel?.SetActive(false);
-        Host.Quality.SetQualityLevel(Host.Device.SystemMemoryMB > 1024 ? 5 : 2);
+        Host.Quality.SetQualityLevel(Host.Values.Get<DesktopSettings>().QualityOr(Host.Device.SystemMemoryMB > 1024 ? 5 : 2));
         AdCallerScriptComboObj = Host.FindObjectOfType<AdsCallerManager>();
         rectangleBannerAd_aa = Host.FindObjectOfType<RectangleBannerAd_aa>();
         loadingScreen?.SetActive(false);

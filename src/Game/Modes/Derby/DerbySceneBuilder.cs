@@ -77,6 +77,8 @@ public static class DerbySceneBuilder
 
         var canvas = UiFactory.ScreenCanvas(host, "Derby UI").SceneObject;
         canvas.AddComponent<VantorUiAnchor>();
+        // The arrows move a focus over the cards' buttons; while driving they steer.
+        canvas.AddComponent<FocusNavigator>().DialogsOnly = true;
         DerbyHudBuilder.Build(canvas, manager, played?.Name ?? "", played?.Opponents ?? 0);
         DerbyPanelsBuilder.Build(canvas, manager);
         managerObj.AddComponent<DerbyShortcuts>().manager = manager;

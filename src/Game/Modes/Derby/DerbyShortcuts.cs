@@ -1,19 +1,24 @@
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.State;
+using Stuntway.Vehicles.Settings;
 
 namespace Stuntway.Game.Modes.Derby;
 
 /// <summary>
 /// Keyboard and gamepad shortcuts of the derby: on the waiting screen Enter, the south button
 /// or Start press START; in the fight Esc or Start pauses and resumes and C (right shoulder)
-/// changes the camera. A window that loses focus while the player fights pauses the level.
+/// changes the camera. A window that loses focus while the player fights pauses the level,
+/// unless the settings say to keep playing. Keys are the player's bindings.
 /// </summary>
 public sealed class DerbyShortcuts : Behaviour
 {
     public DerbyModeIGM? manager;
 
     private UiSystem? _ui;
+
+    private KeyBindings Keys => Host.Values.Get<KeyBindings>();
 
     protected override void OnEnable()
     {
@@ -47,7 +52,7 @@ public sealed class DerbyShortcuts : Behaviour
         }
         if (start)
             TogglePause();
-        if (IsFighting && (input.WasKeyPressed(Key.C) || input.WasButtonPressed(GamepadButton.RightShoulder)))
+        if (IsFighting && (Keys.WasPressed(input, DrivingAction.ChangeCamera) || input.WasButtonPressed(GamepadButton.RightShoulder)))
             manager.camAngleChange();
     }
 
@@ -67,7 +72,7 @@ public sealed class DerbyShortcuts : Behaviour
 
     private void OnFocusChanged(bool hasFocus)
     {
-        if (!hasFocus && IsFighting && manager?.PausePanel is { } panel)
+        if (!hasFocus && IsFighting && Host.Values.Get<DesktopSettings>().PauseOnFocusLoss && manager?.PausePanel is { } panel)
             manager.PauseButton(panel);
     }
 }

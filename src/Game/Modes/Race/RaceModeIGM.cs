@@ -132,10 +132,11 @@ public sealed class RaceModeIGM : Behaviour
         CheckSound();
         MissionFailPanel?.SetActive(false);
 
-        bool fine = Host.Device.SystemMemoryMB > 1024;
-        Host.Quality.SetQualityLevel(fine ? 5 : 2);
+        // The player's graphics choice, or the pick by memory; the far plane goes with the level.
+        int level = Host.Values.Get<DesktopSettings>().QualityOr(Host.Device.SystemMemoryMB > 1024 ? 5 : 2);
+        Host.Quality.SetQualityLevel(level);
         if (chaseCamerascript != null)
-            chaseCamerascript.FarClipPlane = fine ? 500f : 300f;
+            chaseCamerascript.FarClipPlane = level >= 4 ? 500f : 300f;
 
         AdCallerScriptComboObj = Host.FindObjectOfType<AdsCallerManager>();
         rectangleBannerAd_aa = Host.FindObjectOfType<RectangleBannerAd_aa>();

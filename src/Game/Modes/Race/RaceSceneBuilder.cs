@@ -86,6 +86,8 @@ public static class RaceSceneBuilder
 
         var canvas = UiFactory.ScreenCanvas(host, "Race UI").SceneObject;
         canvas.AddComponent<VantorUiAnchor>();
+        // The arrows move a focus over the cards' buttons; while driving they steer.
+        canvas.AddComponent<FocusNavigator>().DialogsOnly = true;
         RaceHudBuilder.Build(canvas, manager, standings);
         var recorder = RaceRecordsBuilder.Build(host, managerObj, manager, standings, playLevel, played);
         RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -96));

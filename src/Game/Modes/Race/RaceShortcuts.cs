@@ -1,19 +1,24 @@
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.State;
+using Stuntway.Vehicles.Settings;
 
 namespace Stuntway.Game.Modes.Race;
 
 /// <summary>
 /// Keyboard and gamepad shortcuts of the race scene: Esc or Start pauses and resumes (also
 /// under the start lights), R or the north button resets to the last path point, C changes the
-/// camera. A window that loses focus mid-race (after green) pauses it as the pause control does.
+/// camera (keys as the player bound them). A window that loses focus mid-race (after green)
+/// pauses it as the pause control does, unless the settings say to keep playing.
 /// </summary>
 public sealed class RaceShortcuts : Behaviour
 {
     public RaceModeIGM? manager;
 
     private UiSystem? _ui;
+
+    private KeyBindings Keys => Host.Values.Get<KeyBindings>();
 
     protected override void OnEnable()
     {
@@ -38,9 +43,9 @@ public sealed class RaceShortcuts : Behaviour
             TogglePause();
         if (!CanPause)
             return;
-        if (manager.IsRacing && (input.WasKeyPressed(Key.R) || input.WasButtonPressed(GamepadButton.North)))
+        if (manager.IsRacing && (Keys.WasPressed(input, DrivingAction.ResetCar) || input.WasButtonPressed(GamepadButton.North)))
             manager.ResetCar();
-        if (input.WasKeyPressed(Key.C) || input.WasButtonPressed(GamepadButton.RightShoulder))
+        if (Keys.WasPressed(input, DrivingAction.ChangeCamera) || input.WasButtonPressed(GamepadButton.RightShoulder))
             manager.camAngleChange();
     }
 
@@ -61,7 +66,7 @@ public sealed class RaceShortcuts : Behaviour
     private void OnFocusChanged(bool hasFocus)
     {
         // Only mid-race: under the lights nothing is lost, and the lights wait for no window.
-        if (!hasFocus && CanPause && manager is { IsRacing: true, PausePanel: { } panel })
+        if (!hasFocus && CanPause && Host.Values.Get<DesktopSettings>().PauseOnFocusLoss && manager is { IsRacing: true, PausePanel: { } panel })
             manager.PauseButton(panel);
     }
 }

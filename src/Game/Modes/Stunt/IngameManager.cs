@@ -91,20 +91,11 @@ public sealed class IngameManager : Behaviour
 
     protected override void Start()
     {
-        var quality = Host.Quality;
-        var camera = chaseCamObj?.GetComponent<Camera>();
-        if (Host.Device.SystemMemoryMB > 1024)
-        {
-            quality.SetQualityLevel(4);
-            if (camera != null)
-                camera.FarClipPlane = 500f;
-        }
-        else
-        {
-            if (camera != null)
-                camera.FarClipPlane = 300f;
-            quality.SetQualityLevel(2);
-        }
+        // The player's graphics choice, or the pick by memory; the far plane goes with the level.
+        int level = Host.Values.Get<DesktopSettings>().QualityOr(Host.Device.SystemMemoryMB > 1024 ? 4 : 2);
+        Host.Quality.SetQualityLevel(level);
+        if (chaseCamObj?.GetComponent<Camera>() is { } camera)
+            camera.FarClipPlane = level >= 4 ? 500f : 300f;
 
         Store.SetInt(ProgressKeys.RewardWacthed, 0);
         // A reward earned in another mode must not make this level's first time-out final.

@@ -14,7 +14,7 @@ namespace Stuntway.Game.Modes.Stunt;
 public static class StuntPanelsBuilder
 {
     private static readonly Vector2 Small = new(640, 360);
-    private static readonly Vector2 Large = new(760, 460);
+    private static readonly Vector2 Large = new(900, 460);
 
     public static void Build(SceneObject canvas, IngameManager m)
     {
@@ -36,6 +36,7 @@ public static class StuntPanelsBuilder
             Go("RESUME", GameStyle.Good, () => m.ResumeButton(pause!.Root), ChoiceKeys.Both),
             Go("RESTART", GameStyle.Calm, m.RestartLevel),
             Go("MORE", GameStyle.Muted, () => m.ActivatePanel(m.ownAd!)),
+            Back("MODES", GameStyle.Calm, m.modeSelectionClick, ChoiceKeys.None),
             Back("HOME", GameStyle.Danger, () => m.LoadScene(SceneNames.Menu), ChoiceKeys.None));
         m.PausePanel = pause.Root;
 
@@ -49,6 +50,11 @@ public static class StuntPanelsBuilder
         {
             m.LevelFail();
             m.LoadScene(SceneNames.Menu);
+        }
+        void FailThenModes()
+        {
+            m.LevelFail();
+            m.modeSelectionClick();
         }
 
         Dialog? timeUp = null;
@@ -75,11 +81,13 @@ public static class StuntPanelsBuilder
 
         var fail = DialogBuilder.Build(canvas, "Mission fail panel", "MISSION FAILED", "The clock beat you this time.", Large,
             Go("RESTART", GameStyle.Calm, FailThenRestart, ChoiceKeys.Default),
+            Back("MODES", GameStyle.Muted, FailThenModes, ChoiceKeys.None),
             Back("HOME", GameStyle.Danger, FailThenHome));
         m.MissionFailPanel = fail.Root;
 
         var complete = DialogBuilder.Build(canvas, "Mission complete panel", "LEVEL COMPLETE!", "", Large,
             Back("HOME", GameStyle.Muted, () => m.LoadScene(SceneNames.Menu)),
+            Back("MODES", GameStyle.Calm, m.modeSelectionClick, ChoiceKeys.None),
             Go("RESTART", GameStyle.Calm, m.RestartLevel),
             Go("NEXT", GameStyle.Good, () =>
             {
@@ -87,14 +95,14 @@ public static class StuntPanelsBuilder
                 m.RestartLevel();
             }));
         // NEXT first; after the last level, where NEXT is hidden, RESTART.
-        complete.Root.GetComponent<DialogKeys>()!.Defaults = [complete.Buttons[2], complete.Buttons[1]];
+        complete.Root.GetComponent<DialogKeys>()!.Defaults = [complete.Buttons[3], complete.Buttons[2]];
         var card = complete.Card.SceneObject;
         UiFactory.Label(card, "earned caption", "POINTS EARNED", 24, new Vector2(0.5f), new Vector2(-150, 70), new Vector2(280, 34), color: GameStyle.TextSoft);
         m.currentPoints = UiFactory.Label(card, "earned", "0", 56, new Vector2(0.5f), new Vector2(-150, 20), new Vector2(280, 64), color: GameStyle.Accent);
         UiFactory.Label(card, "total caption", "TOTAL POINTS", 24, new Vector2(0.5f), new Vector2(150, 70), new Vector2(280, 34), color: GameStyle.TextSoft);
         m.TotalPoints = UiFactory.Label(card, "total", "0", 56, new Vector2(0.5f), new Vector2(150, 20), new Vector2(280, 64));
         m.MissionCompletePanel = complete.Root;
-        m.NextBTN = complete.Buttons[2].SceneObject;
+        m.NextBTN = complete.Buttons[3].SceneObject;
 
         Dialog? rate = null;
         rate = DialogBuilder.Build(canvas, "Rate us panel", "ENJOYING STUNTWAY?", "A rating helps us build more tracks.", Small,

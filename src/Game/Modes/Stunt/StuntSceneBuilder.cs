@@ -88,6 +88,8 @@ public static class StuntSceneBuilder
 
         var canvas = UiFactory.ScreenCanvas(host, "Stunt UI").SceneObject;
         canvas.AddComponent<VantorUiAnchor>();
+        // The arrows move a focus over the cards' buttons; while driving they steer.
+        canvas.AddComponent<FocusNavigator>().DialogsOnly = true;
         StuntHudBuilder.Build(canvas, manager);
         var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, levels[playLevel].Data as StuntLevelData, played);
         RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -164));

@@ -1,19 +1,24 @@
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.State;
+using Stuntway.Vehicles.Settings;
 
 namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>
 /// Keyboard and gamepad shortcuts of the stunt scene: Esc or Start pauses and resumes, R or the
 /// north button resets to the last checkpoint, C changes the camera, Enter skips the intro. A
-/// window that loses focus while the player drives pauses the level as the pause control does.
+/// window that loses focus while the player drives pauses the level as the pause control does,
+/// unless the settings say to keep playing. Keys are the player's bindings.
 /// </summary>
 public sealed class StuntShortcuts : Behaviour
 {
     public IngameManager? manager;
 
     private UiSystem? _ui;
+
+    private KeyBindings Keys => Host.Values.Get<KeyBindings>();
 
     protected override void OnEnable()
     {
@@ -37,9 +42,9 @@ public sealed class StuntShortcuts : Behaviour
         if (input.WasButtonPressed(GamepadButton.Start))
             TogglePause();
         bool driving = IsDriving;
-        if (driving && (input.WasKeyPressed(Key.R) || input.WasButtonPressed(GamepadButton.North)))
+        if (driving && (Keys.WasPressed(input, DrivingAction.ResetCar) || input.WasButtonPressed(GamepadButton.North)))
             manager.ResetCar();
-        if (driving && (input.WasKeyPressed(Key.C) || input.WasButtonPressed(GamepadButton.RightShoulder)))
+        if (driving && (Keys.WasPressed(input, DrivingAction.ChangeCamera) || input.WasButtonPressed(GamepadButton.RightShoulder)))
             manager.camAngleChange();
         if (manager.SkipButton is { ActiveSelf: true } && (input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South)))
             manager.SkipBtn();
@@ -61,7 +66,7 @@ public sealed class StuntShortcuts : Behaviour
 
     private void OnFocusChanged(bool hasFocus)
     {
-        if (!hasFocus && IsDriving && manager?.PausePanel is { } panel)
+        if (!hasFocus && IsDriving && Host.Values.Get<DesktopSettings>().PauseOnFocusLoss && manager?.PausePanel is { } panel)
             manager.PauseButton(panel);
     }
 }

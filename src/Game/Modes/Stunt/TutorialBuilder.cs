@@ -3,19 +3,21 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.FrontEnd;
 using Stuntway.Game.Shared;
+using Stuntway.Vehicles.Settings;
 
 namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>The tutorial overlay of the stunt scene: a hint card with a picture per hint and a continue control.</summary>
 public static class TutorialBuilder
 {
-    private static readonly (string Text, string Picture)[] Hints =
+    /// <summary>The hints with the player's own keys in them.</summary>
+    private static (string Text, string Picture)[] Hints(KeyBindings keys) =>
     [
-        ("Hold UP or W, the right trigger, or the green pedal to drive.\nDOWN or S brakes, and backs up once you stop.", PictureNames.ArrowUp),
-        ("Steer with LEFT and RIGHT, A and D, or the left stick.\nOn screen: the arrows, the wheel or tilt, as set in the menu.", PictureNames.SteeringWheel),
-        ("SPACE, the south button or HB is the handbrake:\ntap it to swing the tail round a tight bend.", PictureNames.ArrowRight),
-        ("Fall off and the last arch you passed puts you back.\nStuck? Press R or the reset button.", PictureNames.Reset),
-        ("C changes the camera, Esc or Start pauses.\nFrom the fifth level on, beat the clock!", PictureNames.Camera),
+        ($"Hold {KeyNames.Either(keys, DrivingAction.Accelerate)}, the right trigger, or the green pedal to drive.\n{KeyNames.Either(keys, DrivingAction.Brake)} brakes, and backs up once you stop.", PictureNames.ArrowUp),
+        ($"Steer with {KeyNames.Either(keys, DrivingAction.SteerLeft)} and {KeyNames.Either(keys, DrivingAction.SteerRight)}, or the left stick.\nOn screen: the arrows, the wheel or tilt, as set in the menu.", PictureNames.SteeringWheel),
+        ($"{KeyNames.Either(keys, DrivingAction.Handbrake)}, the south button or HB is the handbrake:\ntap it to swing the tail round a tight bend.", PictureNames.ArrowRight),
+        ($"Fall off and the last arch you passed puts you back.\nStuck? Press {KeyNames.Either(keys, DrivingAction.ResetCar)} or the reset button.", PictureNames.Reset),
+        ($"{KeyNames.Either(keys, DrivingAction.ChangeCamera)} changes the camera, Esc or Start pauses.\nFrom the fifth level on, beat the clock!", PictureNames.Camera),
     ];
 
     private const float PictureLeft = 40f;
@@ -40,8 +42,9 @@ public static class TutorialBuilder
         hint.ShrinkToFit = true;
         handler.textField = hint;
 
-        handler.textToShow = [.. Hints.Select(h => h.Text)];
-        handler.objectsToShow = [.. Hints.Select((h, i) =>
+        var hints = Hints(canvas.Host.Values.Get<KeyBindings>());
+        handler.textToShow = [.. hints.Select(h => h.Text)];
+        handler.objectsToShow = [.. hints.Select((h, i) =>
         {
             var picture = UiFactory.Picture(card.SceneObject, $"picture {i}", h.Picture, Vector2.Zero, new Vector2(PictureLeft, HintBox.Center.Y - PictureSize * 0.5f), new Vector2(PictureSize));
             picture.RaycastTarget = false;

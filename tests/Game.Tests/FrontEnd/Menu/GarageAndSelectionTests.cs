@@ -49,6 +49,8 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Menu.TotalCoins!.Content);
         Assert.False(Shown("buy"));
         Assert.Equal(bought, Shown("drive car"));
+        Game.Step();
+        Assert.Equal(!bought, Shown("locked"));
 
         Menu.DeactivatePanel(Menu.insufficeintCoinsPanel!);
         Click("next car");
@@ -78,12 +80,12 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Game.Step();
         Host.Injector.MoveTo(start + new Vector2(dx, dy));
         Game.Step();
-        Assert.True(RotateCamera.isDrag);
+        Assert.True(camera.isDrag);
         Host.Injector.PointerUp();
         Game.Step();
-        Assert.Equal(keepsTurning, RotateCamera.isDrag);
+        Assert.Equal(keepsTurning, camera.isDrag);
         Game.Step(3);
-        Assert.False(RotateCamera.isDrag);
+        Assert.False(camera.isDrag);
     }
 
     [Fact]
@@ -163,6 +165,52 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Host.Injector.Tap(Engine.Input.GamepadButton.East);
         Game.Step(2);
         Assert.True(Shown("MainMenuPanel"));
+    }
+
+    [Theory]
+    [InlineData("play", "mode stunt")]
+    [InlineData("garage", "previous car")]
+    [InlineData("settings", "general tab")]
+    public void The_first_arrow_on_a_panel_lands_on_its_content_not_on_its_way_back(string opener, string first)
+    {
+        Returning();
+        OpenMenu();
+        Click(opener);
+        Host.Injector.Tap(Engine.Input.Key.Down);
+        Game.Step();
+        Assert.Equal(first, Host.FindObjectOfType<Engine.UI.FocusNavigator>()!.Focused?.SceneObject.Name);
+        if (opener != "play")
+            return;
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Game.Step();
+        Host.Injector.Tap(Engine.Input.Key.Right);
+        Game.Step();
+        Assert.Equal("level 0", Host.FindObjectOfType<Engine.UI.FocusNavigator>()!.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_focus_the_video_covered_comes_back_when_it_closes_so_enter_asks_again()
+    {
+        Returning();
+        OpenMenu();
+        for (int i = 0; i < 4; i++)
+        {
+            Host.Injector.Tap(Engine.Input.Key.Down);
+            Game.Step();
+        }
+        var navigator = Host.FindObjectOfType<Engine.UI.FocusNavigator>()!;
+        Assert.Equal("free points", navigator.Focused!.SceneObject.Name);
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        var sdk = Ads.Sdk.AdsSdk.Of(Host);
+        Assert.True(Game.StepUntil(() => sdk.Overlays.FullScreenAd != null, 300), "the video opens");
+        Assert.Null(navigator.Focused);
+        Assert.True(Game.StepUntil(() => Key(ProgressKeys.TotalPoints) == 700, 300), "the video plays to its end and pays");
+        Game.Step();
+        Assert.Null(sdk.Overlays.FullScreenAd);
+        Assert.Equal("free points", navigator.Focused?.SceneObject.Name);
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Assert.True(Game.StepUntil(() => sdk.Overlays.FullScreenAd != null, 300), "Enter asks for the next one");
+        Assert.False(Shown("ExitPanel"));
     }
 
     private sealed class Refused(string levels) : MenuFixture(levelsFolder: levels)

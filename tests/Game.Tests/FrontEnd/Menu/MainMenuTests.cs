@@ -87,6 +87,22 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void Enter_on_a_card_presses_the_button_the_focus_was_moved_to_not_the_card_s_default()
+    {
+        Host.Store.SetInt(ProgressKeys.FirstTimePolicy, 1);
+        var opener = new Engine.Platform.Browser.RecordingUrlOpener();
+        Host.Browser.Opener = opener;
+        OpenMenu();
+        foreach (var key in new[] { Engine.Input.Key.Right, Engine.Input.Key.Right, Engine.Input.Key.Right, Engine.Input.Key.Enter })
+        {
+            Host.Injector.Tap(key);
+            Game.Step();
+        }
+        Assert.Single(opener.Opened);
+        Assert.Equal(1, Key(ProgressKeys.PolicyShow));
+    }
+
+    [Fact]
     public void Back_from_a_mode_opens_on_mode_selection_once()
     {
         Returning();

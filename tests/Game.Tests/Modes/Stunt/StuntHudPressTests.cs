@@ -146,6 +146,9 @@ public sealed class StuntHudPressTests : StuntFixture
     [Theory]
     [InlineData("pause", "restart", SceneNames.StuntIndex, 6)]
     [InlineData("pause", "home", SceneNames.MenuIndex, 6)]
+    [InlineData("pause", "modes", SceneNames.MenuIndex, 6)]
+    [InlineData("complete", "modes", SceneNames.MenuIndex, 6)]
+    [InlineData("failed", "modes", SceneNames.MenuIndex, 6)]
     [InlineData("complete", "next", SceneNames.StuntIndex, 7)]
     [InlineData("complete", "home", SceneNames.MenuIndex, 6)]
     [InlineData("time up", "restart", SceneNames.StuntIndex, 6)]
@@ -180,6 +183,8 @@ public sealed class StuntHudPressTests : StuntFixture
         Game.Step(2);
         Assert.Equal(scene, Host.Scenes.ActiveScene.BuildIndex);
         Assert.Equal(levelAfter, Key(ProgressKeys.CurrentLevel));
+        if (control == "modes")
+            Assert.True(Host.FindObject("modeSelection")?.ActiveInHierarchy, "the menu opens on the modes");
     }
 
     [Fact]

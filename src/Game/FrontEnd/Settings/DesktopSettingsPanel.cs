@@ -1,0 +1,68 @@
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
+using Stuntway.Game.State;
+
+namespace Stuntway.Game.FrontEnd.Settings;
+
+/// <summary>
+/// The settings' desktop rows: window or full screen, graphics quality and the pause on focus
+/// loss, each stored at once, with indicators that show the stored choice (also after F11).
+/// </summary>
+public sealed class DesktopSettingsPanel : Behaviour
+{
+    public Image? WindowIMG;
+    public Image? FullScreenIMG;
+
+    /// <summary>One indicator per entry of <see cref="DesktopSettings.QualityChoices"/>, in its order.</summary>
+    public Image[] QualityIMGs = [];
+    public Image? FocusPauseIMG;
+    public string? Selected;
+    public string? Unselected;
+
+    private readonly Action<bool> _fullScreenChanged;
+
+    public DesktopSettingsPanel() => _fullScreenChanged = _ => ShowChoices();
+
+    private DesktopSettings Settings => Host.Values.Get<DesktopSettings>();
+
+    public void SetWindowed() => Settings.FullScreen = false;
+
+    public void SetFullScreen() => Settings.FullScreen = true;
+
+    public void SetQuality(int choice)
+    {
+        Settings.Quality = choice;
+        ShowChoices();
+    }
+
+    public void TogglePauseOnFocusLoss()
+    {
+        Settings.PauseOnFocusLoss = !Settings.PauseOnFocusLoss;
+        ShowChoices();
+    }
+
+    protected override void OnEnable()
+    {
+        Host.Display.FullScreenChanged += _fullScreenChanged;
+        ShowChoices();
+    }
+
+    protected override void OnDisable() => Host.Display.FullScreenChanged -= _fullScreenChanged;
+
+    private void ShowChoices()
+    {
+        var settings = Settings;
+        Show(WindowIMG, !settings.FullScreen);
+        Show(FullScreenIMG, settings.FullScreen);
+        int quality = settings.Quality;
+        for (int i = 0; i < QualityIMGs.Length; i++)
+            Show(QualityIMGs[i], DesktopSettings.QualityChoices[i] == quality);
+        Show(FocusPauseIMG, settings.PauseOnFocusLoss);
+    }
+
+    private void Show(Image? indicator, bool selected)
+    {
+        if (indicator != null)
+            indicator.Picture = selected ? Selected : Unselected;
+    }
+}
