@@ -13,22 +13,21 @@ namespace Stuntway.Bench;
 /// </summary>
 internal static class SceneBench
 {
-    /// <summary>Frames before measuring a fresh game: the autopilot has taken the car and skipped the intro.</summary>
+    /// <summary>Frames before measuring a reloaded scene: the autopilot has taken the car and skipped the intro.</summary>
     private const int SettleFrames = 60;
 
     public static void Run(BenchSettings settings)
     {
         var startup = Stopwatch.StartNew();
-        using (var warm = Start(settings))
-        {
-            startup.Stop();
-            warm.Step(settings.Warmup);
-        }
-
-        // Measured on a fresh game, the JIT already settled: in one game the warm-up would spend
-        // most of a stunt level's drive, and the car would sit at the finish.
         using var game = Start(settings);
+        startup.Stop();
         var host = game.Host;
+        game.Step(settings.Warmup);
+
+        // Measured after a reload in the same game, as a retry is played: the warm-up has let the
+        // JIT settle and the physics world grow to what the level needs, and the car is back at
+        // the start (after the warm-up alone it would sit at the finish).
+        host.Scenes.LoadScene(settings.Scene);
         game.Step(SettleFrames);
 
         var cars = new List<CarController>();
@@ -55,7 +54,7 @@ internal static class SceneBench
         Array.Sort(timings);
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "scene               {0} ({1} objects, {2} frames of a fresh game after {3} warm-up frames of another)", settings.Scene, host.Objects.Count, settings.Frames, settings.Warmup));
+        Console.WriteLine(string.Format(c, "scene               {0} ({1} objects, {2} frames after a reload that followed {3} warm-up frames)", settings.Scene, host.Objects.Count, settings.Frames, settings.Warmup));
         Console.WriteLine(string.Format(c, "start-up            {0:0.0} ms (host, scene build, first frame)", startup.Elapsed.TotalMilliseconds));
         Console.WriteLine(string.Format(c, "frame median        {0:0.000} ms", FrameStats.Percentile(timings, 0.5)));
         Console.WriteLine(string.Format(c, "frame p99           {0:0.000} ms", FrameStats.Percentile(timings, 0.99)));

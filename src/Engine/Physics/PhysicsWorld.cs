@@ -45,6 +45,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         Deliver = new CallbackDelivery(host);
         _world = new World();
+        JitterReserve.Reserve(_world);
         // Only static bodies sleep: a track holds thousands of them, and awake ones would have
         // their shapes' bounds refreshed every step. Moving bodies never do (see AddBody), since a
         // sleeping body would drop out of the trigger checks.
@@ -131,6 +132,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         if (rb.Id == 0)
             rb.Id = ++_nextId;
         var body = _world.CreateRigidBody();
+        JitterReserve.Reserve(body);
         body.Tag = rb;
         body.Position = rb.Transform.Position.ToJitter();
         body.Orientation = rb.Transform.Rotation.ToJitter();
@@ -288,6 +290,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private void AttachStatic(Collider collider)
     {
         var body = _world.CreateRigidBody();
+        JitterReserve.Reserve(body);
         body.Tag = collider;
         body.MotionType = MotionType.Static;
         body.Position = collider.Transform.Position.ToJitter();

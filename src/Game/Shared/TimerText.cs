@@ -1,31 +1,31 @@
+using System.Globalization;
+
 namespace Stuntway.Game.Shared;
 
 /// <summary>
-/// The "mm:ss" label of a count-down, cached so that a frame whose whole seconds did not change
-/// builds no new string.
+/// The "mm:ss" label of a count-down. Every label under ten minutes is made once up front, so a
+/// running clock builds no string at all, not even once a second.
 /// </summary>
 public sealed class TimerText
 {
-    private readonly string[] _seconds = new string[60];
-    private int _lastMinutes = -1;
-    private int _lastSeconds = -1;
-    private string _last = "";
+    private const int CachedSeconds = 600;
 
-    public TimerText()
-    {
-        for (int i = 0; i < 60; i++)
-            _seconds[i] = i.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private static readonly string[] Labels = BuildLabels();
 
     public string Format(int minutes, int seconds)
     {
-        if (minutes == _lastMinutes && seconds == _lastSeconds)
-            return _last;
-        _lastMinutes = minutes;
-        _lastSeconds = seconds;
-        string m = minutes is >= 0 and < 60 ? _seconds[minutes] : minutes.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        string s = seconds is >= 0 and < 60 ? _seconds[seconds] : seconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        _last = m + ":" + s;
-        return _last;
+        int total = minutes * 60 + seconds;
+        return minutes >= 0 && seconds is >= 0 and < 60 && total < CachedSeconds ? Labels[total] : Build(minutes, seconds);
     }
+
+    private static string[] BuildLabels()
+    {
+        var labels = new string[CachedSeconds];
+        for (int i = 0; i < CachedSeconds; i++)
+            labels[i] = Build(i / 60, i % 60);
+        return labels;
+    }
+
+    private static string Build(int minutes, int seconds) =>
+        minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
 }

@@ -23,6 +23,26 @@ public sealed class AllocationTests : PhysicsFixture
         Assert.True(resting.GetComponent<Counter>()!.Stays > 100, "the contacts were reported all along");
     }
 
+    [Fact]
+    public void Rolling_onto_static_bodies_never_touched_before_allocates_nothing()
+    {
+        // A road of separate tiles, as a track is: every tile is a first contact for the ball.
+        for (int i = 0; i < 60; i++)
+            StaticBox($"tile {i}", new Vector3(i, -0.5f, 0), new Vector3(1, 1, 4));
+        var ball = Ball("ball", new Vector3(0, 0.5f, 0));
+        Game.Step(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++)
+        {
+            ball.AddForce(new Vector3(4f, 0, 0));
+            Game.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(ball.Transform.Position.X > 20f, $"the ball should have rolled over many new tiles, reached x = {ball.Transform.Position.X}");
+        Assert.Equal(0, allocated);
+    }
+
     private void Play(int steps)
     {
         var rolling = Host.FindObject("rolling")!.GetComponent<Engine.Physics.RigidBody>()!;
