@@ -10,28 +10,47 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     public bool Render { get; init; }
 
     /// <summary>Quality levels to draw at, one run each.</summary>
-    public int[] Qualities { get; init; } = [2, 4];
+    public int[] Qualities { get; init; } = [2, 4, 5];
 
     /// <summary>
     /// Where the render bench looks from: "chase" (the game's own camera) and "overview" (high
-    /// above, so every car is in view).
+    /// above, so every car is in view); null: both for the sandbox, the chase view for a level.
     /// </summary>
-    public string[] Views { get; init; } = ["chase", "overview"];
+    public string[]? Views { get; init; }
 
-    /// <summary>The stunt level (and the best car) a mode scene plays, as the menu would store it.</summary>
-    public int? Level { get; init; }
+    /// <summary>The stunt levels (and the best car) a mode scene plays, as the menu would store them; the scene bench plays the first.</summary>
+    public int[]? Levels { get; init; }
+
+    /// <summary>--level all: every shipped stunt level.</summary>
+    public bool AllLevels { get; init; }
+
+    public int? Level => Levels is [var first, ..] ? first : null;
+
+    /// <summary>Smooth edges with the post-process pass (true), never (false), or where multisampling does not (null).</summary>
+    public bool? Fxaa { get; init; }
+
+    /// <summary>Gives the stunt level a ghost that drives its road, to measure a frame with one on screen.</summary>
+    public bool Ghost { get; init; }
+
+    /// <summary>The derby at its busiest (see <see cref="BusyDerby"/>).</summary>
+    public bool Smoke { get; init; }
 
     /// <summary>Folder for a picture of each quality level's last frame.</summary>
     public string? ScreenshotFolder { get; init; }
 
     /// <summary>Stores the chosen level as the menu would, with the best car and the tutorial seen.</summary>
-    public void Prepare(Engine.Platform.Storage.ProgressStore store)
+    public void Prepare(Engine.Hosting.GameHost host) => Prepare(host, Level, Ghost);
+
+    public static void Prepare(Engine.Hosting.GameHost host, int? chosen, bool ghost)
     {
-        if (Level is not { } level)
+        if (chosen is not { } level)
             return;
+        var store = host.Store;
         store.SetInt(Game.State.ProgressKeys.CurrentLevel, level);
         store.SetInt(Game.State.ProgressKeys.SelectedVehicle, 4);
         store.SetInt(Game.State.ProgressKeys.TutoShow, 1);
+        if (ghost)
+            BenchGhost.Give(host, level);
     }
 
     public static BenchSettings? Parse(string[] args)
@@ -45,14 +64,28 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                 case "--scene" when value != null:
                     settings = settings with { Scene = value };
                     break;
-                case "--level" when int.TryParse(value, CultureInfo.InvariantCulture, out int level) && level >= 0:
-                    settings = settings with { Level = level };
+                case "--level" when value == "all":
+                    settings = settings with { AllLevels = true };
+                    break;
+                case "--level" when Numbers(value) is { } levels && levels.All(l => l >= 0):
+                    settings = settings with { Levels = levels };
+                    break;
+                case "--fxaa" when value is "on" or "off" or "auto":
+                    settings = settings with { Fxaa = value == "auto" ? null : value == "on" };
                     break;
                 case "--frames" when int.TryParse(value, CultureInfo.InvariantCulture, out int frames) && frames > 0:
                     settings = settings with { Frames = frames };
                     break;
+                case "--ghost":
+                    settings = settings with { Ghost = true };
+                    i--;
+                    break;
                 case "--render":
                     settings = settings with { Render = true };
+                    i--;
+                    break;
+                case "--smoke":
+                    settings = settings with { Smoke = true };
                     i--;
                     break;
                 case "--view" when value is "chase" or "overview":
@@ -61,11 +94,8 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                 case "--screenshots" when value != null:
                     settings = settings with { ScreenshotFolder = value };
                     break;
-                case "--quality" when value != null:
-                    var levels = value.Split(',').Select(v => int.TryParse(v, CultureInfo.InvariantCulture, out int q) ? q : -1).ToArray();
-                    if (levels.Any(q => q is < 0 or > 5))
-                        return null;
-                    settings = settings with { Qualities = levels };
+                case "--quality" when Numbers(value) is { } qualities && qualities.All(q => q is >= 0 and <= 5):
+                    settings = settings with { Qualities = qualities };
                     break;
                 case "--warmup" when int.TryParse(value, CultureInfo.InvariantCulture, out int warmup) && warmup >= 0:
                     settings = settings with { Warmup = warmup };
@@ -76,5 +106,20 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
             i++;
         }
         return settings;
+    }
+
+    /// <summary>"2,4,5" as numbers; null when any part is not a whole number.</summary>
+    private static int[]? Numbers(string? value)
+    {
+        if (value == null)
+            return null;
+        var parts = value.Split(',');
+        var numbers = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], CultureInfo.InvariantCulture, out numbers[i]))
+                return null;
+        }
+        return numbers;
     }
 }

@@ -1,18 +1,22 @@
 using Stuntway.Bench;
 
 // Runs one scene headless and reports what a frame costs. Arguments:
-//   --level N      the stunt level a mode scene plays (with the best car)
+//   --level N      the stunt level a mode scene plays (with the best car); with --render also a list (0,4,10) or 'all'
 //   --scene NAME   a registered game scene (its cars on autopilot), "runtime" (the default): a synthetic busy scene, or
 //                  "physics": the cost of a fixed step with nine cars driving the sandbox loop
 //   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
-//   --render       draw a scene (default: the sandbox with nine cars) in a 1280x720 window (Xvfb will do) and
-//                  report frames per second; --quality 2,4 lists the quality levels to draw at,
-//                  --view chase|overview picks one camera (both by default; the overview sees every car),
-//                  --screenshots DIR saves each run's last frame there
+//   --ghost        give the stunt level a ghost driving its road, to measure a frame with one on screen
+//   --render       draw a scene (default: the sandbox with nine cars, or the stunt levels given) in a 1280x720
+//                  window (Xvfb will do) on a fixed 1/60 s of game time a frame, and report frames per second;
+//                  --quality 2,4,5 lists the quality levels to draw at, --view chase|overview picks one camera
+//                  (the sandbox draws both by default; the overview sees every car), --fxaa on|off|auto the
+//                  anti-aliasing pass, --screenshots DIR saves each run's last frame there, --smoke makes the derby
+//                  its busiest (START pressed, every car smoking, none wrecked); exits 1 on any allocation in
+//                  the measured frames
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics] [--level N] [--frames N] [--warmup N] [--render [--quality 2,4] [--view chase|overview] [--screenshots DIR]]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics] [--level N] [--ghost] [--frames N] [--warmup N] [--render [--level N,M|all] [--quality 2,4,5] [--view chase|overview] [--fxaa on|off|auto] [--screenshots DIR] [--smoke]]");
     return 2;
 }
 if (settings.Render)

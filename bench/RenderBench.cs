@@ -4,89 +4,173 @@ using System.Numerics;
 using Stuntway.Desktop.Window;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Dev.Sandbox;
+using Stuntway.Vehicles.Cars;
 
 namespace Stuntway.Bench;
 
 /// <summary>
-/// Draws a scene in a 1280x720 window without vsync at each asked quality level and reports the
-/// median frame rate, the slow frames, what was drawn, and managed bytes allocated per frame.
-/// By default it draws the sandbox with nine cars, all driven by the computer.
+/// Draws a scene in a 1280x720 window without a frame rate limit at each asked quality level
+/// and reports the frame rate, the slow frames, the driver's frame time, what was drawn and
+/// managed bytes allocated per frame. The simulation runs on a fixed 1/60 s a frame and only
+/// the drawing on real time, so every quality level replays the same frames: a fresh game per
+/// run, the warm-up, a reload (as a retry), two seconds to settle, then the measured frames. Any
+/// allocation in the measured frames fails the bench. By default it draws the sandbox with nine
+/// cars, all driven by the computer; with --level it drives stunt levels.
 /// </summary>
 internal static class RenderBench
 {
     public const string NineCarSandbox = "Sandbox9";
 
+    private const float FrameTime = 1f / 60f;
+    // Jitter grows its broad phase in the first second after a load; steady play starts after it.
+    private const int SettleFrames = 120;
+
     public static int Run(BenchSettings settings)
     {
-        var c = CultureInfo.InvariantCulture;
-        var scene = settings.Scene == BenchSettings.RuntimeScene ? NineCarSandbox : settings.Scene;
-        foreach (int quality in settings.Qualities)
-            foreach (string view in settings.Views)
-            {
-                using var game = new HeadlessGame(new GameHostOptions { Seed = 1, Launch = new LaunchSettings { Autopilot = true } });
-                var host = game.Host;
-                Game.GameSetup.Install(host);
-                host.Scenes.Register(998, NineCarSandbox, h => SandboxSceneBuilder.Build(h, 8, lapLog: false));
-                if (!host.Scenes.IsRegistered(scene))
+        var scene = settings.Scene != BenchSettings.RuntimeScene ? settings.Scene
+            : settings.Levels != null || settings.AllLevels ? Game.SceneNames.Stunt : NineCarSandbox;
+        int?[] levels = settings.AllLevels ? ShippedLevels() : settings.Levels?.Select(l => (int?)l).ToArray() ?? [null];
+        string[] views = settings.Views ?? (scene == NineCarSandbox ? ["chase", "overview"] : ["chase"]);
+        var runs = new List<RenderRun>();
+        foreach (var level in levels)
+            foreach (string view in views)
+                foreach (int quality in settings.Qualities)
                 {
-                    Console.Error.WriteLine($"No scene named '{scene}'.");
-                    return 2;
+                    var run = RunOnce(settings, scene, level, quality, view);
+                    if (run == null)
+                        return 2;
+                    Print(run, settings);
+                    runs.Add(run);
                 }
-                settings.Prepare(host.Store);
-                host.Scenes.LoadScene(scene);
-                if (view == "overview")
-                {
-                    // A camera above everything, deeper than the scene's own, sees all the cars at once.
-                    game.Step();
-                    var eye = host.CreateObject("Bench overview");
-                    var camera = eye.AddComponent<Engine.Rendering.Camera>();
-                    camera.Depth = 100;
-                    camera.FarClipPlane = 600f;
-                    eye.Transform.Position = new Vector3(170, 80, 0);
-                    eye.Transform.LookAt(Vector3.Zero);
-                }
+        return RenderTable.Print(runs) ? 0 : 1;
+    }
 
-                int total = settings.Warmup + settings.Frames;
-                var times = new double[settings.Frames];
-                long last = 0, allocatedBefore = 0, backendBefore = 0;
-                int gcBefore = 0;
-                var stats = default(Desktop.Rendering.RenderStats);
-                GameWindow? run = null;
-                run = new GameWindow(host, new WindowOptions
+    private static int?[] ShippedLevels()
+    {
+        using var game = new HeadlessGame();
+        Game.GameSetup.Install(game.Host);
+        int count = game.Host.Values.Get<Game.Levels.LevelCatalogue>().Levels(Game.Levels.GameMode.Stunt).Count;
+        return Enumerable.Range(0, count).Select(l => (int?)l).ToArray();
+    }
+
+    private static RenderRun? RunOnce(BenchSettings settings, string scene, int? level, int quality, string view)
+    {
+        using var game = new HeadlessGame(new GameHostOptions { Seed = 1, Launch = new LaunchSettings { Autopilot = true } }, FrameTime);
+        var host = game.Host;
+        Game.GameSetup.Install(host);
+        host.Scenes.Register(998, NineCarSandbox, h => SandboxSceneBuilder.Build(h, 8, lapLog: false));
+        if (!host.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"No scene named '{scene}'.");
+            return null;
+        }
+        BenchSettings.Prepare(host, level, settings.Ghost);
+        host.Scenes.LoadScene(scene);
+
+        // The warm-up drives at least the stretch the measured frames drive again after the reload,
+        // so what first grows there (Jitter's contact records, say) has grown already.
+        int reload = Math.Max(settings.Warmup, SettleFrames + settings.Frames);
+        int first = reload + SettleFrames;
+        // One frame more than measured: the last one saves the screenshot, which allocates.
+        int total = first + settings.Frames + 1;
+        var times = new double[settings.Frames];
+        var driver = new double[settings.Frames];
+        var present = new double[settings.Frames];
+        long last = 0, allocatedBefore = 0, allocated = 0, backendBefore = 0, backend = 0;
+        int gcBefore = 0, collections = 0;
+        var stats = default(Desktop.Rendering.RenderStats);
+        string name = level is { } l ? $"level{l}" : scene;
+        bool busy = !settings.Smoke;
+        GameWindow? window = null;
+        window = new GameWindow(host, new WindowOptions
+        {
+            FrameRate = Engine.Rendering.FrameRateChoice.Unlimited,
+            FixedFrameTime = FrameTime,
+            ReadDevices = false,
+            Fxaa = settings.Fxaa,
+            Frames = total,
+            ScreenshotPath = settings.ScreenshotFolder == null ? null : Path.Combine(settings.ScreenshotFolder, $"{name}-quality{quality}-{view}.png"),
+            AfterFrame = frame =>
+            {
+                host.Quality.SetQualityLevel(quality);
+                long now = Stopwatch.GetTimestamp();
+                if (frame == reload - 1)
                 {
-                    VSync = false,
-                    Frames = total,
-                    ScreenshotPath = settings.ScreenshotFolder == null ? null : Path.Combine(settings.ScreenshotFolder, $"{scene}-quality{quality}-{view}.png"),
-                    AfterFrame = frame =>
+                    host.Scenes.LoadScene(scene);
+                    busy = !settings.Smoke;
+                }
+                else if (frame == reload && view == "overview")
+                    AddOverviewCamera(host);
+                busy = busy || BusyDerby.Apply(host);
+                if (frame == first - 1)
+                {
+                    backendBefore = window!.BackendAllocatedBytes;
+                    allocatedBefore = GC.GetTotalAllocatedBytes(true);
+                    gcBefore = GC.CollectionCount(0);
+                }
+                else if (frame >= first && frame < first + settings.Frames)
+                {
+                    int i = (int)(frame - first);
+                    times[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                    driver[i] = window!.DriverFrameSeconds * 1000.0;
+                    present[i] = window.PresentSeconds * 1000.0;
+                    if (i == settings.Frames - 1)
                     {
-                        host.Quality.SetQualityLevel(quality);
-                        long now = Stopwatch.GetTimestamp();
-                        if (frame == settings.Warmup - 1)
-                        {
-                            backendBefore = run!.BackendAllocatedBytes;
-                            allocatedBefore = GC.GetTotalAllocatedBytes(true);
-                            gcBefore = GC.CollectionCount(0);
-                        }
-                        else if (frame >= settings.Warmup)
-                            times[frame - settings.Warmup] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-                        last = now;
-                        if (run!.Renderer is { } renderer)
-                            stats = renderer.Stats;
-                    },
-                });
-                if (run.Run() != 0)
-                    return 1;
-                long allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
-                int collections = GC.CollectionCount(0) - gcBefore;
-                Array.Sort(times);
-                double median = FrameStats.Percentile(times, 0.5);
-                Console.WriteLine(string.Format(c, "scene {0}, quality {1}, {4} view, 1280x720, {2} frames after {3} warm-up", scene, quality, settings.Frames, settings.Warmup, view));
-                Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", median, 1000.0 / median));
-                Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", FrameStats.Percentile(times, 0.99)));
-                Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", stats.DrawCalls, stats.Culled, stats.StaticBatches, stats.ShadowCasters));
-                Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes (all threads; {1} gen-0 collections), of which drawing, input and sound {2:0.0}",
-                    (double)allocated / settings.Frames, collections, (double)(run.BackendAllocatedBytes - backendBefore) / settings.Frames));
-            }
-        return 0;
+                        allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
+                        collections = GC.CollectionCount(0) - gcBefore;
+                        backend = window.BackendAllocatedBytes - backendBefore;
+                    }
+                }
+                last = now;
+                if (window!.Renderer is { } renderer)
+                    stats = renderer.Stats;
+            },
+        });
+        if (window.Run() != 0)
+            return null;
+        var cars = new List<CarController>();
+        host.FindObjectsOfType(cars);
+        LoggedErrors.Report(game);
+        Array.Sort(times);
+        Array.Sort(driver);
+        Array.Sort(present);
+        return new RenderRun(scene, level, quality, view)
+        {
+            MedianMs = FrameStats.Percentile(times, 0.5),
+            P99Ms = FrameStats.Percentile(times, 0.99),
+            DriverMedianMs = FrameStats.Percentile(driver, 0.5),
+            PresentMedianMs = FrameStats.Percentile(present, 0.5),
+            AllocatedBytes = allocated,
+            Frames = settings.Frames,
+            Collections = collections,
+            BackendBytesPerFrame = (double)backend / settings.Frames,
+            Stats = stats,
+            CarsAtEnd = string.Join(" ", cars.Select(c => c.Transform.Position.ToString("0.000", CultureInfo.InvariantCulture))),
+        };
+    }
+
+    /// <summary>A camera above everything, deeper than the scene's own, sees all the cars at once.</summary>
+    private static void AddOverviewCamera(GameHost host)
+    {
+        var eye = host.CreateObject("Bench overview");
+        var camera = eye.AddComponent<Engine.Rendering.Camera>();
+        camera.Depth = 100;
+        camera.FarClipPlane = 600f;
+        eye.Transform.Position = new Vector3(170, 80, 0);
+        eye.Transform.LookAt(Vector3.Zero);
+    }
+
+    private static void Print(RenderRun run, BenchSettings settings)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var s = run.Stats;
+        Console.WriteLine(string.Format(c, "{0}{1}, quality {2}, {3} view, 1280x720, {4} frames of 1/60 s after {5} warm-up, a reload and {6} to settle",
+            run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, SettleFrames));
+        Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", run.MedianMs, 1000.0 / run.MedianMs));
+        Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", run.P99Ms));
+        Console.WriteLine(string.Format(c, "  driver frame time {0:0.00} ms median (Raylib's), of which present {1:0.00} ms", run.DriverMedianMs, run.PresentMedianMs));
+        Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", s.DrawCalls, s.Culled, s.StaticBatches, s.ShadowCasters));
+        Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes ({1} in all, all threads; {2} gen-0 collections), of which drawing, input and sound {3:0.0}",
+            run.BytesPerFrame, run.AllocatedBytes, run.Collections, run.BackendBytesPerFrame));
     }
 }

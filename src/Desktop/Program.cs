@@ -50,6 +50,7 @@ internal static class Program
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            FrameRate = options.FrameRate,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         }).Run();

@@ -20,10 +20,12 @@ internal static class ClipSynth
         AudioClipNames.Chime => Chime(),
         AudioClipNames.Beep => Beep(),
         AudioClipNames.Fanfare => Fanfare(),
+        AudioClipNames.Scrape => Scrape(),
+        AudioClipNames.Thump => Thump(),
         _ => throw new ArgumentException($"There is no sound named '{clip}'.", nameof(clip)),
     };
 
-    public static bool Loops(string clip) => clip is AudioClipNames.Music or AudioClipNames.Engine;
+    public static bool Loops(string clip) => clip is AudioClipNames.Music or AudioClipNames.Engine or AudioClipNames.Scrape;
 
     private static float[] Blip(float from, float to, float seconds)
     {
@@ -70,6 +72,42 @@ internal static class ClipSynth
             float thump = MathF.Sin(MathF.Tau * (70f - 30f * t) * t) * MathF.Exp(-t * 9f);
             float crunch = low * 2.2f * MathF.Exp(-t * 6f) + ((float)rng.NextDouble() * 2f - 1f) * 0.25f * MathF.Exp(-t * 20f);
             s[i] = Math.Clamp((thump * 0.8f + crunch) * MathF.Min(1f, i / 40f), -1f, 1f) * 0.85f;
+        }
+        return s;
+    }
+
+    /// <summary>Gritty noise through two ringing bands; a whole number of wobbles, so the loop is seamless.</summary>
+    private static float[] Scrape()
+    {
+        var s = new float[SampleRate];
+        var rng = new Random(5);
+        float band1 = 0f, vel1 = 0f, band2 = 0f, vel2 = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float noise = (float)rng.NextDouble() * 2f - 1f;
+            // Two resonators (about 1.9 and 3.4 kHz): the screech of a metal edge.
+            vel1 += (noise - band1 * 5.6f - vel1 * 0.12f) * 0.16f;
+            band1 += vel1 * 0.16f;
+            vel2 += (noise - band2 * 14f - vel2 * 0.2f) * 0.25f;
+            band2 += vel2 * 0.25f;
+            float grit = 0.6f + 0.4f * MathF.Sin(MathF.Tau * 13f * t);
+            s[i] = Math.Clamp((band1 * 0.5f + band2 * 0.35f + noise * 0.08f) * grit, -1f, 1f) * 0.6f;
+        }
+        return s;
+    }
+
+    private static float[] Thump()
+    {
+        var s = new float[(int)(0.35f * SampleRate)];
+        var rng = new Random(7);
+        float low = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            low += ((float)rng.NextDouble() * 2f - 1f - low) * 0.03f;
+            float body = MathF.Sin(MathF.Tau * (55f - 25f * t) * t) * MathF.Exp(-t * 14f);
+            s[i] = Math.Clamp((body + low * 1.5f * MathF.Exp(-t * 18f)) * MathF.Min(1f, i / 30f), -1f, 1f) * 0.9f;
         }
         return s;
     }

@@ -26,6 +26,9 @@ public sealed record GameOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Frames a second to hold (-1: unlimited); null holds the stored setting.</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>Open the UI design view.</summary>
     public bool Design { get; init; }
 
@@ -37,6 +40,9 @@ public sealed record GameOptions
 
     /// <summary>Stored as "SelectedVehicle" before the first scene loads.</summary>
     public int? Vehicle { get; init; }
+
+    /// <summary>Stored as the ghost setting before the first scene loads: true shows ghosts, false hides them.</summary>
+    public bool? Ghosts { get; init; }
 
     /// <summary>The computer drives the player's car.</summary>
     public bool Autopilot { get; init; }

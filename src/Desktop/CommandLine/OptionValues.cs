@@ -9,6 +9,7 @@ internal static class OptionValues
     public const int MaxWidth = 7680;
     public const int MinHeight = 240;
     public const int MaxHeight = 4320;
+    public const int MaxFrameRate = 1000;
 
     public static int? Integer(string text, int min = int.MinValue)
     {
@@ -53,6 +54,11 @@ internal static class OptionValues
         "video" => AdPreviewKind.Video,
         _ => null,
     };
+
+    /// <summary>Frames a second, or <see cref="Engine.Rendering.FrameRateChoice.Unlimited"/> for "unlimited".</summary>
+    public static int? FrameRate(string text) =>
+        text.Equals("unlimited", StringComparison.OrdinalIgnoreCase) ? Engine.Rendering.FrameRateChoice.Unlimited
+        : Integer(text, min: 1) is { } rate && rate <= MaxFrameRate ? rate : null;
 
     public static string? Text(string text) => text.Length > 0 ? text : null;
 }

@@ -13,6 +13,7 @@ internal sealed class ShadowMap : IDisposable
 
     private readonly uint _framebuffer;
     private readonly uint _depthTexture;
+    private uint _returnTo;
 
     public ShadowMap(int size)
     {
@@ -53,6 +54,8 @@ internal sealed class ShadowMap : IDisposable
         LightViewProjection = view * projection;
 
         Rlgl.DrawRenderBatchActive();
+        // The scene may be drawn into a texture (for anti-aliasing) rather than the screen.
+        _returnTo = Rlgl.GetActiveFramebuffer();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
@@ -66,7 +69,10 @@ internal sealed class ShadowMap : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        Rlgl.DisableFramebuffer();
+        if (_returnTo != 0)
+            Rlgl.EnableFramebuffer(_returnTo);
+        else
+            Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
     }
 

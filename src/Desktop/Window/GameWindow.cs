@@ -1,10 +1,13 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Stuntway.Desktop.Audio;
 using Stuntway.Desktop.Input;
 using Stuntway.Desktop.Rendering;
 using Stuntway.Desktop.Ui;
+using Stuntway.Desktop.Window.Pacing;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Desktop.Window;
 
@@ -30,30 +33,33 @@ internal sealed class GameWindow
 
     public SceneRenderer? Renderer { get; private set; }
 
+    /// <summary>The last frame's time as Raylib measured it, from one presented frame to the next.</summary>
+    public double DriverFrameSeconds { get; private set; }
+
+    /// <summary>How long the last frame's present took: where a software driver does most of its drawing.</summary>
+    public double PresentSeconds { get; private set; }
+
     /// <summary>Managed bytes the drawing, input and sound backends allocated on this thread, all frames together.</summary>
     public long BackendAllocatedBytes { get; private set; }
 
     public int Run()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (_options.VSync)
-            flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            _host.Log.Error("The window could not be opened (is there a display?). Try --headless.");
+        Func<int> choice = _options.FrameRate is { } rate ? () => rate : () => FrameRateChoice.Read(_host.Store);
+        // Vsync goes in with the window where it can: asked for later, Raylib drops full screen.
+        if (!OpenWindow(PacingPlan.For(FrameRateChoice.TargetRate(choice(), 0), 0, VSyncVerdict.Unknown).VSync))
             return 1;
-        }
-        // Esc belongs to the game (back and pause), not to the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        var pacing = new FramePacing(choice, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), SetVSync, _host.Log);
+        SetVSync(pacing.Plan.VSync);
+        _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
         var screen = new ScreenMode(_host);
         if (_options.Fullscreen)
             screen.Toggle();
+        // A driver may grant multisampling and still draw hard edges; the pass smooths them then.
+        bool smooth = MultisampleCheck.SmoothsEdges();
 
         var input = new InputBackend();
+        var fxaa = OpenFxaa(smooth);
         var renderer = new SceneRenderer(_host);
         var ui = new UiRenderer(_host);
         var audio = new AudioBackend(_host);
@@ -66,18 +72,24 @@ internal sealed class GameWindow
                     break;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 screen.Report(_host.Injector);
-                input.Poll(_host.Injector);
+                if (_options.ReadDevices)
+                    input.Poll(_host.Injector);
                 long polled = GC.GetAllocatedBytesForCurrentThread();
                 float frameTime = Raylib.GetFrameTime();
-                _host.RunFrame(frameTime > 0f ? frameTime : FallbackFrameTime);
+                DriverFrameSeconds = frameTime;
+                _host.RunFrame(_options.FixedFrameTime ?? (frameTime > 0f ? frameTime : FallbackFrameTime));
                 // Read from the frame's input, which keeps a tap shorter than a frame.
                 screen.AfterFrame();
+                if (_host.Input.WasKeyPressed(Key.F11))
+                    pacing.RefreshHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
 
                 Raylib.BeginDrawing();
                 var drawn = ScreenMode.DrawnSize;
+                fxaa?.Begin((int)drawn.X, (int)drawn.Y);
                 renderer.Draw((int)drawn.X, (int)drawn.Y);
+                fxaa?.End((int)drawn.X, (int)drawn.Y);
                 ui.Draw((int)drawn.X, (int)drawn.Y, renderer.View, renderer.HasView);
                 bool last = _options.Frames is { } l && frame == l - 1;
                 // F12 keeps a picture of any frame beside the last one's, named after its frame.
@@ -88,7 +100,10 @@ internal sealed class GameWindow
                     SaveScreenshot(last ? _options.ScreenshotPath : NumberedPath(_options.ScreenshotPath, frame));
                     ran += GC.GetAllocatedBytesForCurrentThread() - shotStart;
                 }
+                long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                PresentSeconds = Stopwatch.GetElapsedTime(presentStart).TotalSeconds;
+                pacing.EndFrame();
                 BackendAllocatedBytes += polled - before + GC.GetAllocatedBytesForCurrentThread() - ran;
                 _options.AfterFrame?.Invoke(frame);
             }
@@ -100,10 +115,57 @@ internal sealed class GameWindow
             audio.Dispose();
             ui.Dispose();
             renderer.Dispose();
+            fxaa?.Dispose();
         }
         _host.Log.Info($"Window closed after {_host.Clock.FrameCount} frames.");
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private bool OpenWindow(bool vsync)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _host.Log.Error("The window could not be opened (is there a display?). Try --headless.");
+            return false;
+        }
+        // Esc belongs to the game (back and pause), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        return true;
+    }
+
+    /// <summary>The anti-aliasing pass, where it is asked for or multisampling does not smooth edges.</summary>
+    private FxaaPass? OpenFxaa(bool multisampled)
+    {
+        if (!(_options.Fxaa ?? !multisampled))
+        {
+            _host.Log.Info(multisampled ? "Anti-aliasing: 4x multisampling." : "Anti-aliasing: off.");
+            return null;
+        }
+        var pass = new FxaaPass();
+        if (pass.IsValid)
+        {
+            _host.Log.Info(multisampled ? "Anti-aliasing: 4x multisampling and a post-process pass."
+                : "Anti-aliasing: the driver's multisampling leaves edges hard; a post-process pass smooths them.");
+            return pass;
+        }
+        pass.Dispose();
+        _host.Log.Warning("The anti-aliasing shader did not compile; edges stay sharp.");
+        return null;
+    }
+
+    private static void SetVSync(bool on)
+    {
+        if (Raylib.IsWindowState(ConfigFlags.VSyncHint) == on)
+            return;
+        if (on)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     private static string NumberedPath(string path, long frame) =>

@@ -6,7 +6,22 @@ internal sealed record WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
-    public bool VSync { get; init; } = true;
+
+    /// <summary>The frame rate choice to hold (<see cref="Engine.Rendering.FrameRateChoice"/>); null holds the stored one.</summary>
+    public int? FrameRate { get; init; }
+
+    /// <summary>Smooth edges with a post-process pass; null does so only where the driver gives no multisampling.</summary>
+    public bool? Fxaa { get; init; }
+
+    /// <summary>
+    /// Pass the keyboard, pointer, gamepad and focus on to the game. The bench turns it off: the
+    /// pointer over the window and focus changes arrive at real-time moments, and would pause or
+    /// steer a run differently each time.
+    /// </summary>
+    public bool ReadDevices { get; init; } = true;
+
+    /// <summary>Seconds of game time a frame, whatever the frame really took; null runs on real time.</summary>
+    public float? FixedFrameTime { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
 

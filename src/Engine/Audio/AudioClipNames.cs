@@ -19,5 +19,11 @@ public static class AudioClipNames
     /// <summary>A short brass flourish for a win.</summary>
     public const string Fanfare = "fanfare";
 
-    public static IReadOnlyList<string> All { get; } = [Music, Click, BackClick, Engine, Crash, Chime, Beep, Fanfare];
+    /// <summary>Metal dragged along metal, to loop while a car slides on a rail.</summary>
+    public const string Scrape = "scrape";
+
+    /// <summary>A dull landing thud: tyres and springs taking the car's weight.</summary>
+    public const string Thump = "thump";
+
+    public static IReadOnlyList<string> All { get; } = [Music, Click, BackClick, Engine, Crash, Chime, Beep, Fanfare, Scrape, Thump];
 }

@@ -127,7 +127,9 @@ internal sealed class ContactTracker
 
     private void AddContact(ref ContactData data, in ContactData.Contact contact, uint mask, Vector3 origin, bool selfIsSecond)
     {
-        if ((data.UsageMask & mask) == 0)
+        // The high four bits hold the points the solver worked with in this step: a sliding contact
+        // breaks when the bodies move on after the solve, yet it touched and pushed all the same.
+        if ((data.UsageMask & (mask | mask << 4)) == 0)
             return;
         var normal = contact.Normal.ToNumerics();
         _report.AddContact(origin + contact.RelativePosition1.ToNumerics(), selfIsSecond ? normal : -normal);

@@ -2,18 +2,41 @@ using Stuntway.Engine.Scenes;
 
 namespace Stuntway.Engine.Sequences;
 
-internal sealed class DelayedCall(Behaviour owner, Action call, double dueAt, float interval)
+/// <summary>One pending call; the scheduler reuses these, so scheduling in steady play makes no garbage.</summary>
+internal sealed class DelayedCall
 {
-    public Behaviour Owner { get; } = owner;
+    private string? _name;
 
-    public Action Call { get; } = call;
+    public Behaviour Owner { get; private set; } = null!;
 
-    public string Name { get; } = call.Method.Name;
+    public Action Call { get; private set; } = null!;
 
-    public double DueAt { get; set; } = dueAt;
+    /// <summary>The method's name, looked up only when a cancel or a log line asks for it.</summary>
+    public string Name => _name ??= Call.Method.Name;
+
+    public double DueAt { get; set; }
 
     /// <summary>0 for a one-shot call.</summary>
-    public float Interval { get; } = interval;
+    public float Interval { get; private set; }
 
     public bool Cancelled { get; set; }
+
+    public DelayedCall Reset(Behaviour owner, Action call, double dueAt, float interval)
+    {
+        Owner = owner;
+        Call = call;
+        _name = null;
+        DueAt = dueAt;
+        Interval = interval;
+        Cancelled = false;
+        return this;
+    }
+
+    /// <summary>Lets go of the owner and the call, so a finished call keeps nothing alive.</summary>
+    public void Clear()
+    {
+        Owner = null!;
+        Call = null!;
+        _name = null;
+    }
 }

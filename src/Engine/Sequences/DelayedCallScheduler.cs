@@ -10,12 +10,16 @@ namespace Stuntway.Engine.Sequences;
 internal sealed class DelayedCallScheduler
 {
     private readonly GameHost _host;
-    private readonly List<DelayedCall> _pending = [];
-    private readonly List<DelayedCall> _due = [];
+    private readonly List<DelayedCall> _pending = new(32);
+    private readonly List<DelayedCall> _due = new(32);
+    private readonly Stack<DelayedCall> _free = new();
 
     public DelayedCallScheduler(GameHost host)
     {
         _host = host;
+        // Enough for a busy scene's pending calls at once, so its first scrums make none.
+        for (int i = 0; i < 32; i++)
+            _free.Push(new DelayedCall());
     }
 
     public int PendingCount => _pending.Count;
@@ -24,7 +28,8 @@ internal sealed class DelayedCallScheduler
     {
         if (owner.IsDestroyed)
             return;
-        Insert(new DelayedCall(owner, call, _host.Clock.TimeAsDouble + MathF.Max(0f, delaySeconds), intervalSeconds));
+        var entry = _free.Count > 0 ? _free.Pop() : new DelayedCall();
+        Insert(entry.Reset(owner, call, _host.Clock.TimeAsDouble + MathF.Max(0f, delaySeconds), intervalSeconds));
     }
 
     /// <summary>Cancels the owner's calls of that method name, or all of them when the name is null.</summary>
@@ -37,6 +42,9 @@ internal sealed class DelayedCallScheduler
             {
                 c.Cancelled = true;
                 _pending.RemoveAt(i);
+                // A repeating call of this frame's batch is still walked there; it goes back after the batch.
+                if (!_due.Contains(c))
+                    Recycle(c);
             }
         }
         // Calls already taken for this frame's batch are skipped by their flag.
@@ -90,7 +98,19 @@ internal sealed class DelayedCallScheduler
                 _host.Log.Error($"{call.Owner} failed in delayed call {call.Name}: {ex}");
             }
         }
+        // Done with all but the repeating calls that went back in the queue.
+        foreach (var call in _due)
+        {
+            if (!_pending.Contains(call))
+                Recycle(call);
+        }
         _due.Clear();
+    }
+
+    private void Recycle(DelayedCall call)
+    {
+        call.Clear();
+        _free.Push(call);
     }
 
     private void Insert(DelayedCall call)

@@ -38,6 +38,7 @@ public static class DrivingControlsBuilder
     {
         var root = UiFactory.Group(parent, RootName).SceneObject;
         var controls = root.AddComponent<DrivingControls>();
+        root.AddComponent<ControlsFade>();
         var lowerRight = new Vector2(1, 0);
 
         Pedal(root, "Gas", DrivingControl.Gas, new Vector2(-40, 30), new Vector2(104, 172), GameStyle.Good);
@@ -52,6 +53,8 @@ public static class DrivingControlsBuilder
 
         var wheelGroup = UiFactory.Group(root, "Wheel").SceneObject;
         var wheel = UiFactory.Picture(wheelGroup, "Steering wheel", PictureNames.SteeringWheel, Vector2.Zero, new Vector2(40, 30), new Vector2(210), Color.White.WithAlpha(0.88f));
+        // Pivot in the middle: the wheel turns about its centre, not its corner.
+        wheel.SceneObject.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(40 + 105, 30 + 105), new Vector2(210), new Vector2(0.5f));
         wheel.SceneObject.AddComponent<SteeringWheel>();
         controls.WheelGroup = wheelGroup;
 

@@ -16,13 +16,31 @@ public sealed class AICarController : Behaviour
 
     private readonly StuckRecovery _stuck = new();
     private CarController? _car;
+    private float _closest = float.MaxValue;
+    private float _sinceCloser;
+    private float _breakingOff;
+    private AIType _aiType = AIType.FollowWaypoints;
 
     public WaypointContainer? Waypoints { get; set; }
 
     /// <summary>The waypoint it is heading for.</summary>
     public int CurrentWaypoint { get; set; }
 
-    public AIType AiType { get; set; } = AIType.FollowWaypoints;
+    public AIType AiType
+    {
+        get => _aiType;
+        set
+        {
+            // Each chase measures its own progress.
+            if (value == AIType.Chase && _aiType != AIType.Chase)
+            {
+                _closest = float.MaxValue;
+                _sinceCloser = 0f;
+                _breakingOff = 0f;
+            }
+            _aiType = value;
+        }
+    }
 
     public Transform? ChaseTarget { get; set; }
 
@@ -61,6 +79,15 @@ public sealed class AICarController : Behaviour
 
     public StuckRecovery Stuck => _stuck;
 
+    /// <summary>Seconds a chase may go without getting closer before the driver breaks off.</summary>
+    public float ChasePatience { get; set; } = 6f;
+
+    /// <summary>Seconds it then drives its route before it comes at the target again, from wherever that took it.</summary>
+    public float BreakOffSeconds { get; set; } = 4f;
+
+    /// <summary>True while a chase that got nowhere has been broken off.</summary>
+    public bool BrokeOff => _breakingOff > 0f;
+
     /// <summary>Waypoints passed since the start, laps included.</summary>
     public int WaypointsPassed { get; private set; }
 
@@ -81,9 +108,10 @@ public sealed class AICarController : Behaviour
 
         Vector3 aim;
         float targetSpeed = MaxSpeed / KmhPerMs;
-        if (AiType == AIType.Chase && ChaseTarget != null)
+        if (AiType == AIType.Chase && ChaseTarget != null && !BreakOff(ChaseTarget.Position, position, dt))
         {
             aim = ChaseTarget.Position;
+            targetSpeed = MathF.Min(targetSpeed, TurningSpeed(car, aim));
         }
         else if (Waypoints is { Count: > 0 } route)
         {
@@ -108,6 +136,44 @@ public sealed class AICarController : Behaviour
         float throttle = Math.Clamp(error * 0.5f, 0f, 1f);
         float brake = error < -1f ? Math.Clamp(-error * 0.3f, 0f, 1f) : 0f;
         car.Input = new DriveInput(throttle, brake, steer, false);
+    }
+
+    /// <summary>Breaks a chase off now (something the driver cannot see, such as a drop, stands in the way).</summary>
+    public void BreakOffChase()
+    {
+        if (AiType != AIType.Chase || _breakingOff > 0f)
+            return;
+        _sinceCloser = 0f;
+        _breakingOff = BreakOffSeconds;
+    }
+
+    /// <summary>
+    /// A chase blocked by something the straight line cannot pass (a gap, a wall, a scrum) would
+    /// push at it for ever: with no ground gained for <see cref="ChasePatience"/> seconds the
+    /// driver follows its route for a while and then comes again from a new side.
+    /// </summary>
+    private bool BreakOff(Vector3 target, Vector3 position, float dt)
+    {
+        if (_breakingOff > 0f)
+        {
+            _breakingOff -= dt;
+            if (_breakingOff <= 0f)
+                _closest = float.MaxValue;
+            return Waypoints is { Count: > 0 };
+        }
+        float distance = Vector3.Distance(target, position);
+        if (distance < _closest - 2f)
+        {
+            _closest = distance;
+            _sinceCloser = 0f;
+            return false;
+        }
+        _sinceCloser += dt;
+        if (_sinceCloser < ChasePatience)
+            return false;
+        _sinceCloser = 0f;
+        _breakingOff = BreakOffSeconds;
+        return Waypoints is { Count: > 0 };
     }
 
     private void AdvanceWaypoint(WaypointContainer route, Vector3 position)
@@ -185,6 +251,26 @@ public sealed class AICarController : Behaviour
             index = (index + 1) % route.Count;
         }
         return allowed;
+    }
+
+    /// <summary>
+    /// The fastest speed at which the car can still turn onto <paramref name="aim"/>: the arc
+    /// through it needs a lock, and the speed-sensitive steering only gives that lock below some
+    /// speed. Without this a chaser at full speed circles a target inside its turning circle for
+    /// ever. Never below a crawl that still makes a hit count.
+    /// </summary>
+    private float TurningSpeed(CarController car, Vector3 aim)
+    {
+        const float Crawl = 3f;
+        var local = Transform.InverseTransformDirection(aim - Transform.Position);
+        float side = MathF.Abs(local.X);
+        if (side < 0.05f && local.Z > 0f)
+            return float.MaxValue;
+        float radius = (local.X * local.X + local.Z * local.Z) / (2f * MathF.Max(side, 0.05f));
+        float needed = MathF.Atan(car.Wheelbase / radius) * (180f / MathF.PI);
+        if (local.Z < 0f || needed >= car.MaxSteerAngle)
+            return Crawl;
+        return MathF.Max(car.SteerFalloffSpeed * (car.MaxSteerAngle / needed - 1f), Crawl);
     }
 
     /// <summary>

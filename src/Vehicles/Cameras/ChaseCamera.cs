@@ -36,14 +36,32 @@ public sealed class ChaseCamera : Behaviour
         }
     }
 
-    /// <summary>Puts the camera at its place behind the target at once, with no easing.</summary>
+    private float _shake;
+    private float _dip;
+    private float _dipSpeed;
+    private Vector3 _base;
+    private bool _hasBase;
+    private Vector3 _placed;
+
+    /// <summary>Puts the camera at its place behind the target at once, with no easing: a cut.</summary>
     public void SnapToTarget()
     {
         if (Target == null)
             return;
-        Transform.Position = DesiredPosition(Target);
+        _base = DesiredPosition(Target);
+        _hasBase = true;
+        _shake = 0f;
+        _dip = 0f;
+        _dipSpeed = 0f;
+        Transform.Position = _placed = _base;
         Transform.LookAt(Target.Position + Vector3.UnitY * LookHeight);
     }
+
+    /// <summary>A short shake, <paramref name="strength"/> metres at its start; a stronger one replaces a weaker.</summary>
+    public void Shake(float strength) => _shake = MathF.Max(_shake, strength);
+
+    /// <summary>Drops the view by <paramref name="metres"/> and lets it spring back: a landing felt through the seat.</summary>
+    public void Dip(float metres) => _dipSpeed -= metres * 14f;
 
     protected override void LateUpdate()
     {
@@ -53,10 +71,29 @@ public sealed class ChaseCamera : Behaviour
         float dt = Host.Clock.DeltaTime;
         if (dt <= 0f)
             return;
+        // Eased from where the camera would be without its shake and dip, so they never build up.
+        // A camera moved by someone else (a respawn that takes it along) eases on from there.
+        if (!_hasBase || Transform.Position != _placed)
+            _base = Transform.Position;
+        _hasBase = true;
         float blend = 1f - MathF.Exp(-Smoothing * dt);
-        Transform.Position = Vector3.Lerp(Transform.Position, DesiredPosition(target), blend);
-        Transform.LookAt(target.Position + Vector3.UnitY * LookHeight);
+        _base = Vector3.Lerp(_base, DesiredPosition(target), blend);
+
+        // A stiff, well damped spring: the dip is back within a third of a second.
+        _dipSpeed += (-_dip * 160f - _dipSpeed * 18f) * dt;
+        _dip += _dipSpeed * dt;
+        var offset = Vector3.UnitY * _dip;
+        if (_shake > 0.001f)
+        {
+            float t = Host.Clock.Time * 40f;
+            offset += new Vector3(MathF.Sin(t * 1.3f), MathF.Sin(t * 1.9f + 1f), MathF.Sin(t * 1.1f + 2f)) * _shake;
+            _shake *= MathF.Exp(-dt * 7f);
+        }
+        Transform.Position = _placed = _base + offset;
+        Transform.LookAt(target.Position + Vector3.UnitY * (LookHeight + _dip * 0.5f) + offset * 0.5f);
     }
+
+    protected override void OnEnable() => _hasBase = false;
 
     private Vector3 DesiredPosition(Transform target)
     {

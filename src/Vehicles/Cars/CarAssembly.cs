@@ -3,6 +3,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
+using Stuntway.Vehicles.Contacts;
 
 namespace Stuntway.Vehicles.Cars;
 
@@ -75,6 +76,8 @@ public static class CarAssembly
         }
         car.WheelColliders = colliders;
         car.WheelTransforms = visuals;
+        root.AddComponent<CarContacts>();
+        root.AddComponent<WallGlance>();
         return car;
     }
 

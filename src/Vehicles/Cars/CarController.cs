@@ -23,6 +23,8 @@ public sealed class CarController : Behaviour
 
     private readonly Quaternion[] _wheelRest = new Quaternion[WheelCount];
     private RigidBody? _body;
+    private float _airborne;
+    private float _sinceLanding = float.MaxValue;
 
     /// <summary>Driver input is accepted; off, the car coasts with no throttle, brake or steering.</summary>
     public bool CanControl { get; set; } = true;
@@ -89,6 +91,9 @@ public sealed class CarController : Behaviour
 
     /// <summary>Damping of pitch and roll rates on the ground, N·m per (rad/s) per kg.</summary>
     public float PitchRollDamping { get; set; } = 4f;
+
+    /// <summary>Seconds after touching down from a flight in which the car is held on its wheels.</summary>
+    public float LandingSettleTime { get; set; } = 0.35f;
 
     /// <summary>Layers the wheels stand on.</summary>
     public int WheelLayerMask { get; set; } = PhysicsWorld.AllLayers;
@@ -158,6 +163,7 @@ public sealed class CarController : Behaviour
         }
 
         ApplySuspension(rb, up, dt);
+        SettleLanding(rb, up, dt);
         float drive = DriveForce(input, out float braking, rb.Mass);
         ApplyTyres(rb, input, up, forward, drive, braking, dt);
         rb.AddForce(-velocity * (velocity.Length() * Drag));
@@ -226,6 +232,28 @@ public sealed class CarController : Behaviour
             if (w.IsGrounded && w.Load > 0f)
                 rb.AddForceAtPosition(up * w.Load, w.HitPoint);
         }
+    }
+
+    /// <summary>
+    /// For a moment after a flight the car may not spring off its wheels again: the body's
+    /// push out of the road at full bump would otherwise throw it into a second, pointless hop.
+    /// </summary>
+    private void SettleLanding(RigidBody rb, Vector3 up, float dt)
+    {
+        if (GroundedWheels == 0)
+        {
+            _airborne += dt;
+            return;
+        }
+        if (_airborne > 0.3f)
+            _sinceLanding = 0f;
+        _airborne = 0f;
+        _sinceLanding += dt;
+        if (_sinceLanding > LandingSettleTime || GroundedWheels < 2)
+            return;
+        float rising = Vector3.Dot(rb.Velocity, up);
+        if (rising > 0.5f)
+            rb.Velocity -= up * (rising - 0.5f);
     }
 
     /// <summary>

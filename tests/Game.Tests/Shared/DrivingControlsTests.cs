@@ -64,8 +64,8 @@ public sealed class DrivingControlsTests
         Assert.Equal(1f, car.Input.Throttle);
         float fast = car.ForwardSpeed;
         Assert.True(fast > 3f, $"a second of gas gets the car going; it does {fast} m/s");
-        Assert.Equal(((int)MathF.Round(car.CurrentSpeed)).ToString(System.Globalization.CultureInfo.InvariantCulture), meter.Value!.Content);
-        Assert.Equal(car.CurrentSpeed / car.TopSpeed, meter.Bar!.FillAmount, 3);
+        Assert.Equal(((int)MathF.Round(car.ForwardSpeed * 3.6f)).ToString(System.Globalization.CultureInfo.InvariantCulture), meter.Value!.Content);
+        Assert.Equal(car.ForwardSpeed * 3.6f / car.TopSpeed, meter.Bar!.FillAmount, 3);
         Assert.NotEqual("0", meter.Value.Content);
 
         Release(game);
@@ -80,6 +80,12 @@ public sealed class DrivingControlsTests
 
         Release(game);
         Assert.False(screen.GasHeld || screen.BrakeHeld || screen.HandbrakeHeld, "letting go lets go of everything");
+
+        // Rolling backwards and dropping: the meter shows the reverse speed along the heading only.
+        car.Body!.Velocity = -car.Transform.Forward * (20f / 3.6f) - Vector3.UnitY * 15f;
+        game.Step();
+        Assert.StartsWith("R ", meter.Value.Content);
+        Assert.InRange(int.Parse(meter.Value.Content[2..], System.Globalization.CultureInfo.InvariantCulture), 10, 22);
     }
 
     [Theory]

@@ -9,9 +9,16 @@ public sealed class GameLog
     private readonly List<ILogSink> _sinks = [];
     private readonly Lock _lock = new();
     private Func<long>? _frame;
+    private Func<long>? _milliseconds;
 
     /// <summary>Stamps every later line with the frame this returns: the host's frame counter.</summary>
     public void UseFrameCounter(Func<long> frame) => _frame = frame;
+
+    /// <summary>
+    /// Stamps every later line with the milliseconds this returns since the game started, so load
+    /// times and stalls can be read. The executable gives it a wall clock; game code has none.
+    /// </summary>
+    public void UseStartClock(Func<long> milliseconds) => _milliseconds = milliseconds;
 
     public void AddSink(ILogSink sink)
     {
@@ -33,7 +40,7 @@ public sealed class GameLog
 
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, _frame?.Invoke() ?? -1, message);
+        var entry = new LogEntry(level, _frame?.Invoke() ?? -1, message, _milliseconds?.Invoke() ?? -1);
         lock (_lock)
         {
             for (int i = _sinks.Count - 1; i >= 0; i--)

@@ -3,6 +3,7 @@ using Stuntway.Engine.Audio;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Feel;
 using Stuntway.Game.Shared;
 using Stuntway.Vehicles.Cars;
 
@@ -25,7 +26,7 @@ public static class SandboxHudBuilder
         note.Car = car;
         note.Source = SoundFactory.Add(car.SceneObject, AudioClipNames.Engine, 0.45f, loop: true);
         note.Source.PlayOnAwake = true;
-        car.SceneObject.AddComponent<CrashSound>().Source = SoundFactory.Add(car.SceneObject, AudioClipNames.Crash, 1f, loop: false);
+        FeelKit.AddTo(car.SceneObject);
 
         DrivingControlsBuilder.Build(canvas, car);
 

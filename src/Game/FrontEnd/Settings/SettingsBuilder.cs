@@ -6,7 +6,7 @@ using Stuntway.Game.Shared;
 
 namespace Stuntway.Game.FrontEnd.Settings;
 
-/// <summary>The settings panel: the three steering methods with their indicators, and the sound switch.</summary>
+/// <summary>The settings panel: the three steering methods with their indicators, the sound switch and the frame rate.</summary>
 public static class SettingsBuilder
 {
     public static SceneObject Build(SceneObject canvas, MainMenuManager menu, Action click, Action back)
@@ -47,10 +47,13 @@ public static class SettingsBuilder
             }
         }
         UiFactory.Label(card, "sound caption", "SOUND", 26, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(820, 36), TextAlignment.MiddleLeft, GameStyle.TextSoft);
-        var sound = MenuUi.Button(card, "sound", "MUSIC AND SOUNDS", null, new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(540, 80), GameStyle.Calm, click, menu.ControlSound);
+        var sound = MenuUi.Button(card, "sound", "MUSIC AND SOUNDS", null, new Vector2(0.5f, 1f), new Vector2(-140, -320), new Vector2(540, 80), GameStyle.Calm, click, menu.ControlSound);
         var soundIcon = UiFactory.Picture(sound.SceneObject, "indicator", PictureNames.SoundOn, new Vector2(1f, 0.5f), new Vector2(-44, 0), new Vector2(48), color: null);
         soundIcon.RaycastTarget = false;
         menu.soundIMG = soundIcon;
+        var frameRate = card.AddComponent<FrameRateSwitch>();
+        var frameRateButton = MenuUi.Button(card, "frame rate", "FPS", null, new Vector2(0.5f, 1f), new Vector2(290, -320), new Vector2(260, 80), GameStyle.Calm, click, frameRate.Next);
+        frameRate.Label = frameRateButton.SceneObject.Transform.Find("caption")!.SceneObject.GetComponent<Text>();
         return settings;
     }
 }

@@ -219,6 +219,17 @@ public static class ArenaBuilder
             var normal = Vector3.Transform(Vector3.UnitY, rotation);
             var mid = centre + outward * (bowl.Radius + bowl.Width * 0.5f * MathF.Cos(bank)) + Vector3.UnitY * (bowl.Width * 0.5f * MathF.Sin(bank)) - normal * (Thickness * 0.5f);
             Box(host, parent, $"Bowl {index} slab {i}", cube, slab, mid, rotation, new Vector3(chord, Thickness, bowl.Width), solid: true);
+            // The back falls away, steeper than the front rises, so a car that comes at the ring
+            // from outside drives over it instead of meeting a wall, and none hangs on the crest.
+            float height = bowl.Width * MathF.Sin(bank);
+            float backBank = MathF.Min(bank * 2f, 40f * (MathF.PI / 180f));
+            float backRun = height / MathF.Tan(backBank);
+            float crest = bowl.Radius + bowl.Width * MathF.Cos(bank);
+            float outerChord = 2f * (crest + backRun) * MathF.Tan(step * 0.5f) + 0.3f;
+            var back = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, backBank), yaw);
+            var backNormal = Vector3.Transform(Vector3.UnitY, back);
+            var backMid = centre + outward * (crest + backRun * 0.5f) + Vector3.UnitY * (height * 0.5f) - backNormal * (Thickness * 0.5f);
+            Box(host, parent, $"Bowl {index} back {i}", cube, slab, backMid, back, new Vector3(outerChord, Thickness, height / MathF.Sin(backBank)), solid: true);
             var lip = centre + outward * (bowl.Radius + bowl.Width * MathF.Cos(bank)) + Vector3.UnitY * (bowl.Width * MathF.Sin(bank));
             Box(host, parent, "Bowl rim", cube, rim, lip, rotation, new Vector3(chord, 0.3f, 0.5f), solid: false);
         }

@@ -6,6 +6,7 @@ using Stuntway.Game.Cars;
 using Stuntway.Game.Shared;
 using Stuntway.Vehicles.AI;
 using Stuntway.Vehicles.Cars;
+using Stuntway.Vehicles.Contacts;
 using Stuntway.Vehicles.Driving;
 
 namespace Stuntway.Game.Modes.Derby;
@@ -22,6 +23,9 @@ public static class DerbyCarTemplates
         Color.FromBytes(214, 40, 40), Color.FromBytes(247, 127, 0), Color.FromBytes(120, 200, 60), Color.FromBytes(130, 70, 200),
         Color.FromBytes(30, 170, 170), Color.FromBytes(240, 200, 30), Color.FromBytes(230, 90, 160),
     ];
+
+    /// <summary>Silver: worn instead of an opponent paint that the player's own car would be mistaken for.</summary>
+    private static readonly Color Spare = Color.FromBytes(200, 202, 208);
 
     public static ObjectTemplate[] Players() =>
         [.. Enumerable.Range(0, CarDesigns.All.Count).Select(i => new ObjectTemplate($"derby car{i}", host =>
@@ -46,10 +50,12 @@ public static class DerbyCarTemplates
             var root = car.SceneObject;
             CarAssembly.Mark(car, DerbyRules.OpponentTag, DerbyRules.OpponentLayer);
             root.AddComponent<AICarController>();
+            // After the driver and before the edge guard: steer round obstacles, then never over the edge.
+            root.AddComponent<ObstacleFeeler>();
             root.AddComponent<EdgeGuard>();
             var rules = root.AddComponent<aiDerbyScript>();
             rules.DecreasingValue = DerbyRules.DecreasingValues[i];
-            var effects = Dress(car, OpponentPaints[i], engineVolume: 0.12f);
+            var effects = Dress(car, PaintBesides(host, OpponentPaints[i]), engineVolume: 0.12f);
             rules.Smoke = effects.Set.Smoke;
             rules.fireSmoke = effects.Set.Fire;
             rules.SmokeBlast = effects.Set.Blast;
@@ -58,10 +64,22 @@ public static class DerbyCarTemplates
             return root;
         }))];
 
+    /// <summary>The opponent's paint, unless it is close to the player's car's (a garage colour may be any): then silver.</summary>
+    private static Color PaintBesides(Engine.Hosting.GameHost host, Color paint)
+    {
+        var player = CarFactory.BodyMaterial(host, host.Values.Get<State.SelectionResolver>().Vehicle()).Color;
+        float dr = paint.R - player.R, dg = paint.G - player.G, db = paint.B - player.B;
+        return dr * dr + dg * dg + db * db < 0.12f ? Spare : paint;
+    }
+
     private static (DerbyEffects.Set Set, DamageLook Look) Dress(CarController car, Color paint, float engineVolume)
     {
         var root = car.SceneObject;
         var host = root.Host;
+        // Kerbs and hazards keep their dead stop too: a glance along them would save a car being
+        // shoved over the edge.
+        if (root.GetComponent<WallGlance>() is { } glance)
+            glance.Enabled = false;
         // Dead hits: a ram shoves and the cars stay together, instead of bouncing apart and
         // striking again (each new contact is a new hit).
         if (root.GetComponent<RigidBody>() is { } rb)

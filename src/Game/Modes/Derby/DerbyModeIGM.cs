@@ -84,6 +84,9 @@ public sealed class DerbyModeIGM : Behaviour
 
     private readonly TimerText _timerText = new();
     private string[] _counts = [];
+    // Made once: hits schedule these many times a fight, and a fresh delegate each time is garbage.
+    private Action? _chasePlayer;
+    private Action? _hideCrackPanel;
 
     /// <summary>The record of the level being played; null when the stored index has none.</summary>
     public LevelDataDerbyModeScript? CurrentLevelRecord =>
@@ -95,6 +98,8 @@ public sealed class DerbyModeIGM : Behaviour
 
     protected override void Awake()
     {
+        _chasePlayer = chasePlayer;
+        _hideCrackPanel = HideCrackPanel;
         // Label texts for the counters, built once so that no wreck or fall formats a number.
         _counts = new string[16];
         for (int i = 0; i < _counts.Length; i++)
@@ -294,7 +299,7 @@ public sealed class DerbyModeIGM : Behaviour
             ButtonBackSound.Volume = on ? 1f : 0f;
     }
 
-    public void StartChasing() => Invoke(chasePlayer, 2f);
+    public void StartChasing() => Invoke(_chasePlayer!, 2f);
 
     public void chasePlayer()
     {
@@ -401,7 +406,7 @@ public sealed class DerbyModeIGM : Behaviour
     public void showCarckPanel()
     {
         CrackPanel?.SetActive(true);
-        Invoke(HideCrackPanel, 1f);
+        Invoke(_hideCrackPanel!, 1f);
     }
 
     public void HideCrackPanel() => CrackPanel?.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
+using Stuntway.Vehicles.AI;
 using Stuntway.Vehicles.Cars;
 
 namespace Stuntway.Game.Modes.Derby;
@@ -23,6 +24,7 @@ public sealed class EdgeGuard : Behaviour
     private CarController? _car;
     private RigidBody? _body;
     private aiDerbyScript? _rules;
+    private AICarController? _driver;
     private float _holding;
     private float _resting;
 
@@ -34,6 +36,7 @@ public sealed class EdgeGuard : Behaviour
         _car = GetComponent<CarController>();
         _body = GetComponent<RigidBody>();
         _rules = GetComponent<aiDerbyScript>();
+        _driver = GetComponent<AICarController>();
     }
 
     protected override void FixedUpdate()
@@ -53,21 +56,43 @@ public sealed class EdgeGuard : Behaviour
             return;
         }
         float speed = car.ForwardSpeed;
-        EdgeAhead = !DeckAhead(Host, Transform, _body, speed, Reach, ReachPerSpeed, Drop);
+        EdgeAhead = !RammingNow(speed) && !DeckAhead(Host, Transform, _body, speed, Reach, ReachPerSpeed, Drop);
         _holding = EdgeAhead ? _holding + dt : 0f;
         if (_holding > 1.5f)
         {
             _holding = 0f;
             _resting = 1f;
+            // A chaser held at a drop has its target across a gap: its route knows the way round.
+            _driver?.BreakOffChase();
         }
         if (!EdgeAhead)
             return;
         var input = car.Input;
-        // Rolling towards the edge: brake; once slow, drive away from it with the wheel turned the other way.
+        // Rolling towards the edge: brake; once slow, drive away from it on full opposite lock, so
+        // a car boxed in between two drops turns round instead of shuttling straight back and forth.
         float away = speed >= 0f ? -1f : 1f;
         car.Input = MathF.Abs(speed) > 1.5f
             ? new DriveInput(0f, 1f, input.Steer, false)
-            : new DriveInput(away, 0f, -input.Steer, false);
+            : new DriveInput(away, 0f, input.Steer >= 0f ? -1f : 1f, false);
+    }
+
+    /// <summary>
+    /// A chaser with its target dead ahead and nearer than the point it feels at: the target's car
+    /// will stop it, so it keeps its speed for the hit instead of braking short of a car that
+    /// stands near the edge.
+    /// </summary>
+    private bool RammingNow(float speed)
+    {
+        if (speed <= 0f || _driver is not { AiType: AIType.Chase, ChaseTarget: { } target })
+            return false;
+        var to = target.Position - Transform.Position;
+        to.Y = 0f;
+        float distance = to.Length();
+        var forward = Transform.Forward;
+        forward.Y = 0f;
+        return distance > 0.1f && forward.LengthSquared() > 1e-4f
+            && Vector3.Dot(to / distance, Vector3.Normalize(forward)) > 0.9f
+            && distance < Reach + ReachPerSpeed * speed;
     }
 
     /// <summary>Whether there is deck (or anything solid) under the point ahead of the car in the way it rolls.</summary>

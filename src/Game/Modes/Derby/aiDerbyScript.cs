@@ -37,10 +37,12 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
     public DamageLook? look;
 
     private readonly ContactGrace _grace = new();
+    private Action? _cancelscore;
 
     protected override void Start()
     {
         time = 3f;
+        _cancelscore = Cancelscore;
         RB = GetComponent<RigidBody>();
         AIControllerScript = GetComponent<AICarController>();
         carController = GetComponent<CarController>();
@@ -119,7 +121,7 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
     /// <summary>The player's car has stayed apart for the grace: the push credit ends 3 s after it left.</summary>
     private void ContactEnded()
     {
-        Invoke(Cancelscore, 3f - ContactGrace.Steps * Host.Clock.FixedDeltaTime);
+        Invoke(_cancelscore!, 3f - ContactGrace.Steps * Host.Clock.FixedDeltaTime);
         time = 5f;
     }
 

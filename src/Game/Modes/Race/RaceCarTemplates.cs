@@ -3,6 +3,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Cars;
+using Stuntway.Game.Feel;
 using Stuntway.Game.Shared;
 using Stuntway.Vehicles.AI;
 using Stuntway.Vehicles.Cars;
@@ -45,7 +46,7 @@ public static class RaceCarTemplates
             root.AddComponent<PlayerRaceScript>().DstanceFromPoint = ReachRadius;
             root.AddComponent<DriverInput>();
             AddEngine(root, car, 0.4f);
-            root.AddComponent<CrashSound>().Source = SoundFactory.Add(root, AudioClipNames.Crash, 1f, loop: false);
+            FeelKit.AddTo(root);
             return root;
         }))];
 

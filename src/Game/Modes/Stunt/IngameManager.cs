@@ -388,7 +388,11 @@ public sealed class IngameManager : Behaviour
         SkipButton?.SetActive(false);
         ShowObjects();
         if (chaseCamerascript != null)
+        {
             chaseCamerascript.Enabled = true;
+            // A cut to behind the car: easing from the fly-over's end would pass through it.
+            chaseCamerascript.SnapToTarget();
+        }
         useTimer = true;
         if (CurrentLevelRecord?.CameraPosition is { } mount)
         {

@@ -74,12 +74,19 @@ public sealed class PlayerScript : Behaviour, ITriggerHandler
     {
     }
 
-    /// <summary>Back to the last path point reached, with no speed; before the first one, back to the spawn point.</summary>
+    /// <summary>
+    /// Back to the last path point reached, at rest; before the first one, back to the spawn point.
+    /// The chase camera cuts to its place behind the car rather than starting inside it.
+    /// </summary>
     public void Respawn()
     {
         Host.Values.Get<PlayerScriptShared>().Raise();
         if (RB != null)
+        {
             RB.Velocity = Vector3.Zero;
+            // A car still tumbling from its fall would start the next try spinning.
+            RB.AngularVelocity = Vector3.Zero;
+        }
 
         var point = counter > 0 && counter - 1 < path.Count ? path[counter - 1] : managerScript?.spawnPoint;
         if (point == null)
@@ -91,5 +98,7 @@ public sealed class PlayerScript : Behaviour, ITriggerHandler
         if (managerScript?.chaseCamerascript is { } chase)
             chase.Transform.Position = point.Position;
         Transform.Rotation = point.Rotation;
+        if (managerScript?.chaseCamerascript is { Enabled: true } camera)
+            camera.SnapToTarget();
     }
 }

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Cars;
+using Stuntway.Game.Feel;
 using Stuntway.Game.Shared;
 using Stuntway.Vehicles.Cars;
 using Stuntway.Vehicles.Driving;
@@ -33,7 +34,7 @@ public static class StuntCarTemplates
             note.Car = car;
             note.Source = SoundFactory.Add(root, AudioClipNames.Engine, 0.4f, loop: true);
             note.Source.PlayOnAwake = true;
-            root.AddComponent<CrashSound>().Source = SoundFactory.Add(root, AudioClipNames.Crash, 1f, loop: false);
+            FeelKit.AddTo(root);
             var chime = root.AddComponent<CheckpointChime>();
             chime.Player = player;
             chime.Source = SoundFactory.Add(root, AudioClipNames.Chime, 0.8f, loop: false);

@@ -116,6 +116,7 @@ public static class StuntPanelsBuilder
             // It comes up while the player drives: the handbrake's Space must not leave the level.
             Back("LATER", GameStyle.Muted, () => oldCar!.Root.SetActive(false), ChoiceKeys.Both),
             Go("GARAGE", GameStyle.Accent, () => m.LoadScene(SceneNames.Menu)));
+        NoticeOnly(oldCar);
         m.oldCarShowDialogue = oldCar.Root;
         m.oldcarText = oldCar.Body;
 
@@ -132,5 +133,19 @@ public static class StuntPanelsBuilder
         var spinner = UiFactory.Picture(loading, "spinner", PictureNames.Spinner, new Vector2(0.5f), new Vector2(0, 40), new Vector2(90));
         spinner.SceneObject.AddComponent<Shared.UIrotate>();
         m.loadingScreen = loading;
+    }
+
+    /// <summary>
+    /// Makes a dialog a notice the car drives on under: no backdrop to stop the pedals, the card
+    /// small in the top left corner, clear of the road, and gone after a few seconds if nobody answers it.
+    /// </summary>
+    private static void NoticeOnly(Dialog dialog)
+    {
+        dialog.Root.Transform.Find("backdrop")?.SceneObject.SetActive(false);
+        var card = dialog.Card;
+        var size = card.Size;
+        card.Place(new Vector2(0f, 1f), new Vector2(24, -24), size, new Vector2(0f, 1f));
+        card.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
+        dialog.Root.AddComponent<AutoClose>().Seconds = 5f;
     }
 }

@@ -4,6 +4,9 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Levels;
+using Stuntway.Game.Modes.Stunt.Cues;
+using Stuntway.Game.Records;
+using Stuntway.Game.Scenery;
 using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 using Stuntway.Game.Tracks;
@@ -26,8 +29,6 @@ public static class StuntSceneBuilder
         var skies = ProceduralSky.PresetNames.Select(n => ProceduralSky.Get(host.Assets, n)).ToArray();
         sky.Skybox = skies[0];
 
-        Ground(host);
-
         var cameraObj = host.CreateObject("Chase camera");
         var camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = 62f;
@@ -43,6 +44,7 @@ public static class StuntSceneBuilder
         var levelsRoot = host.CreateObject("Levels");
         var records = new LevelDataScript[levels.Count];
         var driveLines = new WaypointContainer?[levels.Count];
+        TrackLayout? played = null;
         var lineWidths = new float[]?[levels.Count];
         for (int i = 0; i < levels.Count; i++)
         {
@@ -54,7 +56,11 @@ public static class StuntSceneBuilder
                 record.LevelTimer = data.TimeLimit;
             records[i] = record;
             if (i == playLevel && data != null)
-                (driveLines[i], lineWidths[i]) = BuildLevel(host, record, data, levels[i].File);
+            {
+                (driveLines[i], lineWidths[i], played) = BuildLevel(host, record, data, levels[i].File);
+                WorldBelowBuilder.Build(host, played, data.Theme);
+                Ground(host, SceneryPalette.For(data.Theme).GroundB);
+            }
         }
 
         var managerObj = host.CreateObject("Ingame manager");
@@ -83,13 +89,17 @@ public static class StuntSceneBuilder
         var canvas = UiFactory.ScreenCanvas(host, "Stunt UI").SceneObject;
         canvas.AddComponent<VantorUiAnchor>();
         StuntHudBuilder.Build(canvas, manager);
+        var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, levels[playLevel].Data as StuntLevelData, played);
+        RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -164));
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
+        StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? []);
         StuntPanelsBuilder.Build(canvas, manager);
+        RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -50));
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
     }
 
     /// <summary>Builds a level's track into its record and returns the drive line for the autopilot.</summary>
-    private static (WaypointContainer Line, float[] Widths) BuildLevel(GameHost host, LevelDataScript record, StuntLevelData data, string file)
+    private static (WaypointContainer Line, float[] Widths, TrackLayout Layout) BuildLevel(GameHost host, LevelDataScript record, StuntLevelData data, string file)
     {
         var layout = TrackLayoutBuilder.Build(data, file);
         var track = TrackObjectsBuilder.Build(host, layout, data.Theme, record.Transform, "Track");
@@ -124,12 +134,14 @@ public static class StuntSceneBuilder
         var widths = new float[track.DriveLine.ChildCount];
         for (int i = 0; i < widths.Length; i++)
             widths[i] = TrackLayoutBuilder.FrameAt(layout.Frames, TrackLayoutBuilder.NearestDistance(layout.Frames, track.DriveLine.GetChild(i).Position)).Width;
-        return (line, widths);
+        return (line, widths, layout);
     }
 
-    private static void Ground(GameHost host)
+    /// <summary>Flat land out to the horizon, under the shaped land near the track.</summary>
+    private static void Ground(GameHost host, Color color)
     {
-        var grass = host.Assets.GetOrAdd("stunt ground", n => new Material(n, new Color(0.34f, 0.5f, 0.3f)));
+        var grass = host.Assets.GetOrAdd("stunt ground", n => new Material(n, color));
+        grass.Color = color;
         var ground = host.CreateObject("Ground");
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = host.Assets.GetOrAdd("stunt ground mesh", n => new MeshBuilder().Box(new Vector3(0, -0.5f, 0), new Vector3(6000, 1, 6000)).Build(n));

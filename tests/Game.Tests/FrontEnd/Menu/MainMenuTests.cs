@@ -163,6 +163,20 @@ public sealed class MainMenuTests : MenuFixture
         Assert.True(Host.QuitRequested);
     }
 
+    [Fact]
+    public void The_settings_frame_rate_button_stores_the_next_choice_and_shows_it()
+    {
+        Returning();
+        OpenMenu();
+        Click("settings");
+        var label = Host.FindObject("frame rate")!.Transform.Find("caption")!.SceneObject.GetComponent<Text>()!;
+        Assert.Equal("FPS: DISPLAY", label.Content);
+
+        Click("frame rate");
+
+        Assert.Equal((30, "FPS: 30"), (Key(Engine.Rendering.FrameRateChoice.StoreKey), label.Content));
+    }
+
     [Theory]
     [InlineData("free points")]
     [InlineData("watch video")]

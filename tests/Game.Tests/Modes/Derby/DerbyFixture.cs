@@ -22,7 +22,7 @@ public abstract class DerbyFixture : IDisposable
 
     protected aiDerbyScript Opponent(int i) => Manager.AICar[i].GetComponent<aiDerbyScript>()!;
 
-    protected void Start(int level = 0, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, int seed = 7)
+    protected void Start(int level = 0, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, int seed = 7, AdFill ads = AdFill.None)
     {
         Game = new HeadlessGame(new GameHostOptions
         {
@@ -30,8 +30,8 @@ public abstract class DerbyFixture : IDisposable
             Seed = seed,
             Launch = new LaunchSettings { Autopilot = autopilot },
         });
-        // No ads: a full-screen one over a decided fight would hold the scene still.
-        GameSetup.Install(Host, new AdsSettings { Fill = AdFill.None });
+        // No ads by default: a full-screen one over a decided fight would hold the scene still.
+        GameSetup.Install(Host, new AdsSettings { Fill = ads });
         Host.Store.SetInt(ProgressKeys.CurrentLevel, level);
         Host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
         beforeLoad?.Invoke(Host);

@@ -41,6 +41,7 @@ public sealed class PlayerScriptTests : StuntFixture
     public void A_respawn_goes_back_to_the_last_point_reached_with_no_speed_and_rings_once()
     {
         Start(level: 4, vehicle: 4);
+        Manager.SkipBtn();
         var car = Car;
         int rings = 0;
         Host.Values.Get<PlayerScriptShared>().oldCarDialogControl_event += () => rings++;
@@ -48,14 +49,19 @@ public sealed class PlayerScriptTests : StuntFixture
         Teleport(car.path[2].Position);
         var body = Manager.Player!.GetComponent<RigidBody>()!;
         body.Velocity = new Vector3(5, -20, 3);
+        body.AngularVelocity = new Vector3(2, 1, -3);
 
         car.Respawn();
 
         Assert.Equal(1, rings);
         Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
         Assert.True(Vector3.Distance(car.path[2].Position, Manager.Player.Transform.Position) < 0.01f);
         Assert.True(Quaternion.Dot(car.path[2].Rotation, Manager.Player.Transform.Rotation) > 0.9999f);
-        Assert.True(Vector3.Distance(car.path[2].Position, Manager.chaseCamerascript!.Transform.Position) < 0.01f);
+        var chase = Manager.chaseCamerascript!;
+        var fromCar = chase.Transform.Position - Manager.Player.Transform.Position;
+        Assert.True(fromCar.Length() > chase.Distance * 0.9f && Vector3.Dot(fromCar, Manager.Player.Transform.Forward) < 0f,
+            $"the camera cuts to its place behind the car, not inside it ({fromCar.Length():0.0} m off)");
     }
 
     [Fact]

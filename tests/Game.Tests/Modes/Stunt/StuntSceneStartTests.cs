@@ -52,7 +52,7 @@ public sealed class StuntSceneStartTests : StuntFixture
     }
 
     [Fact]
-    public void The_camera_rides_the_intro_mount_looking_35_degrees_down_and_leaves_it_where_it_is()
+    public void The_camera_rides_the_intro_mount_looking_35_degrees_down_and_cuts_behind_the_car_when_it_ends()
     {
         Start(level: 3);
         var camera = Manager.chaseCamerascript!.Transform;
@@ -64,10 +64,13 @@ public sealed class StuntSceneStartTests : StuntFixture
         Assert.False(Manager.chaseCamerascript.Enabled);
 
         Game.Step(30);
-        var at = camera.Position;
         Manager.SkipBtn();
         Assert.Null(camera.Parent);
-        Assert.True(Vector3.Distance(at, camera.Position) < 0.001f, "detached where it was");
+        // A cut, not a glide from the fly-over: the first driving frame already looks past the car.
+        var car = Manager.Player!.Transform;
+        var fromCar = camera.Position - car.Position;
+        Assert.InRange(fromCar.Length(), 2f, 20f);
+        Assert.True(Vector3.Dot(fromCar, car.Forward) < 0f, "behind the car");
         Assert.False(mount.SceneObject.ActiveSelf);
     }
 

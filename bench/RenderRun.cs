@@ -1,0 +1,20 @@
+namespace Stuntway.Bench;
+
+/// <summary>What one drawn run measured: frame times, the driver's view of them, allocation, and where the cars ended.</summary>
+internal sealed record RenderRun(string Scene, int? Level, int Quality, string View)
+{
+    public double MedianMs { get; init; }
+    public double P99Ms { get; init; }
+    public double DriverMedianMs { get; init; }
+    public double PresentMedianMs { get; init; }
+    public long AllocatedBytes { get; init; }
+    public int Frames { get; init; }
+    public int Collections { get; init; }
+    public double BackendBytesPerFrame { get; init; }
+    public Desktop.Rendering.RenderStats Stats { get; init; }
+
+    /// <summary>The cars' positions after the measured frames: equal across qualities when they replayed the same frames.</summary>
+    public string CarsAtEnd { get; init; } = "";
+
+    public double BytesPerFrame => (double)AllocatedBytes / Frames;
+}

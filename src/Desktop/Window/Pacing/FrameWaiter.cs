@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Stuntway.Desktop.Window.Pacing;
+
+/// <summary>
+/// Holds frames to a steady period: each frame starts one period after the one before, not one
+/// period after the work of the last one ended, so the rate does not drift. It sleeps most of
+/// the wait (a sleep may overrun by a millisecond or so) and spins the last bit. A frame late by
+/// more than half a period starts the beat afresh instead of rushing frames out to catch up.
+/// </summary>
+internal sealed class FrameWaiter
+{
+    private static readonly long SpinTicks = Stopwatch.Frequency * 3 / 2000;
+
+    private long _next;
+
+    public void Wait(double periodSeconds)
+    {
+        if (periodSeconds <= 0)
+        {
+            _next = 0;
+            return;
+        }
+        long period = (long)(periodSeconds * Stopwatch.Frequency);
+        long now = Stopwatch.GetTimestamp();
+        if (_next != 0 && now < _next)
+        {
+            WaitUntil(_next);
+            now = Stopwatch.GetTimestamp();
+        }
+        // Late by over half a period (a stall, a slow frame, a long sleep): the beat starts
+        // afresh here, so the next frame still waits at least half a period.
+        if (_next == 0 || now - _next > period / 2)
+            _next = now;
+        _next += period;
+    }
+
+    private static void WaitUntil(long deadline)
+    {
+        while (true)
+        {
+            long remaining = deadline - Stopwatch.GetTimestamp();
+            if (remaining <= 0)
+                return;
+            long sleepMs = (remaining - SpinTicks) * 1000 / Stopwatch.Frequency;
+            if (sleepMs >= 1)
+                Thread.Sleep((int)sleepMs);
+            else
+                Thread.Yield();
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Numerics;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
+using Stuntway.Game.Tracks;
+
+namespace Stuntway.Game.Modes.Stunt.Cues;
+
+/// <summary>
+/// Tells the player how the run goes: "CHECKPOINT 3/7" with the split time and a flash of the
+/// arch, a finish banner with the time, and "OFF THE TRACK!" as the car goes over the side, held
+/// until it is back on its checkpoint. The time is driving time: from the intro's end, paused
+/// with the game.
+/// </summary>
+public sealed class StuntCues : Behaviour
+{
+    public const float CueSeconds = 2.5f;
+    public const string FallMessage = "OFF THE TRACK!";
+
+    public IngameManager? Manager { get; set; }
+
+    /// <summary>The line under the timer.</summary>
+    public Text? Cue { get; set; }
+
+    public SceneObject? Banner { get; set; }
+
+    public Text? BannerTitle { get; set; }
+
+    public Text? BannerDetail { get; set; }
+
+    public ArchFlash? Flash { get; set; }
+
+    /// <summary>The laid track, to tell a car that left the road from one flying a gap.</summary>
+    public IReadOnlyList<TrackFrame> Frames { get; set; } = [];
+
+    /// <summary>Seconds driven since the intro ended.</summary>
+    public float DrivingTime { get; private set; }
+
+    private float[] _floor = [];
+    private PlayerScript? _car;
+    private int _counter;
+    private float _cueLeft;
+    private bool _falling;
+    private bool _finished;
+    private PlayerScript.oldCarDialogControl? _onRespawn;
+
+    protected override void Start()
+    {
+        _floor = FloorHeights(Frames);
+        Cue?.SceneObject.SetActive(false);
+        Banner?.SetActive(false);
+        _onRespawn = OnRespawn;
+        Host.Values.Get<PlayerScriptShared>().oldCarDialogControl_event += _onRespawn;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onRespawn != null)
+            Host.Values.Get<PlayerScriptShared>().oldCarDialogControl_event -= _onRespawn;
+    }
+
+    protected override void Update()
+    {
+        var manager = Manager;
+        if (manager == null)
+            return;
+        _car ??= manager.Player?.GetComponent<PlayerScript>();
+        if (_car == null)
+            return;
+        if (manager.useTimer && !manager.GameFinished)
+            DrivingTime += Host.Clock.DeltaTime;
+
+        if (_car.counter > _counter)
+        {
+            // Reaching point k (the spawn is point 0) makes the counter k + 1.
+            int reached = _car.counter - 1;
+            int checkpoints = _car.path.Count - 2;
+            if (reached >= 1 && reached <= checkpoints)
+                Checkpoint(reached, checkpoints, manager);
+            _counter = _car.counter;
+        }
+
+        if (manager.GameFinished && !_finished)
+            Finish();
+        if (_finished && manager.MissionCompletePanel is { ActiveSelf: true })
+            Banner?.SetActive(false);
+
+        if (!_falling && !manager.GameFinished && manager.useTimer && IsOffTheTrack(_car.Transform.Position))
+        {
+            _falling = true;
+            Show(FallMessage, float.MaxValue);
+        }
+
+        if (_cueLeft > 0f)
+        {
+            _cueLeft -= Host.Clock.DeltaTime;
+            if (_cueLeft <= 0f)
+                Cue?.SceneObject.SetActive(false);
+        }
+    }
+
+    private void Checkpoint(int reached, int checkpoints, IngameManager manager)
+    {
+        _falling = false;
+        Show("CHECKPOINT " + reached.ToString(CultureInfo.InvariantCulture) + "/" + checkpoints.ToString(CultureInfo.InvariantCulture)
+            + "   " + RaceClock.Split(DrivingTime), CueSeconds);
+        if (manager.CurrentLevelRecord is { } record && reached - 1 < record.CheckPointsArea.Length)
+            Flash?.Flash(record.CheckPointsArea[reached - 1]);
+    }
+
+    private void Finish()
+    {
+        _finished = true;
+        _falling = false;
+        Cue?.SceneObject.SetActive(false);
+        _cueLeft = 0f;
+        if (BannerTitle != null)
+            BannerTitle.Content = "FINISH!";
+        if (BannerDetail != null)
+            BannerDetail.Content = RaceClock.Final(DrivingTime);
+        Banner?.SetActive(true);
+    }
+
+    private void OnRespawn()
+    {
+        // The message stays a moment on the restart, so the player knows what happened.
+        if (_falling)
+            _cueLeft = 1.2f;
+        _falling = false;
+    }
+
+    private void Show(string message, float seconds)
+    {
+        if (Cue == null)
+            return;
+        Cue.Content = message;
+        Cue.SceneObject.SetActive(true);
+        _cueLeft = seconds;
+    }
+
+    /// <summary>
+    /// Beside the road and below its surface, or well below the floor it would land on: over a gap
+    /// that floor is the landing's height, so a good jump never counts as a fall.
+    /// </summary>
+    private bool IsOffTheTrack(Vector3 position)
+    {
+        if (Frames.Count == 0)
+            return false;
+        int nearest = 0;
+        float best = float.MaxValue;
+        for (int i = 0; i < Frames.Count; i += 2)
+        {
+            float d = Vector3.DistanceSquared(Frames[i].Position, position);
+            if (d < best)
+            {
+                best = d;
+                nearest = i;
+            }
+        }
+        var f = Frames[nearest];
+        var offset = position - f.Position;
+        float side = MathF.Abs(Vector3.Dot(offset, f.Right));
+        float above = Vector3.Dot(offset, f.Up);
+        return (side > f.Width * 0.5f + 0.6f && above < 0f) || position.Y < _floor[nearest] - 3f;
+    }
+
+    private static float[] FloorHeights(IReadOnlyList<TrackFrame> frames)
+    {
+        var floor = new float[frames.Count];
+        float next = frames.Count > 0 ? frames[^1].Position.Y : 0f;
+        for (int i = frames.Count - 1; i >= 0; i--)
+        {
+            float y = frames[i].Position.Y;
+            if (frames[i].IsRoad)
+                next = y;
+            floor[i] = frames[i].IsRoad ? y : MathF.Min(y, next);
+        }
+        return floor;
+    }
+}

@@ -1,0 +1,75 @@
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
+
+namespace Stuntway.Game.Shared;
+
+/// <summary>
+/// Fades the on-screen driving controls out while the player drives with the keyboard or a
+/// gamepad and has not touched the screen for a while, so they do not cover the road; the next
+/// pointer press brings them back (and, faded or not, still presses the control under it).
+/// Whether the controls show at all stays with whoever shows and hides them.
+/// </summary>
+public sealed class ControlsFade : Behaviour
+{
+    /// <summary>Seconds of keys or gamepad with no pointer use before the controls fade.</summary>
+    public float FadeAfter { get; set; } = 3f;
+
+    public float FadeSeconds { get; set; } = 0.4f;
+
+    /// <summary>0 faded out, 1 shown.</summary>
+    public float Visibility { get; private set; } = 1f;
+
+    private readonly List<Graphic> _graphics = [];
+    private float[] _alpha = [];
+    private float _sincePointer;
+    private bool _keysInUse;
+    private float _applied = 1f;
+
+    protected override void Start()
+    {
+        SceneObject.GetComponentsInChildren(_graphics, includeInactive: true);
+        _alpha = new float[_graphics.Count];
+        for (int i = 0; i < _graphics.Count; i++)
+            _alpha[i] = _graphics[i].Color.A;
+    }
+
+    protected override void OnDisable() => Apply(1f);
+
+    protected override void Update()
+    {
+        var input = Host.Input;
+        float dt = Host.Clock.UnscaledDeltaTime;
+        if (input.WasPointerPressed() || input.Touches.Count > 0)
+        {
+            _sincePointer = 0f;
+            _keysInUse = false;
+            Visibility = 1f;
+        }
+        else
+        {
+            _sincePointer += dt;
+            if (KeysOrPadInUse(input))
+                _keysInUse = true;
+        }
+        float target = _keysInUse && _sincePointer >= FadeAfter ? 0f : 1f;
+        float step = FadeSeconds > 0f ? dt / FadeSeconds : 1f;
+        Visibility = target > Visibility ? MathF.Min(target, Visibility + step) : MathF.Max(target, Visibility - step);
+        Apply(Visibility);
+    }
+
+    private static bool KeysOrPadInUse(InputState input) =>
+        input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.Down) || input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.Right)
+        || input.IsKeyDown(Key.W) || input.IsKeyDown(Key.A) || input.IsKeyDown(Key.S) || input.IsKeyDown(Key.D)
+        || MathF.Abs(input.GetAxis(GamepadAxis.LeftX)) > InputState.StickDeadZone
+        || input.GetAxis(GamepadAxis.RightTrigger) > 0.1f || input.GetAxis(GamepadAxis.LeftTrigger) > 0.1f;
+
+    private void Apply(float visibility)
+    {
+        if (visibility == _applied)
+            return;
+        _applied = visibility;
+        for (int i = 0; i < _graphics.Count; i++)
+            _graphics[i].Color = _graphics[i].Color.WithAlpha(_alpha[i] * visibility);
+    }
+}
