@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Stuntway.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AllocationTests : PhysicsFixture
 {
     [Fact]

@@ -4,6 +4,7 @@ using Stuntway.Game.Modes.Race;
 
 namespace Stuntway.Game.Tests.Modes.Race;
 
+[Collection(AllocationCollection.Name)]
 public sealed class RaceAllocationTests : RaceFixture
 {
     // The physics world may still grow its own bookkeeping once in a while (a new high of cars
