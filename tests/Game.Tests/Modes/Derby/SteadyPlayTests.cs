@@ -4,6 +4,7 @@ using Stuntway.Game.Modes.Derby;
 namespace Stuntway.Game.Tests.Modes.Derby;
 
 /// <summary>The busiest arena in full fight makes no garbage of its own: every frame of it would otherwise feed the collector.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyPlayTests : DerbyFixture
 {
     [Fact]
