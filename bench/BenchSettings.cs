@@ -29,6 +29,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>Smooth edges with the post-process pass (true), never (false), or where multisampling does not (null).</summary>
     public bool? Fxaa { get; init; }
 
+    /// <summary>Gives the stunt level a ghost that drives its road, to measure a frame with one on screen.</summary>
+    public bool Ghost { get; init; }
+
     /// <summary>The derby at its busiest (see <see cref="BusyDerby"/>).</summary>
     public bool Smoke { get; init; }
 
@@ -39,15 +42,18 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     public string? ScreenshotFolder { get; init; }
 
     /// <summary>Stores the chosen level as the menu would, with the best car and the tutorial seen.</summary>
-    public void Prepare(Engine.Platform.Storage.ProgressStore store) => Prepare(store, Level);
+    public void Prepare(Engine.Hosting.GameHost host) => Prepare(host, Level, Ghost);
 
-    public static void Prepare(Engine.Platform.Storage.ProgressStore store, int? chosen)
+    public static void Prepare(Engine.Hosting.GameHost host, int? chosen, bool ghost)
     {
         if (chosen is not { } level)
             return;
+        var store = host.Store;
         store.SetInt(Game.State.ProgressKeys.CurrentLevel, level);
         store.SetInt(Game.State.ProgressKeys.SelectedVehicle, 4);
         store.SetInt(Game.State.ProgressKeys.TutoShow, 1);
+        if (ghost)
+            BenchGhost.Give(host, level);
     }
 
     public static BenchSettings? Parse(string[] args)
@@ -72,6 +78,10 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                     break;
                 case "--frames" when int.TryParse(value, CultureInfo.InvariantCulture, out int frames) && frames > 0:
                     settings = settings with { Frames = frames };
+                    break;
+                case "--ghost":
+                    settings = settings with { Ghost = true };
+                    i--;
                     break;
                 case "--render":
                     settings = settings with { Render = true };

@@ -64,7 +64,7 @@ internal static class RenderBench
             Console.Error.WriteLine($"No scene named '{scene}'.");
             return null;
         }
-        BenchSettings.Prepare(host.Store, level);
+        BenchSettings.Prepare(host, level, settings.Ghost);
         host.Scenes.LoadScene(scene);
 
         // The warm-up drives at least the stretch the measured frames drive again after the reload,

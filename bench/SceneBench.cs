@@ -74,7 +74,7 @@ internal static class SceneBench
         var host = game.Host;
         Game.GameSetup.Install(host);
         host.Scenes.Register(999, BenchSettings.RuntimeScene, RuntimeBenchScene.Build);
-        settings.Prepare(host.Store);
+        settings.Prepare(host);
         host.Scenes.LoadScene(settings.Scene);
         game.Step();
         return game;

@@ -4,6 +4,7 @@ using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Cars;
 using Stuntway.Game.Levels;
+using Stuntway.Game.Records;
 using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 using Stuntway.Vehicles.Settings;
@@ -33,6 +34,8 @@ public static class GameSetup
         GameLinks.Install(host);
         var levels = LevelCatalogue.Install(host, levelsFolder);
         host.Values.Register(new SelectionResolver(host.Store, host.Log, levels, CarDesigns.All.Count));
+        host.Values.Register(new BestTimes(host.Store));
+        host.Values.Register(GhostShelf.Beside(host.Store, host.Log));
         if (ads != null)
             AdsSdk.Install(host, ads);
         else

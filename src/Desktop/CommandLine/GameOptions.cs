@@ -41,6 +41,9 @@ public sealed record GameOptions
     /// <summary>Stored as "SelectedVehicle" before the first scene loads.</summary>
     public int? Vehicle { get; init; }
 
+    /// <summary>Stored as the ghost setting before the first scene loads: true shows ghosts, false hides them.</summary>
+    public bool? Ghosts { get; init; }
+
     /// <summary>The computer drives the player's car.</summary>
     public bool Autopilot { get; init; }
 

@@ -33,6 +33,8 @@ internal static class OptionTable
             (o, v) => OptionValues.Integer(v, min: 0) is { } level ? o with { Level = level } : null),
         new("--vehicle", "N", AtLeastZero, "store N as SelectedVehicle first, as the menu would",
             (o, v) => OptionValues.Integer(v, min: 0) is { } vehicle ? o with { Vehicle = vehicle } : null),
+        new("--ghosts", "on|off", "on or off", "show or hide the ghost of each level's best run, and keep that setting",
+            (o, v) => v.ToLowerInvariant() switch { "on" => o with { Ghosts = true }, "off" => o with { Ghosts = false }, _ => null }),
         OptionDefinition.Flag("--autopilot", "the computer drives the player's car", o => o with { Autopilot = true }),
         new("--frames", "N", "a whole number of at least 1", "quit after N frames",
             (o, v) => OptionValues.Integer(v, min: 1) is { } frames ? o with { Frames = frames } : null),

@@ -7,6 +7,7 @@ using Stuntway.Engine.Platform;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Game;
+using Stuntway.Game.Records;
 using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 
@@ -77,6 +78,8 @@ internal sealed class GameSession : IDisposable
             store.SetInt(ProgressKeys.CurrentLevel, level);
         if (options.Vehicle is { } vehicle)
             store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
+        if (options.Ghosts is { } ghosts)
+            store.SetInt(RecordKeys.GhostsOff, ghosts ? 0 : 1);
 
         GameScenes.StartIn(host, startScene);
         return new GameSession(host, logFile);

@@ -36,7 +36,7 @@ public static class CarFactory
         var bodyMaterial = BodyMaterial(host, vehicle);
 
         // The looks' origin sits so that the body's underside clears the ground by Clearance.
-        float looksY = -design.AxleDrop - design.WheelRadius + Clearance + design.BodyHeight * 0.5f;
+        float looksY = LooksY(design);
         var blueprint = new CarBlueprint
         {
             BodySize = new Vector3(design.Width, design.BodyHeight + design.CabinHeight * 0.6f, design.Length),
@@ -72,6 +72,35 @@ public static class CarFactory
             wheel.SceneObject.GetComponent<MeshRenderer>()!.Material = wheelMaterial;
         return car;
     }
+
+    /// <summary>
+    /// The car's looks alone, all in <paramref name="material"/>: no rigid body and no collider,
+    /// so it touches nothing (a ghost of a run). The root is where the drivable car's root would be.
+    /// </summary>
+    public static SceneObject BuildShell(GameHost host, int vehicle, Material material, string name, Transform? parent = null)
+    {
+        var design = CarDesigns.All[vehicle];
+        var looks = host.Assets.GetOrAdd($"car{vehicle} looks", _ => new CarLooksAsset(CarBodyBuilder.Build(design))).Looks;
+        using var build = host.BeginBuild();
+        var root = host.CreateObject(name, parent);
+        var body = host.CreateObject("Body", root.Transform);
+        body.Transform.LocalPosition = new Vector3(0, LooksY(design), 0);
+        AddPart(host, body.Transform, "Paint", looks.Body, material);
+        AddPart(host, body.Transform, "Glass", looks.Glass, material);
+        AddPart(host, body.Transform, "Trim", looks.Trim, material);
+        float wheelY = -design.AxleDrop + SuspensionTravel * 0.45f - SuspensionTravel * 0.5f;
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? design.Track * 0.5f : -design.Track * 0.5f;
+            float z = i < 2 ? design.Wheelbase * 0.5f : -design.Wheelbase * 0.5f;
+            var wheel = host.CreateObject($"Wheel {i}", root.Transform);
+            wheel.Transform.LocalPosition = new Vector3(x, wheelY, z);
+            AddPart(host, wheel.Transform, "Tyre", looks.Wheel, material);
+        }
+        return root;
+    }
+
+    private static float LooksY(CarDesign design) => -design.AxleDrop - design.WheelRadius + Clearance + design.BodyHeight * 0.5f;
 
     private static void AddPart(GameHost host, Transform parent, string name, Mesh mesh, Material material)
     {

@@ -7,7 +7,7 @@ namespace Stuntway.Game.Tests.Tracks;
 
 public sealed class TrackLayoutTests
 {
-    private static StuntLevelData Level(string pieces) => StuntLevelLoader.Parse($$"""{ "name": "test", "pieces": [ {{pieces}} ] }""", "test.json");
+    private static StuntLevelData Level(string pieces) => StuntLevelLoader.Parse($$"""{ "name": "test", "medals": {"gold": 30, "silver": 40, "bronze": 50}, "pieces": [ {{pieces}} ] }""", "test.json");
 
     [Fact]
     public void Four_right_turns_close_a_square_back_on_its_start()

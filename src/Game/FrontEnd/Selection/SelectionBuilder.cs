@@ -3,6 +3,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.FrontEnd.Menu;
 using Stuntway.Game.Levels;
+using Stuntway.Game.Records;
 using Stuntway.Game.Shared;
 
 namespace Stuntway.Game.FrontEnd.Selection;
@@ -105,6 +106,7 @@ public static class SelectionBuilder
             var overlay = UiFactory.Picture(picture.SceneObject, "lock", PictureNames.Lock, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(30), GameStyle.TextSoft);
             overlay.RaycastTarget = false;
             overlay.SceneObject.SetActive(i >= 2);
+            RecordsUiBuilder.Badge(picture.SceneObject, mode, i, available ? entries[i].Data : null);
             buttons[i] = button;
             locks[i] = overlay.SceneObject;
         }

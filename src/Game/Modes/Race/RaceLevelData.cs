@@ -1,5 +1,5 @@
-using Stuntway.Game.Levels;
 using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Records;
 using Stuntway.Game.Tracks;
 
 namespace Stuntway.Game.Modes.Race;
@@ -8,7 +8,7 @@ namespace Stuntway.Game.Modes.Race;
 /// A race level as its file writes it: a one-way run of track pieces from a start grid to a
 /// finish line, and the computer-driven cars that race it.
 /// </summary>
-public sealed class RaceLevelData : ILevelData
+public sealed class RaceLevelData : IMedalLevel
 {
     public string Name { get; set; } = "";
 
@@ -22,6 +22,9 @@ public sealed class RaceLevelData : ILevelData
 
     public string Theme { get; set; } = "day";
 
+    /// <summary>Target times from green to the line; a file without them is refused.</summary>
+    public MedalTimes? Medals { get; set; }
+
     public List<RaceOpponentData> Opponents { get; set; } = [];
 
     public List<TrackPieceData> Pieces { get; set; } = [];
@@ -34,6 +37,7 @@ public sealed class RaceLevelData : ILevelData
         StartHeight = StartHeight,
         Width = Width,
         Theme = Theme,
+        Medals = Medals,
         Pieces = Pieces,
     };
 }

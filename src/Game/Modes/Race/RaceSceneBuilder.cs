@@ -5,6 +5,7 @@ using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Levels;
+using Stuntway.Game.Records;
 using Stuntway.Game.Shared;
 using Stuntway.Game.State;
 using Stuntway.Vehicles.Cameras;
@@ -88,7 +89,10 @@ public static class RaceSceneBuilder
         // The arrows move a focus over the cards' buttons; while driving they steer.
         canvas.AddComponent<FocusNavigator>().DialogsOnly = true;
         RaceHudBuilder.Build(canvas, manager, standings);
+        var recorder = RaceRecordsBuilder.Build(host, managerObj, manager, standings, playLevel, played);
+        RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -96));
         RacePanelsBuilder.Build(canvas, manager, standings);
+        RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f, 0f), new Vector2(0, 150));
         managerObj.AddComponent<RaceShortcuts>().manager = manager;
     }
 

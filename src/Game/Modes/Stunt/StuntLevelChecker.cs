@@ -1,4 +1,5 @@
 using Stuntway.Game.Levels;
+using Stuntway.Game.Records;
 using Stuntway.Game.Tracks;
 
 namespace Stuntway.Game.Modes.Stunt;
@@ -31,6 +32,7 @@ internal static class StuntLevelChecker
         check.Number("timeLimit", level.TimeLimit, LevelLimits.TimeLimit);
         check.Number("startHeight", level.StartHeight, StartHeight);
         check.Number("width", level.Width, Width);
+        MedalTimes.Check(check, level.Medals);
         var pieces = check.Items<TrackPieceData>("pieces", level.Pieces, 2, LevelLimits.MaxPieces);
 
         float length = 0f;

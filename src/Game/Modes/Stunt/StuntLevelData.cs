@@ -1,10 +1,10 @@
-using Stuntway.Game.Levels;
+using Stuntway.Game.Records;
 using Stuntway.Game.Tracks;
 
 namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>A stunt level as its file writes it: a run of track pieces high above the ground.</summary>
-public sealed class StuntLevelData : ILevelData
+public sealed class StuntLevelData : IMedalLevel
 {
     public const float DefaultTimeLimit = 120f;
 
@@ -18,6 +18,9 @@ public sealed class StuntLevelData : ILevelData
 
     /// <summary>Road width in metres, unless a piece says otherwise.</summary>
     public float Width { get; set; } = 10f;
+
+    /// <summary>Target times of the bronze, silver and gold medals; a file without them is refused.</summary>
+    public MedalTimes? Medals { get; set; }
 
     /// <summary>Colour theme of the track: "sunset", "ice", "jungle"... picked by the builder's palette.</summary>
     public string Theme { get; set; } = "day";

@@ -5,6 +5,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Levels;
 using Stuntway.Game.Modes.Stunt.Cues;
+using Stuntway.Game.Records;
 using Stuntway.Game.Scenery;
 using Stuntway.Game.Shared;
 using Stuntway.Game.State;
@@ -90,9 +91,12 @@ public static class StuntSceneBuilder
         // The arrows move a focus over the cards' buttons; while driving they steer.
         canvas.AddComponent<FocusNavigator>().DialogsOnly = true;
         StuntHudBuilder.Build(canvas, manager);
+        var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, levels[playLevel].Data as StuntLevelData, played);
+        RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -164));
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
         StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? []);
         StuntPanelsBuilder.Build(canvas, manager);
+        RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -50));
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
     }
 

@@ -29,6 +29,10 @@ public sealed class StuntLevelRefusalTests
         { "a long name", ["field 'name'", $"at most {LevelLimits.MaxNameLength} characters"] },
         { "a long theme", ["field 'theme'", $"at most {LevelLimits.MaxWordLength} characters"] },
         { "a huge name", [$"at most {LevelLimits.MaxFileBytes}"] },
+        { "no medals", ["field 'medals' is missing"] },
+        { "gold slower than silver", ["field 'medals' must be faster for gold"] },
+        { "an infinite bronze", ["field 'medals.bronze'", "1 to 3600 s"] },
+        { "a misspelt medal", ["$.medals"] },
     };
 
     [Theory]
@@ -115,6 +119,18 @@ public sealed class StuntLevelRefusalTests
                 break;
             case "a huge name":
                 level["name"] = new string('N', 1_000_000);
+                break;
+            case "no medals":
+                level.Remove("medals");
+                break;
+            case "gold slower than silver":
+                level["medals"]!["gold"] = level["medals"]!["silver"]!.GetValue<double>() + 1;
+                break;
+            case "an infinite bronze":
+                level["medals"]!["bronze"] = 12345.5;
+                return Raw(level, "\"bronze\": 12345.5", "\"bronze\": 1e999");
+            case "a misspelt medal":
+                level["medals"]!["golden"] = 10;
                 break;
             default:
                 throw new ArgumentException(damage, nameof(damage));

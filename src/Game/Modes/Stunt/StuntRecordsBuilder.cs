@@ -1,0 +1,27 @@
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Scenes;
+using Stuntway.Game.Levels;
+using Stuntway.Game.Records;
+using Stuntway.Game.State;
+using Stuntway.Game.Tracks;
+
+namespace Stuntway.Game.Modes.Stunt;
+
+/// <summary>The stunt level's run recorder, its watch and the ghost of the best run.</summary>
+public static class StuntRecordsBuilder
+{
+    public static RunRecorder Build(GameHost host, SceneObject managerObj, IngameManager manager, int level, StuntLevelData? data, TrackLayout? layout)
+    {
+        var recorder = managerObj.AddComponent<RunRecorder>();
+        recorder.mode = GameMode.Stunt;
+        recorder.level = level;
+        recorder.vehicle = host.Values.Get<SelectionResolver>().Vehicle();
+        recorder.medals = data?.Medals;
+        recorder.fingerprint = layout == null ? 0 : TrackFingerprint.Of(layout.Frames);
+        var watch = managerObj.AddComponent<StuntRunWatch>();
+        watch.manager = manager;
+        watch.recorder = recorder;
+        GhostCarBuilder.Add(host, recorder);
+        return recorder;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Buffers.Binary;
+using System.Numerics;
+
+namespace Stuntway.Game.Records;
+
+/// <summary>
+/// A ghost's bytes: a header (tag, format, track fingerprint, car, interval, pose count), the
+/// poses as little-endian floats, and a checksum over everything before it. Reading checks every
+/// part, so a cut or altered file is refused instead of replayed.
+/// </summary>
+public static class GhostFile
+{
+    private const uint Tag = 0x48475753; // "SWGH"
+    private const ushort Format = 1;
+    private const int HeaderBytes = 4 + 2 + 8 + 1 + 4 + 4;
+    private const int PoseBytes = 7 * 4;
+
+    public static int SizeOf(int poses) => HeaderBytes + poses * PoseBytes + 4;
+
+    public static byte[] Write(GhostRun run)
+    {
+        var bytes = new byte[SizeOf(run.Count)];
+        using (var writer = new BinaryWriter(new MemoryStream(bytes)))
+        {
+            writer.Write(Tag);
+            writer.Write(Format);
+            writer.Write(run.Fingerprint);
+            writer.Write((byte)run.Vehicle);
+            writer.Write(run.Interval);
+            writer.Write(run.Count);
+            for (int i = 0; i < run.Count; i++)
+            {
+                var p = run.Positions[i];
+                var q = run.Rotations[i];
+                writer.Write(p.X);
+                writer.Write(p.Y);
+                writer.Write(p.Z);
+                writer.Write(q.X);
+                writer.Write(q.Y);
+                writer.Write(q.Z);
+                writer.Write(q.W);
+            }
+            writer.Write(Checksum(bytes.AsSpan(0, bytes.Length - 4)));
+        }
+        return bytes;
+    }
+
+    /// <exception cref="InvalidDataException">The bytes are not a whole, unaltered ghost; the message says what is wrong.</exception>
+    public static GhostRun Read(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < SizeOf(1))
+            throw new InvalidDataException($"it holds {bytes.Length} bytes, too few for a ghost");
+        var reader = new SpanReader(bytes);
+        if (reader.UInt32() != Tag)
+            throw new InvalidDataException("it is not a ghost file");
+        if (reader.UInt16() is var format and not Format)
+            throw new InvalidDataException($"its format {format} is not {Format}");
+        ulong fingerprint = reader.UInt64();
+        int vehicle = reader.Byte();
+        float interval = reader.Single();
+        int count = reader.Int32();
+        if (!(interval is >= 0.001f and <= 1f))
+            throw new InvalidDataException($"its pose interval {interval} s is out of range");
+        if (count < 1 || count > GhostRun.MaxPoses || bytes.Length != SizeOf(count))
+            throw new InvalidDataException($"{bytes.Length} bytes do not hold the {count} poses it names");
+        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..]) != Checksum(bytes[..^4]))
+            throw new InvalidDataException("its checksum does not match");
+
+        var positions = new Vector3[count];
+        var rotations = new Quaternion[count];
+        for (int i = 0; i < count; i++)
+        {
+            positions[i] = new Vector3(reader.Single(), reader.Single(), reader.Single());
+            var q = new Quaternion(reader.Single(), reader.Single(), reader.Single(), reader.Single());
+            if (!IsFinite(positions[i]) || !float.IsFinite(q.X + q.Y + q.Z + q.W) || q.LengthSquared() < 0.5f)
+                throw new InvalidDataException($"pose {i} is not a pose");
+            rotations[i] = Quaternion.Normalize(q);
+        }
+        return new GhostRun(fingerprint, vehicle, interval, positions, rotations, count);
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>FNV-1a over the bytes: enough to tell a damaged file from a whole one.</summary>
+    private static uint Checksum(ReadOnlySpan<byte> bytes)
+    {
+        uint hash = 2166136261;
+        foreach (byte b in bytes)
+            hash = (hash ^ b) * 16777619;
+        return hash;
+    }
+
+    private ref struct SpanReader(ReadOnlySpan<byte> bytes)
+    {
+        private readonly ReadOnlySpan<byte> _bytes = bytes;
+        private int _at;
+
+        public byte Byte() => _bytes[_at++];
+
+        public ushort UInt16() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
+
+        public uint UInt32() => BinaryPrimitives.ReadUInt32LittleEndian(Take(4));
+
+        public int Int32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+
+        public ulong UInt64() => BinaryPrimitives.ReadUInt64LittleEndian(Take(8));
+
+        public float Single() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+
+        private ReadOnlySpan<byte> Take(int n)
+        {
+            var span = _bytes.Slice(_at, n);
+            _at += n;
+            return span;
+        }
+    }
+}

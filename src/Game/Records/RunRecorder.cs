@@ -1,0 +1,114 @@
+using System.Numerics;
+using Stuntway.Engine.Scenes;
+using Stuntway.Game.Levels;
+
+namespace Stuntway.Game.Records;
+
+/// <summary>
+/// Times one run of a level on the fixed step while its mode says the run is on (paused, frozen
+/// and intro time do not count), takes its splits, records the car's pose at a fixed rate, and at
+/// the finish keeps the run as the level's best time, splits and ghost if it beat the best.
+/// </summary>
+public sealed class RunRecorder : Behaviour
+{
+    /// <summary>Seconds of run time between two recorded poses.</summary>
+    public const float PoseInterval = 0.05f;
+
+    public GameMode mode;
+    public int level;
+    public ulong fingerprint;
+    public int vehicle;
+    public MedalTimes? medals;
+
+    /// <summary>Asked once per fixed step; set by the mode's watch.</summary>
+    public Func<bool>? isRunning;
+
+    /// <summary>The car whose poses are recorded; set once the mode has spawned it.</summary>
+    public Transform? car;
+
+    /// <summary>More splits than any level has: the lists never grow while driving.</summary>
+    private const int MaxSplits = 64;
+
+    private readonly List<int> _splits = new(MaxSplits);
+    private readonly List<int?> _bestSplits = new(MaxSplits);
+    private Vector3[] _positions = [];
+    private Quaternion[] _rotations = [];
+    private int _poses;
+    private int _stepsPerPose = 1;
+    private long _steps;
+    private double _time;
+
+    public float RunTime => (float)_time;
+
+    public bool IsFinished { get; private set; }
+
+    public RunOutcome? Outcome { get; private set; }
+
+    /// <summary>Seconds between poses as recorded: a whole number of fixed steps.</summary>
+    public float Interval { get; private set; } = PoseInterval;
+
+    public event Action<RunSplit>? SplitTaken;
+
+    public event Action<RunOutcome>? Finished;
+
+    protected override void Start()
+    {
+        float step = Host.Clock.FixedDeltaTime;
+        _stepsPerPose = Math.Max(1, (int)MathF.Round(PoseInterval / step));
+        Interval = _stepsPerPose * step;
+        _positions = new Vector3[GhostRun.MaxPoses];
+        _rotations = new Quaternion[GhostRun.MaxPoses];
+        // Read now: a split's key would be built, and allocated, in the middle of the run.
+        var times = Host.Values.Get<BestTimes>();
+        for (int i = 0; i < MaxSplits; i++)
+            _bestSplits.Add(times.Split(mode, level, i));
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (IsFinished || isRunning?.Invoke() != true)
+            return;
+        // The pose before this step's physics is the car at the run time counted so far.
+        if (_steps % _stepsPerPose == 0 && car != null && _poses < GhostRun.MaxPoses)
+        {
+            _positions[_poses] = car.Position;
+            _rotations[_poses] = car.Rotation;
+            _poses++;
+        }
+        _steps++;
+        _time += Host.Clock.DeltaTime;
+    }
+
+    /// <summary>The car passed the run's next split point.</summary>
+    public void Split()
+    {
+        if (IsFinished || _splits.Count >= MaxSplits)
+            return;
+        int index = _splits.Count;
+        int ms = Milliseconds();
+        _splits.Add(ms);
+        SplitTaken?.Invoke(new RunSplit(index, ms, _bestSplits[index]));
+    }
+
+    /// <summary>The car crossed the finish: the run is kept where it beats the best.</summary>
+    public void Finish()
+    {
+        if (IsFinished)
+            return;
+        IsFinished = true;
+        int ms = Milliseconds();
+        var times = Host.Values.Get<BestTimes>();
+        bool beaten = times.Submit(mode, level, ms, _splits);
+        if (beaten && _poses > 0)
+            Host.Values.Get<GhostShelf>().Save(mode, level, new GhostRun(fingerprint, vehicle, Interval, _positions, _rotations, _poses));
+        var outcome = new RunOutcome(ms, times.Best(mode, level) ?? ms, beaten, medals?.Earned(ms) ?? Medal.None);
+        Outcome = outcome;
+        Host.Log.Info($"{mode} level {level + 1} finished in {RunTimeText.Time(ms)}{(beaten ? ", a new best" : $", best {RunTimeText.Time(outcome.Best)}")}.");
+        Finished?.Invoke(outcome);
+    }
+
+    /// <summary>The run ended without a result (a lost race): nothing is kept.</summary>
+    public void Abandon() => IsFinished = true;
+
+    private int Milliseconds() => (int)Math.Round(_time * 1000.0);
+}
