@@ -146,7 +146,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var r in _renderers)
         {
-            if (r.IsStatic || r.Mesh == null || r.Material == null)
+            if (r.IsStatic || !r.Enabled || r.Mesh == null || r.Material == null)
                 continue;
             var world = r.Transform.LocalToWorld;
             if (!frustum.Intersects(r.Mesh.Bounds.Transformed(world)))
@@ -206,7 +206,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var r in _renderers)
         {
-            if (r.IsStatic || !r.CastShadows || r.Mesh == null || r.Material == null || SurfaceLook.IsTransparent(r.Material))
+            if (r.IsStatic || !r.Enabled || !r.CastShadows || r.Mesh == null || r.Material == null || SurfaceLook.IsTransparent(r.Material))
                 continue;
             var world = r.Transform.LocalToWorld;
             if (!Overlaps(r.Mesh.Bounds.Transformed(world), shadowBox))

@@ -8,10 +8,11 @@ namespace Stuntway.Engine.Physics;
 
 /// <summary>
 /// Jitter grows some of its sets the first time they are used: a body's contacts and its
-/// island's bodies at the body's first contact, each shard of the world's contact table at the
-/// first pair hashed into it, the pool of contact records at every new high. A car driving onto
-/// a stretch of track it has not touched would allocate in the step, so they are sized here up
-/// front. Jitter keeps them out of its public API; should a later version rename one, it is left
+/// island's bodies at the body's first contact, its connections at its first touch of another
+/// moving body, each shard of the world's contact table at the first pair hashed into it, the
+/// pools of contact records and islands and the solver's step tables at every new high. A car
+/// driving onto a stretch of track it has not touched, or parting from another, would allocate
+/// in the step, so they are sized here up front. Jitter keeps them out of its public API; should a later version rename one, it is left
 /// alone and the render bench, which fails on any allocation, shows it.
 /// </summary>
 internal static class JitterReserve
@@ -19,15 +20,24 @@ internal static class JitterReserve
     // A track piece under a car, or a car between a few pieces and another car.
     private const int PerBody = 8;
 
+    // Islands apart at once: two cars that touched and parted again take a fresh one.
+    private const int Islands = 32;
+
     // Pairs in contact at once: every car on a few triangles of track each, and one another.
     private const int Pairs = 256;
 
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
     private static readonly FieldInfo? BodyContacts = typeof(JBody).GetField("InternalContacts", Fields);
+    private static readonly FieldInfo? BodyConnections = typeof(JBody).GetField("InternalConnections", Fields);
     private static readonly FieldInfo? BodyIsland = typeof(JBody).GetField("InternalIsland", Fields);
     private static readonly FieldInfo? WorldArbiters = typeof(JWorld).GetField("arbiters", Fields);
     private static readonly FieldInfo? WorldArbiterPool = typeof(JWorld).GetField("arbiterPool", Fields);
+    private static readonly FieldInfo? WorldIslandPool = typeof(JWorld).GetField("islandPool", Fields);
+
+    // What the deterministic solve and the contact bookkeeping refill every step; each grows at
+    // a new high of islands or contacts, which a close fight between cars can reach late in a race.
+    private static readonly string[] WorldStepTables = ["handleToIsland", "islandRanges", "sortedContacts", "dispatchArbiters", "retiredArbiters"];
 
     public static void Reserve(JWorld world)
     {
@@ -43,14 +53,40 @@ internal static class JitterReserve
             while (pool.Count < Pairs)
                 pool.Push(new Arbiter());
         }
+        ReserveIslands(WorldIslandPool?.GetValue(world));
+        foreach (var name in WorldStepTables)
+        {
+            var steps = typeof(JWorld).GetField(name, Fields)?.GetValue(world);
+            steps?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(steps, [Pairs]);
+        }
+    }
+
+    private static void ReserveIslands(object? pool)
+    {
+        var type = pool?.GetType();
+        if (type?.GetProperty("Count")?.GetValue(pool) is not int count || type.GetMethod("Push") is not { } push)
+            return;
+        var island = type.GetGenericArguments()[0];
+        for (; count < Islands; count++)
+        {
+            var fresh = Activator.CreateInstance(island, nonPublic: true);
+            ReserveBodies(fresh);
+            push.Invoke(pool, [fresh]);
+        }
+    }
+
+    private static void ReserveBodies(object? island)
+    {
+        if (island?.GetType().GetField("InternalBodies", Fields)?.GetValue(island) is HashSet<JBody> bodies)
+            bodies.EnsureCapacity(PerBody);
     }
 
     public static void Reserve(JBody body)
     {
         if (BodyContacts?.GetValue(body) is HashSet<Arbiter> contacts)
             contacts.EnsureCapacity(PerBody);
-        var island = BodyIsland?.GetValue(body);
-        if (island?.GetType().GetField("InternalBodies", Fields)?.GetValue(island) is HashSet<JBody> bodies)
-            bodies.EnsureCapacity(PerBody);
+        if (BodyConnections?.GetValue(body) is List<JBody> connections)
+            connections.EnsureCapacity(PerBody);
+        ReserveBodies(BodyIsland?.GetValue(body));
     }
 }

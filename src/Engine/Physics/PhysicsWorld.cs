@@ -51,6 +51,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         // sleeping body would drop out of the trigger checks.
         _world.AllowDeactivation = true;
         _world.SolveMode = SolveMode.Deterministic;
+        _world.DynamicTree.Filter = StaticPairFilter.Accept;
         _world.BroadPhaseFilter = new LayerFilter(this);
         _triggers = new TriggerTracker(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _triggers;

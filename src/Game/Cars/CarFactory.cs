@@ -62,9 +62,11 @@ public static class CarFactory
         var body = car.Transform.Find("Body")!;
         body.LocalPosition = new Vector3(0, looksY, 0);
         AddPart(host, body, "Glass", looks.Glass, host.Assets.GetOrAdd("car glass", n => new Material(n, Color.FromBytes(30, 40, 55), ShaderNames.TransparentBumpedSpecular)));
-        AddPart(host, body, "Trim", looks.Trim, host.Assets.GetOrAdd($"car{vehicle} trim", n => new Material(n, design.TrimColor)));
-        AddPart(host, body, "Headlights", looks.Headlights, host.Assets.GetOrAdd("car headlights", n => new Material(n, Color.FromBytes(255, 250, 225))));
-        AddPart(host, body, "Tail lights", looks.TailLights, host.Assets.GetOrAdd("car tail lights", n => new Material(n, Color.FromBytes(220, 20, 30))));
+        // The small parts cast no shadow of their own: the body's covers theirs, and each would be
+        // one more draw in the shadow pass.
+        AddPart(host, body, "Trim", looks.Trim, host.Assets.GetOrAdd($"car{vehicle} trim", n => new Material(n, design.TrimColor)), castShadows: false);
+        AddPart(host, body, "Headlights", looks.Headlights, host.Assets.GetOrAdd("car headlights", n => new Material(n, Color.FromBytes(255, 250, 225))), castShadows: false);
+        AddPart(host, body, "Tail lights", looks.TailLights, host.Assets.GetOrAdd("car tail lights", n => new Material(n, Color.FromBytes(220, 20, 30))), castShadows: false);
 
         // Wheel meshes carry their own tyre and hub colours.
         var wheelMaterial = host.Assets.GetOrAdd("car wheel", n => new Material(n, Color.White));
@@ -102,12 +104,13 @@ public static class CarFactory
 
     private static float LooksY(CarDesign design) => -design.AxleDrop - design.WheelRadius + Clearance + design.BodyHeight * 0.5f;
 
-    private static void AddPart(GameHost host, Transform parent, string name, Mesh mesh, Material material)
+    private static void AddPart(GameHost host, Transform parent, string name, Mesh mesh, Material material, bool castShadows = true)
     {
         var part = host.CreateObject(name, parent);
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        renderer.CastShadows = castShadows;
     }
 
     /// <summary>Holds a car's meshes in the shared assets, so every copy of a car draws the same meshes.</summary>

@@ -22,4 +22,8 @@ public sealed class WaypointContainer : Behaviour
     }
 
     public int Count => Waypoints.Count;
+
+    // Gathered before the first frame: a driver that first asks once racing has begun would
+    // otherwise grow the list mid-race.
+    protected override void Start() => _ = Waypoints;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Stuntway.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AllocationTests : PhysicsFixture
 {
     [Fact]
@@ -41,6 +42,46 @@ public sealed class AllocationTests : PhysicsFixture
 
         Assert.True(ball.Transform.Position.X > 20f, $"the ball should have rolled over many new tiles, reached x = {ball.Transform.Position.X}");
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_track_of_touching_static_pieces_allocates_nothing_once_built()
+    {
+        // Every piece overlaps every other, as the boxes of a road and its rails do, in far more
+        // pairs than the tree's pair set holds at its smallest.
+        for (int i = 0; i < 150; i++)
+            StaticBox($"piece {i}", new Vector3(i * 0.01f, -0.5f, 0), new Vector3(4, 1, 4));
+        // The first steps add the pieces and put them to sleep.
+        Game.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Game.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Moving_bodies_that_meet_for_the_first_time_allocate_nothing()
+    {
+        // Two that have met once warm up what the world keeps; then two new ones meet, as a
+        // reloaded race's cars do.
+        Collide(Ball("a", new Vector3(-1, 0, 0)), Ball("b", new Vector3(1, 0, 0)));
+        var c = Ball("c", new Vector3(-1, 0, 10));
+        var d = Ball("d", new Vector3(1, 0, 10));
+        Game.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Collide(c, d);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(c.Velocity.X < 2f, $"the balls met, yet c still moves at {c.Velocity.X:0.00} m/s");
+        Assert.Equal(0, allocated);
+    }
+
+    private void Collide(Engine.Physics.RigidBody left, Engine.Physics.RigidBody right)
+    {
+        left.Velocity = new Vector3(4, 0, 0);
+        right.Velocity = new Vector3(-4, 0, 0);
+        Game.Step(40);
     }
 
     private void Play(int steps)

@@ -18,7 +18,8 @@ public sealed class OpponentFollow : Behaviour, ITriggerHandler
 
     protected override void Start() => Invoke(FindTarget, 3f);
 
-    private readonly List<AICarController> _drivers = [];
+    // Room for a full grid and the autopilot's driver, so the search at 3 s grows nothing.
+    private readonly List<AICarController> _drivers = new(8);
 
     public void FindTarget()
     {

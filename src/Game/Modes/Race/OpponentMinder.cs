@@ -117,10 +117,12 @@ public sealed class OpponentMinder : Behaviour
 
     private RaceEntrant? Find(RaceStandings standings)
     {
-        foreach (var e in standings.Entrants)
+        // By index: a foreach over the read-only list would box its enumerator.
+        var entrants = standings.Entrants;
+        for (int i = 0; i < entrants.Count; i++)
         {
-            if (e.Car == SceneObject)
-                return e;
+            if (entrants[i].Car == SceneObject)
+                return entrants[i];
         }
         return null;
     }

@@ -84,6 +84,10 @@ public static class RaceCarTemplates
         var minder = root.AddComponent<OpponentMinder>();
         minder.Cruise = driver.MaxSpeed;
         minder.Mistakes = data.Mistakes;
+        var bodyParts = car.Transform.Find("Body")!;
+        root.AddComponent<FarDetail>().Details = [.. new[] { "Glass", "Trim", "Headlights", "Tail lights" }
+            .Select(name => bodyParts.Find(name)?.SceneObject.GetComponent<MeshRenderer>())
+            .OfType<MeshRenderer>()];
         var fade = root.AddComponent<DistanceVolume>();
         fade.Source = AddEngine(root, car, 0f);
         fade.Volume = 0.3f;

@@ -20,6 +20,8 @@ public static class RaceHudBuilder
 
     public static void Build(SceneObject canvas, RaceModeIGM manager, RaceStandings standings)
     {
+        // First, so the lights slide in and out beneath the timer and the progress bar.
+        StartLights(canvas, manager);
         var info = UiFactory.Group(canvas, "Race info").SceneObject;
 
         var clock = UiFactory.Panel(info, "timer", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(230, 68), GameStyle.Glass, 34);
@@ -56,8 +58,6 @@ public static class RaceHudBuilder
         skip.OnClick.AddListener(manager.SkipBtn);
         skip.SceneObject.SetActive(false);
         manager.SkipButton = skip.SceneObject;
-
-        StartLights(canvas, manager);
     }
 
     private static void ProgressBar(SceneObject info, RaceHud hud)

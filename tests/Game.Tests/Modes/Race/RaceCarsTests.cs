@@ -90,4 +90,26 @@ public sealed class RaceCarsTests : RaceFixture
         Game.Step(2);
         Assert.Equal(ShaderNames.ReflectiveBumpedSpecular, paint.ShaderName);
     }
+
+    [Fact]
+    public void A_far_opponent_keeps_its_body_and_wheels_and_gets_its_small_parts_back_when_near()
+    {
+        Start();
+        var opponent = Manager.AICar[0];
+        var details = opponent.GetComponent<FarDetail>()!.Details;
+        Assert.Equal(4, details.Length);
+        var camera = Manager.chaseCamerascript!;
+        camera.Enabled = false;
+
+        camera.Transform.Position = opponent.Transform.Position + new Vector3(0, 5f, 200f);
+        Game.Step();
+        Assert.All(details, d => Assert.False(d.Enabled, $"{d.SceneObject.Name} is drawn 200 m away"));
+        var renderers = new List<MeshRenderer>();
+        opponent.GetComponentsInChildren(renderers);
+        Assert.Equal(5, renderers.Count(r => r.Enabled));
+
+        camera.Transform.Position = opponent.Transform.Position + new Vector3(0, 3f, 10f);
+        Game.Step();
+        Assert.All(details, d => Assert.True(d.Enabled, $"{d.SceneObject.Name} is hidden 10 m away"));
+    }
 }

@@ -37,6 +37,14 @@ public abstract class RaceFixture : IDisposable
         Manager = Host.FindObjectOfType<RaceModeIGM>()!;
     }
 
+    /// <summary>Loads the race again, as a retry does, in the same game.</summary>
+    protected void Reload()
+    {
+        Host.Scenes.LoadScene(SceneNames.Race);
+        Game.Step(2);
+        Manager = Host.FindObjectOfType<RaceModeIGM>()!;
+    }
+
     /// <summary>Stops the ads poller, so the requests the race posts stay in the mailbox to be read.</summary>
     protected void HoldMailbox() => Host.FindObjectOfType<AdsCallerManager>()!.Enabled = false;
 
