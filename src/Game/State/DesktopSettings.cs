@@ -63,4 +63,11 @@ public sealed class DesktopSettings
         get => Store.GetInt(ProgressKeys.KeepPlayingUnfocused, 0) != 1;
         set => Store.SetInt(ProgressKeys.KeepPlayingUnfocused, value ? 0 : 1);
     }
+
+    /// <summary>The see-through car of the level's best run; on unless switched off.</summary>
+    public bool GhostsShown
+    {
+        get => Store.GetInt(Records.RecordKeys.GhostsOff, 0) != 1;
+        set => Store.SetInt(Records.RecordKeys.GhostsOff, value ? 0 : 1);
+    }
 }

@@ -5,8 +5,8 @@ using Stuntway.Game.State;
 namespace Stuntway.Game.FrontEnd.Settings;
 
 /// <summary>
-/// The settings' desktop rows: window or full screen, graphics quality and the pause on focus
-/// loss, each stored at once, with indicators that show the stored choice (also after F11).
+/// The settings' desktop rows: window or full screen, graphics quality, the pause on focus
+/// loss and the ghost car, each stored at once, with indicators that show the stored choice (also after F11).
 /// </summary>
 public sealed class DesktopSettingsPanel : Behaviour
 {
@@ -16,6 +16,7 @@ public sealed class DesktopSettingsPanel : Behaviour
     /// <summary>One indicator per entry of <see cref="DesktopSettings.QualityChoices"/>, in its order.</summary>
     public Image[] QualityIMGs = [];
     public Image? FocusPauseIMG;
+    public Image? GhostIMG;
     public string? Selected;
     public string? Unselected;
 
@@ -41,6 +42,12 @@ public sealed class DesktopSettingsPanel : Behaviour
         ShowChoices();
     }
 
+    public void ToggleGhosts()
+    {
+        Settings.GhostsShown = !Settings.GhostsShown;
+        ShowChoices();
+    }
+
     protected override void OnEnable()
     {
         Host.Display.FullScreenChanged += _fullScreenChanged;
@@ -58,6 +65,7 @@ public sealed class DesktopSettingsPanel : Behaviour
         for (int i = 0; i < QualityIMGs.Length; i++)
             Show(QualityIMGs[i], DesktopSettings.QualityChoices[i] == quality);
         Show(FocusPauseIMG, settings.PauseOnFocusLoss);
+        Show(GhostIMG, settings.GhostsShown);
     }
 
     private void Show(Image? indicator, bool selected)

@@ -91,8 +91,9 @@ public static class SettingsBuilder
             view.QualityIMGs[i] = Choice(general, $"quality {qualities[i].ToLowerInvariant()}", qualities[i], null, 3, i, 196, click, () => view.SetQuality(choice));
         }
 
-        Caption(general, "focus caption", "FOCUS", 4);
-        view.FocusPauseIMG = Choice(general, "pause on focus loss", "PAUSE WHEN THE WINDOW LOSES FOCUS", null, 4, 0, 720, click, view.TogglePauseOnFocusLoss);
+        Caption(general, "focus caption", "PLAY", 4);
+        view.FocusPauseIMG = Choice(general, "pause on focus loss", "PAUSE WHEN UNFOCUSED", null, 4, 0, 354, click, view.TogglePauseOnFocusLoss);
+        view.GhostIMG = Choice(general, "ghost car", "GHOST OF BEST RUN", null, 4, 1, 354, click, view.ToggleGhosts);
     }
 
     private static Vector2 RowAnchor => new(0f, 1f);

@@ -2,6 +2,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Engine.UI;
 using Stuntway.Game.FrontEnd.Settings;
+using Stuntway.Game.Records;
 using Stuntway.Game.State;
 using Stuntway.Vehicles.Settings;
 using InputKey = Stuntway.Engine.Input.Key;
@@ -85,6 +86,17 @@ public sealed class SettingsPanelTests : MenuFixture
         Assert.Equal((1, PictureNames.Ring), (Key(ProgressKeys.KeepPlayingUnfocused), Indicator("pause on focus loss").Picture));
         Click("pause on focus loss");
         Assert.Equal(0, Key(ProgressKeys.KeepPlayingUnfocused));
+    }
+
+    [Fact]
+    public void The_ghost_of_the_best_run_is_shown_until_switched_off()
+    {
+        OpenSettings();
+        Assert.Equal(PictureNames.Circle, Indicator("ghost car").Picture);
+        Click("ghost car");
+        Assert.Equal((1, PictureNames.Ring), (Key(RecordKeys.GhostsOff), Indicator("ghost car").Picture));
+        Click("ghost car");
+        Assert.Equal(0, Key(RecordKeys.GhostsOff));
     }
 
     [Fact]
