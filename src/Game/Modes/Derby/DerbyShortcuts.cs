@@ -1,8 +1,6 @@
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
-using Stuntway.Engine.UI;
-using Stuntway.Game.State;
-using Stuntway.Vehicles.Settings;
+using Stuntway.Game.Shared;
 
 namespace Stuntway.Game.Modes.Derby;
 
@@ -12,27 +10,19 @@ namespace Stuntway.Game.Modes.Derby;
 /// changes the camera. A window that loses focus while the player fights pauses the level,
 /// unless the settings say to keep playing. Keys are the player's bindings.
 /// </summary>
-public sealed class DerbyShortcuts : Behaviour
+public sealed class DerbyShortcuts : ModeShortcuts
 {
     public DerbyModeIGM? manager;
 
-    private UiSystem? _ui;
+    protected override SceneObject? PausePanel => manager?.PausePanel;
 
-    private KeyBindings Keys => Host.Values.Get<KeyBindings>();
+    /// <summary>Fighting: the HUD is up and no panel has stopped the level.</summary>
+    protected override bool CanPause => manager is { GameFinished: false, useTimer: true } && Host.Clock.TimeScale > 0f
+        && manager.OptionalItems.Length > 0 && manager.OptionalItems[0].ActiveSelf;
 
-    protected override void OnEnable()
-    {
-        Host.Input.FocusChanged += OnFocusChanged;
-        _ui = Host.Ui;
-        _ui.BackRequested += TogglePause;
-    }
+    protected override void Pause(SceneObject panel) => manager!.PauseButton(panel);
 
-    protected override void OnDisable()
-    {
-        Host.Input.FocusChanged -= OnFocusChanged;
-        if (_ui != null)
-            _ui.BackRequested -= TogglePause;
-    }
+    protected override void Resume(SceneObject panel) => manager!.ResumeButton(panel);
 
     protected override void Update()
     {
@@ -52,27 +42,7 @@ public sealed class DerbyShortcuts : Behaviour
         }
         if (start)
             TogglePause();
-        if (IsFighting && (Keys.WasPressed(input, DrivingAction.ChangeCamera) || input.WasButtonPressed(GamepadButton.RightShoulder)))
+        if (CanPause && CameraPressed(input))
             manager.camAngleChange();
-    }
-
-    /// <summary>Fighting: the HUD is up and no panel has stopped the level.</summary>
-    private bool IsFighting => manager is { GameFinished: false, useTimer: true } && Host.Clock.TimeScale > 0f
-        && manager.OptionalItems.Length > 0 && manager.OptionalItems[0].ActiveSelf;
-
-    private void TogglePause()
-    {
-        if (manager?.PausePanel is not { } panel)
-            return;
-        if (panel.ActiveSelf)
-            manager.ResumeButton(panel);
-        else if (IsFighting)
-            manager.PauseButton(panel);
-    }
-
-    private void OnFocusChanged(bool hasFocus)
-    {
-        if (!hasFocus && IsFighting && Host.Values.Get<DesktopSettings>().PauseOnFocusLoss && manager?.PausePanel is { } panel)
-            manager.PauseButton(panel);
     }
 }

@@ -1,8 +1,6 @@
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
-using Stuntway.Engine.UI;
-using Stuntway.Game.State;
-using Stuntway.Vehicles.Settings;
+using Stuntway.Game.Shared;
 
 namespace Stuntway.Game.Modes.Race;
 
@@ -12,27 +10,22 @@ namespace Stuntway.Game.Modes.Race;
 /// camera (keys as the player bound them). A window that loses focus mid-race (after green)
 /// pauses it as the pause control does, unless the settings say to keep playing.
 /// </summary>
-public sealed class RaceShortcuts : Behaviour
+public sealed class RaceShortcuts : ModeShortcuts
 {
     public RaceModeIGM? manager;
 
-    private UiSystem? _ui;
+    protected override SceneObject? PausePanel => manager?.PausePanel;
 
-    private KeyBindings Keys => Host.Values.Get<KeyBindings>();
+    /// <summary>The pause control shows and nothing has stopped the race: no panel, no time-out.</summary>
+    protected override bool CanPause => manager is { controlButtons.ActiveSelf: true, timeFinishedPanel.ActiveSelf: false }
+        && manager.PausePanel is { ActiveSelf: false } && Host.Clock.TimeScale > 0f;
 
-    protected override void OnEnable()
-    {
-        Host.Input.FocusChanged += OnFocusChanged;
-        _ui = Host.Ui;
-        _ui.BackRequested += TogglePause;
-    }
+    // Only mid-race: under the lights nothing is lost, and the lights wait for no window.
+    protected override bool PausesOnFocusLoss => CanPause && manager is { IsRacing: true };
 
-    protected override void OnDisable()
-    {
-        Host.Input.FocusChanged -= OnFocusChanged;
-        if (_ui != null)
-            _ui.BackRequested -= TogglePause;
-    }
+    protected override void Pause(SceneObject panel) => manager!.PauseButton(panel);
+
+    protected override void Resume(SceneObject panel) => manager!.ResumeButton(panel);
 
     protected override void Update()
     {
@@ -43,30 +36,9 @@ public sealed class RaceShortcuts : Behaviour
             TogglePause();
         if (!CanPause)
             return;
-        if (manager.IsRacing && (Keys.WasPressed(input, DrivingAction.ResetCar) || input.WasButtonPressed(GamepadButton.North)))
+        if (manager.IsRacing && ResetPressed(input))
             manager.ResetCar();
-        if (Keys.WasPressed(input, DrivingAction.ChangeCamera) || input.WasButtonPressed(GamepadButton.RightShoulder))
+        if (CameraPressed(input))
             manager.camAngleChange();
-    }
-
-    /// <summary>The pause control shows and nothing has stopped the race: no panel, no time-out.</summary>
-    private bool CanPause => manager is { controlButtons.ActiveSelf: true, timeFinishedPanel.ActiveSelf: false }
-        && manager.PausePanel is { ActiveSelf: false } && Host.Clock.TimeScale > 0f;
-
-    private void TogglePause()
-    {
-        if (manager?.PausePanel is not { } panel)
-            return;
-        if (panel.ActiveSelf)
-            manager.ResumeButton(panel);
-        else if (CanPause)
-            manager.PauseButton(panel);
-    }
-
-    private void OnFocusChanged(bool hasFocus)
-    {
-        // Only mid-race: under the lights nothing is lost, and the lights wait for no window.
-        if (!hasFocus && CanPause && Host.Values.Get<DesktopSettings>().PauseOnFocusLoss && manager is { IsRacing: true, PausePanel: { } panel })
-            manager.PauseButton(panel);
     }
 }

@@ -1,8 +1,6 @@
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
-using Stuntway.Engine.UI;
-using Stuntway.Game.State;
-using Stuntway.Vehicles.Settings;
+using Stuntway.Game.Shared;
 
 namespace Stuntway.Game.Modes.Stunt;
 
@@ -12,27 +10,19 @@ namespace Stuntway.Game.Modes.Stunt;
 /// window that loses focus while the player drives pauses the level as the pause control does,
 /// unless the settings say to keep playing. Keys are the player's bindings.
 /// </summary>
-public sealed class StuntShortcuts : Behaviour
+public sealed class StuntShortcuts : ModeShortcuts
 {
     public IngameManager? manager;
 
-    private UiSystem? _ui;
+    protected override SceneObject? PausePanel => manager?.PausePanel;
 
-    private KeyBindings Keys => Host.Values.Get<KeyBindings>();
+    /// <summary>Driving: the HUD is up and no panel has stopped the level.</summary>
+    protected override bool CanPause => manager is { GameFinished: false, useTimer: true } && Host.Clock.TimeScale > 0f
+        && manager.OptionalItems.Length > 0 && manager.OptionalItems[0].ActiveSelf;
 
-    protected override void OnEnable()
-    {
-        Host.Input.FocusChanged += OnFocusChanged;
-        _ui = Host.Ui;
-        _ui.BackRequested += TogglePause;
-    }
+    protected override void Pause(SceneObject panel) => manager!.PauseButton(panel);
 
-    protected override void OnDisable()
-    {
-        Host.Input.FocusChanged -= OnFocusChanged;
-        if (_ui != null)
-            _ui.BackRequested -= TogglePause;
-    }
+    protected override void Resume(SceneObject panel) => manager!.ResumeButton(panel);
 
     protected override void Update()
     {
@@ -41,32 +31,12 @@ public sealed class StuntShortcuts : Behaviour
             return;
         if (input.WasButtonPressed(GamepadButton.Start))
             TogglePause();
-        bool driving = IsDriving;
-        if (driving && (Keys.WasPressed(input, DrivingAction.ResetCar) || input.WasButtonPressed(GamepadButton.North)))
+        bool driving = CanPause;
+        if (driving && ResetPressed(input))
             manager.ResetCar();
-        if (driving && (Keys.WasPressed(input, DrivingAction.ChangeCamera) || input.WasButtonPressed(GamepadButton.RightShoulder)))
+        if (driving && CameraPressed(input))
             manager.camAngleChange();
         if (manager.SkipButton is { ActiveSelf: true } && (input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South)))
             manager.SkipBtn();
-    }
-
-    /// <summary>Driving: the HUD is up and no panel has stopped the level.</summary>
-    private bool IsDriving => manager is { GameFinished: false, useTimer: true } && Host.Clock.TimeScale > 0f
-        && manager.OptionalItems.Length > 0 && manager.OptionalItems[0].ActiveSelf;
-
-    private void TogglePause()
-    {
-        if (manager?.PausePanel is not { } panel)
-            return;
-        if (panel.ActiveSelf)
-            manager.ResumeButton(panel);
-        else if (IsDriving)
-            manager.PauseButton(panel);
-    }
-
-    private void OnFocusChanged(bool hasFocus)
-    {
-        if (!hasFocus && IsDriving && Host.Values.Get<DesktopSettings>().PauseOnFocusLoss && manager?.PausePanel is { } panel)
-            manager.PauseButton(panel);
     }
 }
