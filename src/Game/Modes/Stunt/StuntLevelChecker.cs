@@ -42,6 +42,26 @@ internal static class StuntLevelChecker
             check.Fail("pieces", $"must add up to at most {NumberRange.Format(LevelLimits.MaxTrackLength)} m of track, got {NumberRange.Format(length)} m.");
     }
 
+    /// <summary>
+    /// The stunt mode's own rule on top of <see cref="Check"/>: every jump suits every car a player
+    /// can bring to it (a race track's jumps are taken at the pack's pace, not flat out alone).
+    /// </summary>
+    public static void CheckJumps(StuntLevelData level, string file)
+    {
+        var check = new LevelCheck(file);
+        var pieces = level.Pieces;
+        for (int i = 1; i < pieces.Count - 1; i++)
+        {
+            var at = check.At($"piece {i} ({pieces[i].Type.ToString().ToLowerInvariant()})");
+            if (pieces[i].Type is TrackPieceKind.Gap or TrackPieceKind.Drop)
+                JumpReach.Check(pieces, i, at);
+            else if (pieces[i].Type == TrackPieceKind.Kicker && pieces[i - 1] is not { Type: TrackPieceKind.Straight, Length: >= JumpReach.RunUp })
+                at.Fail("type", $"needs a straight of at least {JumpReach.RunUp:0} m before it, so the car leaves the lip pointing down the road.");
+            else if (pieces[i].Type == TrackPieceKind.Ramp && pieces[i].Length < JumpReach.RampLengthHolding(pieces[i].Rise))
+                at.Fail("length", $"must be at least {JumpReach.RampLengthHolding(pieces[i].Rise):0} m for a rise of {NumberRange.Format(pieces[i].Rise)} m: on a shorter ramp's crest a car at {JumpReach.FastestLaunchKmh:0} km/h takes off, over whatever follows.");
+        }
+    }
+
     /// <summary>Checks one piece and returns the metres of track it lays along the ground.</summary>
     private static float CheckPiece(IReadOnlyList<TrackPieceData> pieces, int index, LevelCheck level)
     {

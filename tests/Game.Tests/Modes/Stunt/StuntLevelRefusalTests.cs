@@ -33,6 +33,11 @@ public sealed class StuntLevelRefusalTests
         { "gold slower than silver", ["field 'medals' must be faster for gold"] },
         { "an infinite bronze", ["field 'medals.bronze'", "1 to 3600 s"] },
         { "a misspelt medal", ["$.medals"] },
+        { "a gap too long to clear slowly", ["piece 4 (gap)", "cleared at 50 km/h"] },
+        { "a landing too short for the fastest car", ["piece 4 (gap)", "straight road after it", "at 235 km/h"] },
+        { "a landing into a bend", ["piece 4 (gap)", "got 0 m before the next piece that is not a straight"] },
+        { "a kicker straight out of a bend", ["piece 4 (kicker)", "straight of at least 30 m before it"] },
+        { "a ramp whose crest throws the car", ["piece 8 (ramp)", "must be at least 146 m for a rise of 10 m"] },
     };
 
     [Theory]
@@ -96,7 +101,7 @@ public sealed class StuntLevelRefusalTests
             case "an infinite length on a straight":
                 return Raw(level, "\"length\": 90", "\"length\": 1e999");
             case "an infinite time limit":
-                return Raw(level, "\"timeLimit\": 100", "\"timeLimit\": 1e999");
+                return Raw(level, "\"timeLimit\": 115", "\"timeLimit\": 1e999");
             case "an infinite start height":
                 return Raw(level, "\"startHeight\": 45", "\"startHeight\": -1e999");
             case "a field its type does not use":
@@ -129,6 +134,21 @@ public sealed class StuntLevelRefusalTests
             case "an infinite bronze":
                 level["medals"]!["bronze"] = 12345.5;
                 return Raw(level, "\"bronze\": 12345.5", "\"bronze\": 1e999");
+            case "a gap too long to clear slowly":
+                Piece(4)["length"] = 30;
+                break;
+            case "a landing too short for the fastest car":
+                Piece(5)["length"] = 60;
+                break;
+            case "a landing into a bend":
+                pieces.Insert(5, JsonNode.Parse("""{"type": "curve", "angle": 30, "radius": 80}"""));
+                break;
+            case "a kicker straight out of a bend":
+                pieces.Insert(3, JsonNode.Parse("""{"type": "curve", "angle": 30, "radius": 80}"""));
+                break;
+            case "a ramp whose crest throws the car":
+                Piece(8)["length"] = 60;
+                break;
             case "a misspelt medal":
                 level["medals"]!["golden"] = 10;
                 break;
