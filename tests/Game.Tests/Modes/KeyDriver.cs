@@ -62,11 +62,12 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
         var to = aim - position;
         var forward = Flat(car.Transform.Forward);
         float off = MathF.Atan2(Vector3.Dot(Flat(to), Flat(car.Transform.Right)), Vector3.Dot(Flat(to), forward)) * (180f / MathF.PI);
-        Hold(Key.Right, off > DeadBand);
-        Hold(Key.Left, off < -DeadBand);
+        // In the air a steady player keeps the wheel straight, so the car lands pointing where it flew.
+        bool onGround = car.GroundedWheels > 0;
+        Hold(Key.Right, onGround && off > DeadBand);
+        Hold(Key.Left, onGround && off < -DeadBand);
 
         float wanted = MathF.Min(CruiseSpeed, BendSpeed(position));
-        bool onGround = car.GroundedWheels > 0;
         Hold(Key.Up, speed < wanted || !onGround);
         Hold(Key.Down, onGround && speed > wanted + 12f);
 
