@@ -22,6 +22,14 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
     /// <summary>Degrees off the aim point that the driver lets go before steering.</summary>
     public float DeadBand { get; init; } = 2.5f;
 
+    /// <summary>Road width at each line point, when known: a steady player lifts for a beam or a narrow stretch.</summary>
+    public IReadOnlyList<float>? Widths { get; init; }
+
+    /// <summary>Speed the driver takes road narrower than <see cref="NarrowWidth"/> at, km/h.</summary>
+    public float NarrowSpeed { get; init; } = 95f;
+
+    public float NarrowWidth { get; init; } = 6.5f;
+
     public int Resets { get; private set; }
 
     /// <summary>Gets a line of the car's state twice a second, to see where a run went wrong.</summary>
@@ -57,7 +65,7 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
         float speed = car.ForwardSpeed * 3.6f;
 
         // Aim further ahead the faster the car goes, so the line is smooth and not a zig-zag.
-        float look = Math.Clamp(speed * 0.3f, 10f, 30f);
+        float look = Math.Clamp(speed * 0.3f, 10f, 45f);
         var aim = PointAhead(position, look);
         var to = aim - position;
         var forward = Flat(car.Transform.Forward);
@@ -67,7 +75,7 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
         Hold(Key.Right, onGround && off > DeadBand);
         Hold(Key.Left, onGround && off < -DeadBand);
 
-        float wanted = MathF.Min(CruiseSpeed, BendSpeed(position));
+        float wanted = MathF.Min(MathF.Min(CruiseSpeed, BendSpeed(position)), NarrowAhead());
         Hold(Key.Up, speed < wanted || !onGround);
         Hold(Key.Down, onGround && speed > wanted + 12f);
 
@@ -104,11 +112,11 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
         return line[i];
     }
 
-    /// <summary>The speed for the sharpest bend in the next stretch: the more the line turns, the slower.</summary>
+    /// <summary>The speed for the sharpest bend in the next 150 m or so (at top speed the braking starts that far out): the more the line turns, the slower.</summary>
     private float BendSpeed(Vector3 position)
     {
         float slowest = float.MaxValue;
-        for (int i = Math.Max(_next, 1); i < Math.Min(_next + 6, line.Count - 1); i++)
+        for (int i = Math.Max(_next, 1); i < Math.Min(_next + 15, line.Count - 1); i++)
         {
             var a = Flat(line[i] - line[i - 1]);
             var b = Flat(line[i + 1] - line[i]);
@@ -121,6 +129,19 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
             slowest = MathF.Min(slowest, fit + room * 0.9f);
         }
         return slowest;
+    }
+
+    /// <summary>The narrow-road speed while a narrow stretch is under the car or within the next few points.</summary>
+    private float NarrowAhead()
+    {
+        if (Widths == null)
+            return float.MaxValue;
+        for (int i = Math.Max(_next - 1, 0); i < Math.Min(_next + 5, Widths.Count); i++)
+        {
+            if (Widths[i] < NarrowWidth)
+                return NarrowSpeed;
+        }
+        return float.MaxValue;
     }
 
     private int Nearest(Vector3 position)
@@ -154,6 +175,10 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
             game.Host.Injector.KeyUp(key);
         _held.Clear();
     }
+
+    /// <summary>The road's width at each point of <paramref name="line"/>, from the track's cross-sections.</summary>
+    public static List<float> WidthsAlong(IReadOnlyList<Game.Tracks.TrackFrame> frames, IReadOnlyList<Vector3> line) =>
+        [.. line.Select(p => Game.Tracks.TrackLayoutBuilder.FrameAt(frames, Game.Tracks.TrackLayoutBuilder.NearestDistance(frames, p)).Width)];
 
     /// <summary>The road's line of a built track, read from its "Drive line" object.</summary>
     public static List<Vector3> LineOf(GameHost host)

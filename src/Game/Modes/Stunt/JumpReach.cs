@@ -23,8 +23,11 @@ internal static class JumpReach
     /// <summary>Road the fastest car needs after touching down, to settle before a bend, a beam or the next kicker.</summary>
     public const float SettleRoom = 30f;
 
+    /// <summary>More road when the landing runs into a bend or onto a beam: no one can brake in the air, so the braking starts once the car has settled.</summary>
+    public const float BrakeRoom = 60f;
+
     /// <summary>Straight road before a kicker: out of a bend or off a crest, a car needs it to line up and settle.</summary>
-    public const float RunUp = 30f;
+    public const float RunUp = 50f;
 
     public static float FastestLaunchKmh { get; } = CarDesigns.All.Max(d => d.TopSpeedKmh);
 
@@ -40,6 +43,15 @@ internal static class JumpReach
         float up = v * MathF.Sin(angle);
         float seconds = (up + MathF.Sqrt(up * up + 2f * Gravity * drop)) / Gravity;
         return v * MathF.Cos(angle) * seconds;
+    }
+
+    /// <summary>Metres of straight road right before the piece at <paramref name="index"/>.</summary>
+    public static float StraightBefore(IReadOnlyList<TrackPieceData> pieces, int index)
+    {
+        float run = 0f;
+        for (int i = index - 1; i >= 0 && pieces[i].Type == TrackPieceKind.Straight; i--)
+            run += pieces[i].Length;
+        return run;
     }
 
     /// <summary>
@@ -69,11 +81,15 @@ internal static class JumpReach
         }
 
         float landing = 0f;
-        for (int i = index + 1; i < pieces.Count && pieces[i].Type == TrackPieceKind.Straight; i++)
-            landing += pieces[i].Length;
+        int end = index + 1;
+        for (; end < pieces.Count && pieces[end].Type == TrackPieceKind.Straight; end++)
+            landing += pieces[end].Length;
         float longest = Distance(FastestLaunchKmh, slope, gap.Drop);
-        float needed = longest - gap.Length + SettleRoom;
+        bool slowing = end < pieces.Count && pieces[end].Type is TrackPieceKind.Curve or TrackPieceKind.Bank or TrackPieceKind.Beam;
+        float needed = longest - gap.Length + SettleRoom + (slowing ? BrakeRoom : 0f);
         if (landing < needed)
-            check.Fail("length", $"needs {needed:0} m of straight road after it: at {FastestLaunchKmh:0} km/h a car flies {longest:0} m; got {landing:0} m before the next piece that is not a straight.");
+        {
+            check.Fail("length", $"needs {needed:0} m of straight road after it: at {FastestLaunchKmh:0} km/h a car flies {longest:0} m{(slowing ? $", and must then brake for the {pieces[end].Type.ToString().ToLowerInvariant()}" : "")}; got {landing:0} m before the next piece that is not a straight.");
+        }
     }
 }

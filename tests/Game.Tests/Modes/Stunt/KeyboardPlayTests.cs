@@ -1,4 +1,5 @@
 using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.Tracks;
 using Stuntway.Vehicles.Cars;
 using Xunit.Abstractions;
 
@@ -30,7 +31,9 @@ public sealed class KeyboardPlayTests(ITestOutputHelper output) : StuntFixture
         Game.Step(2);
         Assert.True(Manager.useTimer, "Enter skips the intro");
         var car = Manager.Player!.GetComponent<CarController>()!;
-        var driver = new KeyDriver(Game, car, KeyDriver.LineOf(Host)) { CruiseSpeed = cruise };
+        var line = KeyDriver.LineOf(Host);
+        var frames = TrackLayoutBuilder.Build(StuntLevels.Load(level), $"level{level:00}.json").Frames;
+        var driver = new KeyDriver(Game, car, line) { CruiseSpeed = cruise, Widths = KeyDriver.WidthsAlong(frames, line) };
         int respawned = 0;
         Host.Values.Get<PlayerScriptShared>().oldCarDialogControl_event += () => respawned++;
         float start = Host.Clock.Time;

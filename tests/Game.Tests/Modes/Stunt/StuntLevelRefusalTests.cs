@@ -35,8 +35,9 @@ public sealed class StuntLevelRefusalTests
         { "a misspelt medal", ["$.medals"] },
         { "a gap too long to clear slowly", ["piece 4 (gap)", "cleared at 50 km/h"] },
         { "a landing too short for the fastest car", ["piece 4 (gap)", "straight road after it", "at 235 km/h"] },
+        { "a landing with no room to brake for the bend", ["piece 4 (gap)", "must then brake for the curve"] },
         { "a landing into a bend", ["piece 4 (gap)", "got 0 m before the next piece that is not a straight"] },
-        { "a kicker straight out of a bend", ["piece 4 (kicker)", "straight of at least 30 m before it"] },
+        { "a kicker straight out of a bend", ["piece 4 (kicker)", "at least 50 m of straight road before it"] },
         { "a ramp whose crest throws the car", ["piece 8 (ramp)", "must be at least 146 m for a rise of 10 m"] },
     };
 
@@ -101,7 +102,7 @@ public sealed class StuntLevelRefusalTests
             case "an infinite length on a straight":
                 return Raw(level, "\"length\": 90", "\"length\": 1e999");
             case "an infinite time limit":
-                return Raw(level, "\"timeLimit\": 115", "\"timeLimit\": 1e999");
+                return Raw(level, "\"timeLimit\": 125", "\"timeLimit\": 1e999");
             case "an infinite start height":
                 return Raw(level, "\"startHeight\": 45", "\"startHeight\": -1e999");
             case "a field its type does not use":
@@ -139,6 +140,9 @@ public sealed class StuntLevelRefusalTests
                 break;
             case "a landing too short for the fastest car":
                 Piece(5)["length"] = 60;
+                break;
+            case "a landing with no room to brake for the bend":
+                Piece(5)["length"] = 150;
                 break;
             case "a landing into a bend":
                 pieces.Insert(5, JsonNode.Parse("""{"type": "curve", "angle": 30, "radius": 80}"""));
