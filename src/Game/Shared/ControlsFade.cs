@@ -17,6 +17,9 @@ public sealed class ControlsFade : Behaviour
 
     public float FadeSeconds { get; set; } = 0.4f;
 
+    /// <summary>A readout among the controls (the speedometer) that stays in sight: it covers little and the player needs it.</summary>
+    public SceneObject? Keep { get; set; }
+
     /// <summary>0 faded out, 1 shown.</summary>
     public float Visibility { get; private set; } = 1f;
 
@@ -33,6 +36,14 @@ public sealed class ControlsFade : Behaviour
     protected override void Start()
     {
         SceneObject.GetComponentsInChildren(_graphics, includeInactive: true);
+        // Backwards by hand: a predicate would capture Keep, a delegate made mid-drive.
+        var kept = Keep?.Transform;
+        for (int i = _graphics.Count - 1; i >= 0 && kept != null; i--)
+        {
+            var t = _graphics[i].Transform;
+            if (t == kept || t.IsChildOf(kept))
+                _graphics.RemoveAt(i);
+        }
         foreach (var graphic in _graphics)
             _alpha.Add(graphic.Color.A);
     }
