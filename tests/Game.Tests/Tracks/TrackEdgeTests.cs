@@ -11,6 +11,7 @@ public sealed class TrackEdgeTests
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
+    [InlineData(9)]
     public void Each_edge_vertex_lies_on_the_texture_where_its_place_on_the_road_says(int level)
     {
         var layout = TrackLayoutBuilder.Build(StuntLevels.Load(level), $"level{level:00}.json");
@@ -26,13 +27,19 @@ public sealed class TrackEdgeTests
             {
                 var p = mesh.Positions[i];
                 var uv = mesh.TexCoords![i];
-                var frame = layout.Frames.MinBy(f => Vector3.DistanceSquared(f.Position, p));
-                // u: metres in from the outer edge; v: stripe pairs along the road, from any whole one.
-                float fromEdge = frame.Width * 0.5f - MathF.Abs(Vector3.Dot(p - frame.Position, frame.Right));
-                Assert.Equal(fromEdge, uv.X * TrackMeshBuilder.EdgeBand, 0.02f);
-                float phase = frame.Distance / pair - MathF.Floor(frame.Distance / pair);
-                float off = MathF.Abs(uv.Y - MathF.Floor(uv.Y) - phase);
-                Assert.True(MathF.Min(off, 1f - off) < 0.01f, $"vertex {i} of {mesh.Name} at {frame.Distance:0.00} m reads v {uv.Y:0.000}");
+                // The cross-section the vertex stands on (where the width steps, two stand at one place).
+                bool placed = layout.Frames.Any(f =>
+                {
+                    var offset = p - f.Position;
+                    if (MathF.Abs(Vector3.Dot(offset, f.Forward)) > 0.01f || MathF.Abs(Vector3.Dot(offset, f.Up)) > 0.01f)
+                        return false;
+                    // u: metres in from the outer edge; v: stripe pairs along the road, from any whole one.
+                    float fromEdge = f.Width * 0.5f - MathF.Abs(Vector3.Dot(offset, f.Right));
+                    float phase = f.Distance / pair - MathF.Floor(f.Distance / pair);
+                    float off = MathF.Abs(uv.Y - MathF.Floor(uv.Y) - phase);
+                    return MathF.Abs(fromEdge - uv.X * TrackMeshBuilder.EdgeBand) < 0.02f && MathF.Min(off, 1f - off) < 0.01f;
+                });
+                Assert.True(placed, $"vertex {i} of {mesh.Name} at {p} reads {uv}, which no cross-section there gives");
             }
         }
     }
