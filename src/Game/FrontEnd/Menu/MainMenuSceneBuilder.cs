@@ -25,7 +25,7 @@ public static class MainMenuSceneBuilder
 
         var canvas = UiFactory.ScreenCanvas(host, "Menu UI").SceneObject;
         var menu = canvas.AddComponent<MainMenuManager>();
-        canvas.AddComponent<FocusNavigator>();
+        canvas.AddComponent<FocusNavigator>().FocusOnOpen = true;
         menu.PlayerVehicles = showroom.Cars;
         menu.SpawnObject = showroom.SpawnPoint;
         menu.CameraScript = showroom.Camera;
