@@ -210,6 +210,33 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Assert.Equal("mode stunt", Host.FindObjectOfType<Engine.UI.FocusNavigator>()!.Focused?.SceneObject.Name);
     }
 
+    [Fact]
+    public void Keys_alone_browse_buy_and_drive_and_the_purchase_card_hands_the_focus_to_drive()
+    {
+        Returning();
+        Host.Store.SetInt(ProgressKeys.TotalPoints, 1000);
+        OpenMenu();
+        var focus = Host.FindObjectOfType<Engine.UI.FocusNavigator>()!;
+        foreach (var key in new[] { Engine.Input.Key.Down, Engine.Input.Key.Enter, Engine.Input.Key.Up, Engine.Input.Key.Right, Engine.Input.Key.Enter })
+        {
+            Host.Injector.Tap(key);
+            Game.Step(2);
+        }
+        Assert.Equal((1, "next car"), (Menu.currentVehicle, focus.Focused?.SceneObject.Name));
+        Host.Injector.Tap(Engine.Input.Key.Down);
+        Game.Step(2);
+        Assert.Equal("buy car", focus.Focused?.SceneObject.Name);
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Game.Step(2);
+        Assert.Equal("ok", focus.Focused?.SceneObject.Name);
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Game.Step(2);
+        Assert.Equal((1, "drive car"), (Key(ProgressKeys.Car(1)), focus.Focused?.SceneObject.Name));
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Game.Step(2);
+        Assert.Equal((1, "mode stunt"), (Key(ProgressKeys.SelectedVehicle), focus.Focused?.SceneObject.Name));
+    }
+
     [Theory]
     [InlineData("play", "mode stunt")]
     [InlineData("garage", "drive car")]
