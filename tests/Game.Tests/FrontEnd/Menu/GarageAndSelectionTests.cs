@@ -123,14 +123,25 @@ public sealed class GarageAndSelectionTests : MenuFixture
     [InlineData(0, new[] { false, true, true })]
     [InlineData(1, new[] { false, false, true })]
     [InlineData(2, new[] { false, false, false })]
-    public void Mode_overlays_lift_up_to_the_stored_modelocks(int modelocks, bool[] locked)
+    public void Mode_overlays_lift_up_to_the_stored_modelocks_and_only_open_modes_take_a_click(int modelocks, bool[] locked)
     {
         Returning();
         Host.Store.SetInt(ProgressKeys.ModeLocks, modelocks);
         OpenMenu();
         Click("play");
         Game.Step();
-        Assert.Equal(locked, new[] { "stunt", "race", "derby" }.Select(m => Host.FindObject($"mode {m}")!.Transform.Find("lock")!.SceneObject.ActiveSelf));
+        string[] modes = ["stunt", "race", "derby"];
+        Assert.Equal(locked, modes.Select(m => Host.FindObject($"mode {m}")!.Transform.Find("lock")!.SceneObject.ActiveSelf));
+        var opened = modes.Select(m =>
+        {
+            Click($"mode {m}");
+            Game.Step();
+            bool shown = Shown($"{m} levels");
+            if (shown)
+                Click("back");
+            return !shown;
+        });
+        Assert.Equal(locked, opened);
     }
 
     [Fact]
