@@ -57,7 +57,7 @@ public static class GarageBuilder
         for (int i = 0; i < Paints.Length; i++)
         {
             int colour = i;
-            MenuUi.Icon(colours, $"colour {i}", PictureNames.Circle, new Vector2(0f, 0.5f), new Vector2(37 + i * 54, 0), 46, Paints[i], click, () => menu.ChangeColor(colour));
+            MenuUi.Icon(colours, $"colour {i}", PictureNames.Circle, new Vector2(0f, 0.5f), new Vector2(14 + i * 54, 0), 46, Paints[i], click, () => menu.ChangeColor(colour));
         }
         menu.ColorSelectionPanel = colours;
 
