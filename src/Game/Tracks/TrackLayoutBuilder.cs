@@ -210,8 +210,10 @@ public static class TrackLayoutBuilder
         int start = 0;
         while (start < frames.Count - 1)
         {
-            int end = start;
-            while (end < frames.Count - 1 && frames[end].Distance - frames[start].Distance < CatchChunk)
+            // A box ends where road turns to gap or back: one box across a lip would tilt down to the
+            // landing and leave the sides of the lip with nothing under them.
+            int end = start + 1;
+            while (end < frames.Count - 1 && frames[end].Distance - frames[start].Distance < CatchChunk && frames[end + 1].IsRoad == frames[end].IsRoad)
                 end++;
             var a = floor[start];
             var b = floor[end];

@@ -36,8 +36,8 @@ public sealed class TrackLayoutTests
     public void A_kicker_launches_over_a_gap_onto_lower_road_with_no_road_in_between()
     {
         var level = Level("""
-            { "type": "straight", "length": 30 }, { "type": "kicker", "length": 12, "rise": 3 },
-            { "type": "gap", "length": 20, "drop": 5 }, { "type": "straight", "length": 60 }
+            { "type": "straight", "length": 50 }, { "type": "kicker", "length": 12, "rise": 3 },
+            { "type": "gap", "length": 20, "drop": 5 }, { "type": "straight", "length": 370 }
             """);
         var layout = TrackLayoutBuilder.Build(level, "test.json");
 
@@ -48,14 +48,14 @@ public sealed class TrackLayoutTests
         Assert.Equal(38f, layout.Frames[^1].Position.Y, 3);
 
         var road = TrackColliderPlan.Road(layout);
-        Assert.DoesNotContain(road, box => box.Center.Z > 43 && box.Center.Z < 61);
+        Assert.DoesNotContain(road, box => box.Center.Z > 63 && box.Center.Z < 81);
     }
 
     [Fact]
     public void The_path_runs_from_the_spawn_through_each_checkpoint_to_the_finish()
     {
         var level = Level("""
-            { "type": "straight", "length": 30 }, { "type": "ramp", "length": 40, "rise": 10, "checkpoint": true },
+            { "type": "straight", "length": 30 }, { "type": "ramp", "length": 150, "rise": 10, "checkpoint": true },
             { "type": "straight", "length": 60, "checkpoint": true, "camera": { "height": 4, "distance": 9 } }
             """);
         var layout = TrackLayoutBuilder.Build(level, "test.json");
@@ -72,8 +72,9 @@ public sealed class TrackLayoutTests
     public void Catch_volumes_lie_under_the_road_and_never_around_it()
     {
         var level = Level("""
-            { "type": "straight", "length": 30 }, { "type": "ramp", "length": 40, "rise": -12 },
-            { "type": "kicker", "length": 10, "rise": 2 }, { "type": "drop", "length": 10, "drop": 6 },
+            { "type": "straight", "length": 30 }, { "type": "ramp", "length": 165, "rise": -12 },
+            { "type": "straight", "length": 50 }, { "type": "kicker", "length": 10, "rise": 2 },
+            { "type": "drop", "length": 10, "drop": 6 }, { "type": "straight", "length": 340 },
             { "type": "chicane", "length": 60, "offset": 8 }, { "type": "straight", "length": 60 }
             """);
         var layout = TrackLayoutBuilder.Build(level, "test.json");

@@ -89,7 +89,7 @@ internal static class JumpReach
         float needed = longest - gap.Length + SettleRoom + (slowing ? BrakeRoom : 0f);
         if (landing < needed)
         {
-            check.Fail("length", $"needs {needed:0} m of straight road after it: at {FastestLaunchKmh:0} km/h a car flies {longest:0} m{(slowing ? $", and must then brake for the {pieces[end].Type.ToString().ToLowerInvariant()}" : "")}; got {landing:0} m before the next piece that is not a straight.");
+            check.Fail("length", $"needs {MathF.Ceiling(needed):0} m of straight road after it: at {FastestLaunchKmh:0} km/h a car flies {longest:0} m{(slowing ? $", and must then brake for the {pieces[end].Type.ToString().ToLowerInvariant()}" : "")}; got {landing:0} m before the next piece that is not a straight.");
         }
     }
 }

@@ -58,7 +58,7 @@ internal static class StuntLevelChecker
             else if (pieces[i].Type == TrackPieceKind.Kicker && JumpReach.StraightBefore(pieces, i) < JumpReach.RunUp)
                 at.Fail("type", $"needs at least {JumpReach.RunUp:0} m of straight road before it, so the car leaves the lip pointing down the road; got {JumpReach.StraightBefore(pieces, i):0} m.");
             else if (pieces[i].Type == TrackPieceKind.Ramp && pieces[i].Length < JumpReach.RampLengthHolding(pieces[i].Rise))
-                at.Fail("length", $"must be at least {JumpReach.RampLengthHolding(pieces[i].Rise):0} m for a rise of {NumberRange.Format(pieces[i].Rise)} m: on a shorter ramp's crest a car at {JumpReach.FastestLaunchKmh:0} km/h takes off, over whatever follows.");
+                at.Fail("length", $"must be at least {MathF.Ceiling(JumpReach.RampLengthHolding(pieces[i].Rise)):0} m for a rise of {NumberRange.Format(pieces[i].Rise)} m: on a shorter ramp's crest a car at {JumpReach.FastestLaunchKmh:0} km/h takes off, over whatever follows.");
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class StuntLevelRefusalTests
         { "a landing with no room to brake for the bend", ["piece 4 (gap)", "must then brake for the curve"] },
         { "a landing into a bend", ["piece 4 (gap)", "got 0 m before the next piece that is not a straight"] },
         { "a kicker straight out of a bend", ["piece 4 (kicker)", "at least 50 m of straight road before it"] },
-        { "a ramp whose crest throws the car", ["piece 8 (ramp)", "must be at least 146 m for a rise of 10 m"] },
+        { "a ramp whose crest throws the car", ["piece 8 (ramp)", "must be at least 147 m for a rise of 10 m"] },
     };
 
     [Theory]
