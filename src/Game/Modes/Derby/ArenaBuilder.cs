@@ -60,6 +60,8 @@ public static class ArenaBuilder
                 obj.Tag = DerbyRules.HazardTag;
                 Spikes(host, blocks.Transform, cube, spike, centre, rotation, size);
             }
+            if (b.Kind == ArenaBlockKind.Ramp)
+                Wedge(host, blocks.Transform, material, centre, b, size, i);
             if (b.Kind == ArenaBlockKind.Deck)
             {
                 Kerbs(host, blocks.Transform, cube, kerbA, kerbB, centre, rotation, size);
@@ -142,6 +144,41 @@ public static class ArenaBuilder
         if (solid)
             obj.AddComponent<BoxCollider>();
         return obj;
+    }
+
+    /// <summary>
+    /// A solid wedge that fills the space under a tilted ramp down to its low end's foot: without
+    /// it the raised end is a slot a rammed car wedges its nose into and never leaves.
+    /// </summary>
+    private static void Wedge(GameHost host, Transform parent, Material material, Vector3 centre, ArenaBlockData ramp, Vector3 size, int index)
+    {
+        if (MathF.Abs(ramp.Pitch) < 0.5f)
+            return;
+        // In the ramp's yawed frame: the slab's underside corners, high end and low end.
+        var tilt = Turn(0f, ramp.Pitch, ramp.Roll);
+        float high = MathF.Sign(ramp.Pitch);
+        Vector3 Corner(float x, float z) => Vector3.Transform(new Vector3(x * size.X * 0.5f, -size.Y * 0.5f, z * size.Z * 0.5f), tilt);
+        var highLeft = Corner(-1f, high);
+        var highRight = Corner(1f, high);
+        var lowLeft = Corner(-1f, -high);
+        var lowRight = Corner(1f, -high);
+        float floor = MathF.Min(lowLeft.Y, lowRight.Y);
+        var footLeft = highLeft with { Y = floor };
+        var footRight = highRight with { Y = floor };
+
+        var obj = host.CreateObject($"ramp wedge {index}", parent);
+        obj.Transform.SetPositionAndRotation(centre, Turn(ramp.Yaw, 0f, 0f));
+        var hull = obj.AddComponent<ConvexHullCollider>();
+        hull.SetPoints([highLeft, highRight, lowLeft, lowRight, footLeft, footRight]);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Material = material;
+        renderer.IsStatic = true;
+        // Both windings: whichever way the ramp faces, its sides and back show.
+        renderer.Mesh = host.Assets.GetOrAdd($"derby ramp wedge {ramp.Yaw} {ramp.Pitch} {ramp.Roll} {size}", n => new MeshBuilder()
+            .Quad(highLeft, highRight, footRight, footLeft).Quad(footLeft, footRight, highRight, highLeft)
+            .Triangle(lowLeft, highLeft, footLeft).Triangle(footLeft, highLeft, lowLeft)
+            .Triangle(lowRight, highRight, footRight).Triangle(footRight, highRight, lowRight)
+            .Build(n));
     }
 
     /// <summary>Yellow and black blocks along each edge of a deck's top, so the drop is easy to see.</summary>
