@@ -97,7 +97,7 @@ public sealed class DerbyAutopilot : Behaviour
     /// <summary>Where to drive now: a pick-up when hurt, else the push on the nearest opponent.</summary>
     private Vector3? Aim(Vector3 position)
     {
-        if (_rules is { } rules && rules.Health <= pickupHealth && Host.FindWithTag(DerbyRules.PickupTag) is { ActiveInHierarchy: true } pickup)
+        if (_rules is { } rules && rules.Health <= pickupHealth && manager!.LyingPickup is { } pickup)
             return pickup.Transform.Position;
         if (Nearest(position) is not { } target)
             return null;

@@ -72,7 +72,10 @@ public sealed class PlayerDerbyScript : Behaviour, ICollisionHandler, ITriggerHa
             managerScript?.playerHit();
         if (!other.CompareTag(DerbyRules.PickupTag))
             return;
-        other.SceneObject.SetActive(false);
+        if (managerScript != null)
+            managerScript.TakePickup(other.SceneObject);
+        else
+            other.SceneObject.SetActive(false);
         managerScript?.startSpawnHealthObj();
         Health = Math.Min(Health + DerbyRules.PickupHealth, DerbyRules.FullHealth);
         if (managerScript?.HealthImage is { } bar)

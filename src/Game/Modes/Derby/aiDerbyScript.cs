@@ -38,11 +38,13 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
 
     private readonly ContactGrace _grace = new();
     private Action? _cancelscore;
+    private Action? _removeCar;
 
     protected override void Start()
     {
         time = 3f;
         _cancelscore = Cancelscore;
+        _removeCar = RemoveCar;
         RB = GetComponent<RigidBody>();
         AIControllerScript = GetComponent<AICarController>();
         carController = GetComponent<CarController>();
@@ -212,6 +214,6 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
             WreckWheels.Loosen(wheelModels, detach);
         look?.Wrecked();
         gamescript?.RemoveCar(SceneObject);
-        Invoke(RemoveCar, 5f);
+        Invoke(_removeCar ?? RemoveCar, 5f);
     }
 }
