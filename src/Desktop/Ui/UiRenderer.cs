@@ -28,6 +28,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiNode> _nodes = [];
     private readonly List<IDesignViewHook> _hooks = [];
+
+    /// <summary>Metres from the camera within which a world canvas (a marker over a car) is not drawn.</summary>
+    private const float NearestWorldCanvas = 3f;
     private UiRect? _clip;
 
     public UiRenderer(GameHost host)
@@ -59,7 +62,8 @@ internal sealed class UiRenderer : IDisposable
             }
             else
             {
-                if (!hasView || !view.WorldToScreen(canvas.Transform.Position, screen, out var center, out float distance) || distance > view.Far)
+                // One right at the camera would be drawn huge over the view.
+                if (!hasView || !view.WorldToScreen(canvas.Transform.Position, screen, out var center, out float distance) || distance > view.Far || distance < NearestWorldCanvas)
                     continue;
                 scale = view.PixelsPerMetre(distance, height) * canvas.WorldUnitSize * canvas.Transform.LossyScale.X;
                 origin = center;
