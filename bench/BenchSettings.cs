@@ -26,8 +26,8 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
 
     public int? Level => Levels is [var first, ..] ? first : null;
 
-    /// <summary>Smooth edges with the post-process pass (true), never (false), or where multisampling does not (null).</summary>
-    public bool? Fxaa { get; init; }
+    /// <summary>Smooth edges with the post-process pass, as the game does.</summary>
+    public bool Fxaa { get; init; } = true;
 
     /// <summary>Gives the stunt level a ghost that drives its road, to measure a frame with one on screen.</summary>
     public bool Ghost { get; init; }
@@ -73,8 +73,8 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                 case "--level" when Numbers(value) is { } levels && levels.All(l => l >= 0):
                     settings = settings with { Levels = levels };
                     break;
-                case "--fxaa" when value is "on" or "off" or "auto":
-                    settings = settings with { Fxaa = value == "auto" ? null : value == "on" };
+                case "--fxaa" when value is "on" or "off":
+                    settings = settings with { Fxaa = value == "on" };
                     break;
                 case "--frames" when int.TryParse(value, CultureInfo.InvariantCulture, out int frames) && frames > 0:
                     settings = settings with { Frames = frames };

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Stuntway.Desktop.Rendering;
 
 /// <summary>
-/// Smooths the scene's edges where the driver gives no multisampling: the scene is drawn into
+/// Smooths the scene's edges: the scene is drawn into
 /// a texture of the window's size, which is then drawn to the screen through the anti-aliasing
 /// shader. The UI is drawn after it, straight to the screen, so text stays sharp.
 /// </summary>

@@ -58,11 +58,8 @@ internal sealed class GameWindow
         _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
         var screen = new ScreenMode(_host);
         screen.Follow();
-        // A driver may grant multisampling and still draw hard edges; the pass smooths them then.
-        bool smooth = MultisampleCheck.SmoothsEdges();
-
         var input = new InputBackend();
-        var fxaa = OpenFxaa(smooth);
+        var fxaa = OpenFxaa();
         var renderer = new SceneRenderer(_host);
         var ui = new UiRenderer(_host);
         var audio = new AudioBackend(_host);
@@ -138,7 +135,10 @@ internal sealed class GameWindow
 
     private bool OpenWindow(bool vsync)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: a software rasteriser pays for every sample of every frame (at 1280x720
+        // here it cost twice what the post-process pass does), and a read of the back buffer, as
+        // screenshots take, misses its smoothing.
+        var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -152,19 +152,18 @@ internal sealed class GameWindow
         return true;
     }
 
-    /// <summary>The anti-aliasing pass, where it is asked for or multisampling does not smooth edges.</summary>
-    private FxaaPass? OpenFxaa(bool multisampled)
+    /// <summary>The anti-aliasing pass, unless it was turned off.</summary>
+    private FxaaPass? OpenFxaa()
     {
-        if (!(_options.Fxaa ?? !multisampled))
+        if (!_options.Fxaa)
         {
-            _host.Log.Info(multisampled ? "Anti-aliasing: 4x multisampling." : "Anti-aliasing: off.");
+            _host.Log.Info("Anti-aliasing: off.");
             return null;
         }
         var pass = new FxaaPass();
         if (pass.IsValid)
         {
-            _host.Log.Info(multisampled ? "Anti-aliasing: 4x multisampling and a post-process pass."
-                : "Anti-aliasing: the driver's multisampling leaves edges hard; a post-process pass smooths them.");
+            _host.Log.Info("Anti-aliasing: a post-process pass smooths edges.");
             return pass;
         }
         pass.Dispose();

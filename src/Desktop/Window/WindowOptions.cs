@@ -9,8 +9,8 @@ internal sealed record WindowOptions
     /// <summary>The frame rate choice to hold (<see cref="Engine.Rendering.FrameRateChoice"/>); null holds the stored one.</summary>
     public int? FrameRate { get; init; }
 
-    /// <summary>Smooth edges with a post-process pass; null does so only where the driver gives no multisampling.</summary>
-    public bool? Fxaa { get; init; }
+    /// <summary>Smooth edges with a post-process pass.</summary>
+    public bool Fxaa { get; init; } = true;
 
     /// <summary>
     /// Pass the keyboard, pointer, gamepad and focus on to the game. The bench turns it off: the

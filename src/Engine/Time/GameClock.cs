@@ -50,8 +50,12 @@ public sealed class GameClock
         }
     }
 
-    /// <summary>Catch-up limit: a slow frame never runs more fixed steps than this, so the game cannot spiral.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 4;
+    /// <summary>
+    /// Catch-up limit: a slow frame never runs more fixed steps than this, so the game cannot
+    /// spiral. A frame longer than the steps it may run counts as only as long as they are (the
+    /// game slows down, as the physics does), while unscaled time keeps to the real one.
+    /// </summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
 
     /// <summary>Longer frames (a debugger break, a loading hitch) count as this long.</summary>
     public float MaxFrameTime { get; set; } = 0.25f;
@@ -71,10 +75,9 @@ public sealed class GameClock
         FrameCount++;
         UnscaledDeltaTime = clamped;
         UnscaledTimeAsDouble += clamped;
-        FrameDeltaTime = clamped * _timeScale;
-        TimeAsDouble += FrameDeltaTime;
+        double scaled = clamped * _timeScale;
 
-        _fixedAccumulator += FrameDeltaTime;
+        _fixedAccumulator += scaled;
         int steps = 0;
         while (_fixedAccumulator >= _fixedDeltaTime && steps < MaxFixedStepsPerFrame)
         {
@@ -82,9 +85,16 @@ public sealed class GameClock
             steps++;
         }
 
-        // Whatever the cap left over is dropped rather than carried into the next frames.
+        // Whatever the cap left over is dropped rather than carried into the next frames, and
+        // dropped from the frame's time too: timers and waits must not run ahead of the cars.
         if (_fixedAccumulator >= _fixedDeltaTime)
-            _fixedAccumulator %= _fixedDeltaTime;
+        {
+            double dropped = _fixedAccumulator - _fixedAccumulator % _fixedDeltaTime;
+            _fixedAccumulator -= dropped;
+            scaled -= dropped;
+        }
+        FrameDeltaTime = (float)scaled;
+        TimeAsDouble += scaled;
         return steps;
     }
 }

@@ -9,18 +9,27 @@ namespace Stuntway.Engine.UI;
 /// focus between the buttons a player could press now (shown and not covered by a dialog),
 /// Enter, Space or the south button press the focused one, and Esc or the east button press the
 /// uncovered <see cref="CancelButton"/>. A pointer press hands control back to the pointer; a
-/// focus that a dialog or an ad covered comes back when it goes. The
+/// focus that a dialog, an ad or another panel took away comes back when it goes, so closing a
+/// panel puts the focus back on the control that opened it. With <see cref="FocusOnOpen"/> a
+/// panel that opens while the player uses keys gets its default control focused at once
+/// (<see cref="DialogKeys"/>' default, else <see cref="FocusDefault"/>, else the top-left one). The
 /// buttons of a <see cref="ScrollView"/>'s list count while the list is uncovered, also those
 /// scrolled out of sight, and the list scrolls to the one the focus lands on.
 /// </summary>
 public sealed class FocusNavigator : Behaviour
 {
     private const float StickThreshold = 0.5f;
+    private const int MaxReturns = 8;
+    // While nothing can be focused (a loading cover, a panel still sliding in) look again this often.
+    private const int SearchEveryFrames = 6;
 
     private readonly List<Button> _buttons = [];
+    private readonly List<Button> _own = [];
+    private readonly List<Button> _returns = [];
     private readonly Action _back;
     private Vector2 _stickHeld;
-    private Button? _lost;
+    private bool _pointerLed;
+    private long _nextSearchFrame;
 
     public FocusNavigator() => _back = Back;
 
@@ -28,6 +37,9 @@ public sealed class FocusNavigator : Behaviour
 
     /// <summary>Moves only among the buttons of a shown card or dialog: in a level, where the arrows drive the car.</summary>
     public bool DialogsOnly { get; set; }
+
+    /// <summary>Focuses a panel's default control as soon as it opens, unless the pointer is in use: in the menu, where nothing else takes the keys.</summary>
+    public bool FocusOnOpen { get; set; }
 
     protected override void OnEnable() => Host.Ui.BackRequested += _back;
 
@@ -43,22 +55,39 @@ public sealed class FocusNavigator : Behaviour
         if (input.WasPointerPressed())
         {
             Focus(null);
-            _lost = null;
+            _returns.Clear();
+            _pointerLed = true;
         }
         if (Focused != null && !IsReachable(Focused))
         {
-            _lost = Focused;
+            Remember(Focused);
             Focus(null);
+            _nextSearchFrame = 0;
         }
-        // Back where it was once the card or ad that covered it has gone.
-        if (Focused == null && _lost != null && IsReachable(_lost))
-            Focus(_lost);
+        // Back where it was once the card, ad or panel that took it away has gone.
+        if (Focused == null)
+            Return();
+        if (Focused == null && FocusOnOpen && !_pointerLed && Host.Clock.FrameCount >= _nextSearchFrame)
+        {
+            Focus(DefaultChoice());
+            _nextSearchFrame = Host.Clock.FrameCount + SearchEveryFrames;
+        }
 
         var direction = Direction(input);
         if (direction != Vector2.Zero)
+        {
+            _pointerLed = false;
             Move(direction);
-        if (Focused != null && (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.South)))
+        }
+        bool confirm = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.South);
+        if (confirm && Focused != null)
             Focused.Press();
+        else if (confirm && FocusOnOpen)
+        {
+            // After the pointer, the first confirm shows where the keys are rather than pressing something unseen.
+            _pointerLed = false;
+            Focus(DefaultChoice());
+        }
         if (input.WasButtonPressed(GamepadButton.East))
             Back();
     }
@@ -66,6 +95,7 @@ public sealed class FocusNavigator : Behaviour
     /// <summary>Presses the cancel button a player can reach, if there is one.</summary>
     public void Back()
     {
+        _pointerLed = false;
         Collect();
         foreach (var button in _buttons)
         {
@@ -77,6 +107,33 @@ public sealed class FocusNavigator : Behaviour
         }
     }
 
+    private void Remember(Button button)
+    {
+        _returns.Remove(button);
+        if (_returns.Count == MaxReturns)
+            _returns.RemoveAt(0);
+        _returns.Add(button);
+    }
+
+    /// <summary>Focuses the latest remembered control that can be reached again, forgetting those after it.</summary>
+    private void Return()
+    {
+        for (int i = _returns.Count - 1; i >= 0; i--)
+        {
+            var button = _returns[i];
+            if (button.IsDestroyed)
+            {
+                _returns.RemoveAt(i);
+                continue;
+            }
+            if (!IsReachable(button))
+                continue;
+            _returns.RemoveRange(i, _returns.Count - i);
+            Focus(button);
+            return;
+        }
+    }
+
     private void Move(Vector2 direction)
     {
         Collect();
@@ -84,7 +141,7 @@ public sealed class FocusNavigator : Behaviour
             return;
         if (Focused == null)
         {
-            Focus(TopLeft());
+            Focus(DefaultChoice() ?? TopLeft(_buttons));
             return;
         }
         var from = Centre(Focused);
@@ -111,15 +168,74 @@ public sealed class FocusNavigator : Behaviour
             Focus(best);
     }
 
+    /// <summary>
+    /// The control a panel that just opened offers first, among this navigator's own controls (an ad
+    /// over the scene is left to the pointer and its own keys): a shown dialog's default, the
+    /// panel's <see cref="FocusDefault"/>, or its top-left control.
+    /// </summary>
+    private Button? DefaultChoice()
+    {
+        Collect();
+        _own.Clear();
+        foreach (var button in _buttons)
+        {
+            if (IsOwn(button))
+                _own.Add(button);
+        }
+        if (_own.Count == 0)
+            return null;
+        foreach (var button in _own)
+        {
+            if (DialogOf(button) is { } dialog && dialog.DefaultButton is { } main && _own.Contains(main))
+                return main;
+        }
+        foreach (var button in _own)
+        {
+            if (DefaultOf(button)?.Choose?.Invoke() is { } chosen && _own.Contains(chosen))
+                return chosen;
+        }
+        return TopLeft(_own);
+    }
+
+    private bool IsOwn(Button button)
+    {
+        for (var t = button.Transform; t != null; t = t.Parent)
+        {
+            if (t == Transform)
+                return true;
+        }
+        return false;
+    }
+
+    private static DialogKeys? DialogOf(Button button)
+    {
+        for (var t = button.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<DialogKeys>() is { IsActiveAndEnabled: true } dialog)
+                return dialog;
+        }
+        return null;
+    }
+
+    private static FocusDefault? DefaultOf(Button button)
+    {
+        for (var t = button.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<FocusDefault>() is { } chooser)
+                return chooser;
+        }
+        return null;
+    }
+
     /// <summary>Where the first arrow lands: the top-left control, passing over the way back (top left on every panel) when there is anything else.</summary>
-    private Button TopLeft()
+    private static Button? TopLeft(List<Button> buttons)
     {
         bool onlyBack = true;
-        foreach (var button in _buttons)
+        foreach (var button in buttons)
             onlyBack &= button.GetComponent<CancelButton>() != null;
         Button? first = null;
         var firstCentre = Vector2.Zero;
-        foreach (var button in _buttons)
+        foreach (var button in buttons)
         {
             if (!onlyBack && button.GetComponent<CancelButton>() != null)
                 continue;
@@ -136,7 +252,7 @@ public sealed class FocusNavigator : Behaviour
                 firstCentre = c;
             }
         }
-        return first!;
+        return first;
     }
 
     private void Focus(Button? button)
@@ -147,7 +263,6 @@ public sealed class FocusNavigator : Behaviour
         Host.Ui.FocusedButton = button;
         if (button == null)
             return;
-        _lost = null;
         button.IsFocused = true;
         if (ScrollViewOf(button) is { } list)
             list.ScrollIntoView(button.GetComponent<RectTransform>()!);
@@ -179,15 +294,7 @@ public sealed class FocusNavigator : Behaviour
             && Host.Ui.HitTest(middle, out var graphic, out _, out _) && graphic != null && list.IsInside(graphic.Transform);
     }
 
-    private static bool InDialog(Button button)
-    {
-        for (var t = button.Transform; t != null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<DialogKeys>() is { IsActiveAndEnabled: true })
-                return true;
-        }
-        return false;
-    }
+    private static bool InDialog(Button button) => DialogOf(button) != null;
 
     private static ScrollView? ScrollViewOf(Button button)
     {

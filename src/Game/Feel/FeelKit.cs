@@ -1,6 +1,6 @@
-using System.Numerics;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Rendering.Particles;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Shared;
 
@@ -12,23 +12,25 @@ public static class FeelKit
     public static void AddTo(SceneObject car)
     {
         var host = car.Host;
-        var chip = host.Assets.GetOrAdd("feel chip mesh", n => new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build(n));
+        // Emitters that only throw: their chips live in world space wherever the car goes.
+        var sparks = host.CreateObject("Sparks", car.Transform).AddComponent<ParticleEmitter>();
+        sparks.Capacity = 48;
+        sparks.Lift = -9.81f;
+        sparks.Drag = 1.2f;
+        sparks.StartSize = 0.22f;
+        sparks.EndSize = 0f;
+        sparks.StartColor = new Color(1f, 0.78f, 0.3f);
+        sparks.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+        sparks.Additive = true;
 
-        var sparksObj = host.CreateObject("Sparks", car.Transform);
-        var sparks = sparksObj.AddComponent<Particles>();
-        sparks.Size = 0.09f;
-        sparks.Drag = 0.3f;
-        sparks.Fill(48, chip, host.Assets.GetOrAdd("feel sparks", n => new Material(n, new Color(1f, 0.78f, 0.3f))));
-        // World-space chips: they must not ride along with the car.
-        sparksObj.Transform.SetParent(null, worldPositionStays: true);
-
-        var dustObj = host.CreateObject("Dust", car.Transform);
-        var dust = dustObj.AddComponent<Particles>();
-        dust.Size = 0.35f;
-        dust.Gravity = 1.5f;
-        dust.Drag = 0.15f;
-        dust.Fill(32, chip, host.Assets.GetOrAdd("feel dust", n => new Material(n, new Color(0.72f, 0.66f, 0.56f, 0.7f))));
-        dustObj.Transform.SetParent(null, worldPositionStays: true);
+        var dust = host.CreateObject("Dust", car.Transform).AddComponent<ParticleEmitter>();
+        dust.Capacity = 32;
+        dust.Lift = -1.5f;
+        dust.Drag = 1.9f;
+        dust.StartSize = 0.7f;
+        dust.EndSize = 1.4f;
+        dust.StartColor = new Color(0.72f, 0.66f, 0.56f, 0.7f);
+        dust.EndColor = new Color(0.72f, 0.66f, 0.56f, 0f);
 
         var hits = car.AddComponent<HitFeedback>();
         hits.Crunch = SoundFactory.Add(car, AudioClipNames.Crash, 1f, loop: false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Audio;
+using Stuntway.Engine.Rendering.Particles;
 using Stuntway.Engine.Scenes;
 using Stuntway.Vehicles.Cameras;
 using Stuntway.Vehicles.Contacts;
@@ -22,7 +23,7 @@ public sealed class HitFeedback : Behaviour
 
     public AudioSource? Scrape { get; set; }
 
-    public Particles? Sparks { get; set; }
+    public ParticleEmitter? Sparks { get; set; }
 
     /// <summary>Found once the car drives: the mode gives the camera its target.</summary>
     public ChaseCamera? Camera { get; set; }
@@ -60,7 +61,7 @@ public sealed class HitFeedback : Behaviour
             Crunch.Pitch = Host.Random.Range(0.85f, 1.1f) - 0.15f * hit.Strength;
             Crunch.Play();
         }
-        Sparks?.Emit(hit.Point, hit.Normal * (2f + hit.ImpactSpeed * 0.3f) + hit.RelativeVelocity * 0.3f, 6 + (int)(18f * hit.Strength), 3f, 0.5f);
+        Sparks?.Throw(hit.Point, hit.Normal * (2f + hit.ImpactSpeed * 0.3f) + hit.RelativeVelocity * 0.3f, 6 + (int)(18f * hit.Strength), 3f, 0.5f);
         if (hit.IsHard)
             (Camera ??= FindCamera())?.Shake(0.06f + 0.3f * hit.Strength);
     }
@@ -93,7 +94,7 @@ public sealed class HitFeedback : Behaviour
         if (slide >= ScrapeFrom && Sparks != null && Host.Clock.DeltaTime > 0f)
         {
             var back = -Transform.Forward * (slide * 0.4f);
-            Sparks.Emit(_scrapePoint, back + _scrapeNormal * 1.5f + Vector3.UnitY, 1 + (int)(slide / 12f), 1.5f, 0.35f);
+            Sparks.Throw(_scrapePoint, back + _scrapeNormal * 1.5f + Vector3.UnitY, 1 + (int)(slide / 12f), 1.5f, 0.35f);
         }
     }
 

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Audio;
+using Stuntway.Engine.Rendering.Particles;
 using Stuntway.Engine.Scenes;
 using Stuntway.Vehicles.Cameras;
 using Stuntway.Vehicles.Cars;
@@ -16,7 +17,7 @@ public sealed class LandingFeedback : Behaviour
 
     public AudioSource? Thump { get; set; }
 
-    public Particles? Dust { get; set; }
+    public ParticleEmitter? Dust { get; set; }
 
     public ChaseCamera? Camera { get; set; }
 
@@ -68,7 +69,7 @@ public sealed class LandingFeedback : Behaviour
         if (Dust != null)
         {
             var velocity = _car!.Body!.Velocity * 0.25f;
-            Dust.Emit(Transform.Position - Transform.Up * 0.5f, velocity, 8 + (int)(16f * hard), 2.5f + 2f * hard, 0.9f);
+            Dust.Throw(Transform.Position - Transform.Up * 0.5f, velocity, 8 + (int)(16f * hard), 2.5f + 2f * hard, 0.9f);
         }
         Landed?.Invoke(flight, sinking);
     }

@@ -17,6 +17,9 @@ public sealed class ControlsFade : Behaviour
 
     public float FadeSeconds { get; set; } = 0.4f;
 
+    /// <summary>A readout among the controls (the speedometer) that stays in sight: it covers little and the player needs it.</summary>
+    public SceneObject? Keep { get; set; }
+
     /// <summary>0 faded out, 1 shown.</summary>
     public float Visibility { get; private set; } = 1f;
 
@@ -31,6 +34,8 @@ public sealed class ControlsFade : Behaviour
     protected override void Awake()
     {
         SceneObject.GetComponentsInChildren(_graphics, includeInactive: true);
+        if (Keep != null)
+            _graphics.RemoveAll(g => g.Transform == Keep.Transform || g.Transform.IsChildOf(Keep.Transform));
         _alpha = new float[_graphics.Count];
         for (int i = 0; i < _graphics.Count; i++)
             _alpha[i] = _graphics[i].Color.A;

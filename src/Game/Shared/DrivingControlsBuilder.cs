@@ -38,7 +38,7 @@ public static class DrivingControlsBuilder
     {
         var root = UiFactory.Group(parent, RootName).SceneObject;
         var controls = root.AddComponent<DrivingControls>();
-        root.AddComponent<ControlsFade>();
+        var fade = root.AddComponent<ControlsFade>();
         var lowerRight = new Vector2(1, 0);
 
         Pedal(root, "Gas", DrivingControl.Gas, new Vector2(-40, 30), new Vector2(104, 172), GameStyle.Good);
@@ -68,6 +68,7 @@ public static class DrivingControlsBuilder
         controls.TiltGroup = tiltGroup;
 
         controls.Speedometer = Speedometer(root);
+        fade.Keep = controls.Speedometer.SceneObject;
         return controls;
     }
 

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Game.Levels;
+using Stuntway.Game.Shared;
 
 namespace Stuntway.Game.Tests.Levels;
 
@@ -42,6 +43,30 @@ public sealed class LevelCatalogueTests
         var logged = Assert.Single(lines.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains(bad.Error, logged.Line, StringComparison.Ordinal);
         Assert.Contains("Stunt level 3 is unavailable", logged.Line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Stunt)]
+    [InlineData(GameMode.Race)]
+    [InlineData(GameMode.Derby)]
+    public void Every_mode_refuses_a_file_over_the_size_limit(GameMode mode)
+    {
+        var format = LevelFormats.All.Single(f => f.Mode == mode);
+        string shipped = File.ReadAllText(Path.Combine(LevelCatalogue.DefaultFolder, format.Folder, LevelFormat.FileName(0)));
+        string path = Path.Combine(Directory.CreateTempSubdirectory("stuntway-large-").FullName, LevelFormat.FileName(0));
+        try
+        {
+            File.WriteAllText(path, shipped);
+            format.Load(path);
+            File.WriteAllText(path, shipped + new string(' ', LevelLimits.MaxFileBytes));
+
+            var e = Assert.Throws<ContentFileException>(() => format.Load(path));
+            Assert.Contains($"at most {LevelLimits.MaxFileBytes}", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
     }
 
     [Fact]

@@ -78,6 +78,27 @@ public sealed class ParticleEmitter : Behaviour
             Emit(speedScale);
     }
 
+    /// <summary>
+    /// Throws up to <paramref name="count"/> particles from <paramref name="at"/> with
+    /// <paramref name="velocity"/>, scattered by up to <paramref name="spread"/> m/s, living about
+    /// <paramref name="life"/> seconds: chips off a hit or a landing, wherever the emitter stands.
+    /// </summary>
+    public void Throw(Vector3 at, Vector3 velocity, int count, float spread, float life)
+    {
+        var random = Host.Random;
+        for (int i = 0; i < count && _count < _pool.Length; i++)
+        {
+            var scatter = new Vector3(random.Range(-1f, 1f), random.Range(-0.3f, 1f), random.Range(-1f, 1f)) * spread;
+            _pool[_count++] = new Particle
+            {
+                Position = at,
+                Velocity = velocity + scatter,
+                Life = life * random.Range(0.6f, 1.2f),
+                Seed = random.Value,
+            };
+        }
+    }
+
     public void Clear()
     {
         _count = 0;

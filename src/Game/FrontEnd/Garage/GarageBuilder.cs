@@ -50,12 +50,14 @@ public static class GarageBuilder
         var play = MenuUi.Button(garage, "drive car", "DRIVE", PictureNames.Play, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(300, 80), GameStyle.Good,
             click, menu.SelectCar, () => menu.DeactivatePanel(garage), () => menu.ActivatePanel(menu.modeSelection!), menu.DisableCameraScript);
         menu.PlayBTN = play;
+        // The way on for the car in view: drive it, or buy it.
+        garage.AddComponent<FocusDefault>().Choose = () => play.SceneObject.ActiveInHierarchy ? play : buy.ActiveInHierarchy ? buyButton : null;
 
         var colours = UiFactory.Panel(garage, "ColorSelectionPanel", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(8 * 54 + 20, 64), GameStyle.Glass, 30f).SceneObject;
         for (int i = 0; i < Paints.Length; i++)
         {
             int colour = i;
-            MenuUi.Icon(colours, $"colour {i}", PictureNames.Circle, new Vector2(0f, 0.5f), new Vector2(37 + i * 54, 0), 46, Paints[i], click, () => menu.ChangeColor(colour));
+            MenuUi.Icon(colours, $"colour {i}", PictureNames.Circle, new Vector2(0f, 0.5f), new Vector2(14 + i * 54, 0), 46, Paints[i], click, () => menu.ChangeColor(colour));
         }
         menu.ColorSelectionPanel = colours;
 

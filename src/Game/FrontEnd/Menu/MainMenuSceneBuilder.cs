@@ -25,7 +25,7 @@ public static class MainMenuSceneBuilder
 
         var canvas = UiFactory.ScreenCanvas(host, "Menu UI").SceneObject;
         var menu = canvas.AddComponent<MainMenuManager>();
-        canvas.AddComponent<FocusNavigator>();
+        canvas.AddComponent<FocusNavigator>().FocusOnOpen = true;
         menu.PlayerVehicles = showroom.Cars;
         menu.SpawnObject = showroom.SpawnPoint;
         menu.CameraScript = showroom.Camera;
@@ -110,12 +110,19 @@ public static class MainMenuSceneBuilder
         MenuUi.Button(offer, "watch video", "WATCH", PictureNames.Play, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(220, 64), GameStyle.Accent, click, menu.rewardADShow);
 
         var links = UiFactory.Element(main, "links", new Vector2(0f, 0f), new Vector2(150, 48), new Vector2(260, 80)).SceneObject;
-        MenuUi.Icon(links, "share", PictureNames.Star, new Vector2(0f, 0.5f), new Vector2(40, 0), 64, GameStyle.Calm, click, menu.FBBTN);
-        MenuUi.Icon(links, "privacy", PictureNames.Home, new Vector2(0f, 0.5f), new Vector2(120, 0), 64, GameStyle.Muted, click, menu.privacypolicylink);
+        var share = MenuUi.Icon(links, "share", PictureNames.Star, new Vector2(0f, 0.5f), new Vector2(40, 0), 64, GameStyle.Calm, click, menu.FBBTN);
+        var privacy = MenuUi.Icon(links, "privacy", PictureNames.Home, new Vector2(0f, 0.5f), new Vector2(120, 0), 64, GameStyle.Muted, click, menu.privacypolicylink);
         var exit = MenuUi.Icon(links, "exit", PictureNames.Close, new Vector2(0f, 0.5f), new Vector2(200, 0), 64, GameStyle.Danger, click, () => menu.ExitBtnClick(main));
         exit.SceneObject.AddComponent<CancelButton>();
+        // The icons alone do not say what they open.
+        Caption(share, "SHARE");
+        Caption(privacy, "PRIVACY");
+        Caption(exit, "QUIT");
         return main;
     }
+
+    private static void Caption(Button icon, string caption) =>
+        UiFactory.Label(icon.SceneObject, "caption", caption, 16, new Vector2(0.5f, 0f), new Vector2(0, -22), new Vector2(84, 22), color: GameStyle.TextSoft).RaycastTarget = false;
 
     private static void TopBar(SceneObject canvas, MainMenuManager menu)
     {

@@ -5,6 +5,7 @@ using Stuntway.Game.FrontEnd.Menu;
 using Stuntway.Game.Levels;
 using Stuntway.Game.Records;
 using Stuntway.Game.Shared;
+using Stuntway.Game.State;
 
 namespace Stuntway.Game.FrontEnd.Selection;
 
@@ -110,6 +111,14 @@ public static class SelectionBuilder
             buttons[i] = button;
             locks[i] = overlay.SceneObject;
         }
+        // The newest open level is where a returning player goes on.
+        string unlockedKey = mode switch
+        {
+            GameMode.Stunt => ProgressKeys.UnlockedLevels,
+            GameMode.Race => ProgressKeys.UnlockedRaceLevels,
+            _ => ProgressKeys.UnlockedDerbyLevels,
+        };
+        panel.AddComponent<FocusDefault>().Choose = () => NewestOpen(buttons, menu.Host.Store.GetInt(unlockedKey, 0));
         switch (mode)
         {
             case GameMode.Stunt:
@@ -123,6 +132,17 @@ public static class SelectionBuilder
                 break;
         }
         return panel;
+    }
+
+    /// <summary>The newest unlocked level, or the nearest open one below it (a refused level cannot be played).</summary>
+    private static Button? NewestOpen(Button[] buttons, int unlocked)
+    {
+        for (int i = Math.Min(unlocked, buttons.Length - 1); i >= 0; i--)
+        {
+            if (buttons[i].Interactable)
+                return buttons[i];
+        }
+        return null;
     }
 
     private static Engine.Rendering.Color ModeColour(int mode) => mode switch

@@ -92,8 +92,8 @@ public static class SettingsBuilder
         }
 
         Caption(general, "focus caption", "PLAY", 4);
-        view.FocusPauseIMG = Choice(general, "pause on focus loss", "PAUSE WHEN UNFOCUSED", null, 4, 0, 354, click, view.TogglePauseOnFocusLoss);
-        view.GhostIMG = Choice(general, "ghost car", "GHOST OF BEST RUN", null, 4, 1, 354, click, view.ToggleGhosts);
+        view.FocusPauseIMG = Choice(general, "pause on focus loss", "PAUSE WHEN UNFOCUSED", null, 4, 0, 404, click, view.TogglePauseOnFocusLoss);
+        view.GhostIMG = Choice(general, "ghost car", "GHOST OF BEST RUN", null, 4, 1, 404, click, view.ToggleGhosts);
     }
 
     private static Vector2 RowAnchor => new(0f, 1f);

@@ -37,6 +37,8 @@ public static class SplashSceneBuilder
         var popup = DialogBuilder.Build(canvas, "popupNetwork", PopupTitle, PopupText, new Vector2(700, 380),
             new DialogBuilder.Choice("PLAY", GameStyle.Good, static () => { }, ChoiceKeys.Default));
         popup.Body.Wrap = true;
+        // Ringed when it opens, as every menu card is.
+        canvas.AddComponent<FocusNavigator>().FocusOnOpen = true;
         control.popupNetwork = popup.Root;
         control.btnStartGame = popup.Buttons[0];
     }

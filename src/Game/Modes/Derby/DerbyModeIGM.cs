@@ -181,22 +181,7 @@ public sealed class DerbyModeIGM : Behaviour
             CalculateTime();
     }
 
-    public void SetControls()
-    {
-        int controls = Store.GetInt(ProgressKeys.Controls, 0);
-        if (controls == 1)
-        {
-            Kit.SteerWithAccelerometer = false;
-            Kit.SteerWithWheel = true;
-            useSteeringWheel = true;
-        }
-        else
-        {
-            Kit.SteerWithWheel = false;
-            Kit.SteerWithAccelerometer = controls == 2;
-            useSteeringWheel = false;
-        }
-    }
+    public void SetControls() => useSteeringWheel = SteeringChoice.Apply(Store.GetInt(ProgressKeys.Controls, 0), Kit);
 
     public void setEnviornment()
     {
@@ -288,21 +273,9 @@ public sealed class DerbyModeIGM : Behaviour
             ChancesLeftText.Content = Count(TotalChancesleft);
     }
 
-    public void HideObjects()
-    {
-        foreach (var item in OptionalItems)
-            item.SetActive(false);
-        Kit.SteerWithWheel = false;
-    }
+    public void HideObjects() => SteeringChoice.Hide(OptionalItems, Kit);
 
-    public void ShowObjects()
-    {
-        // The wheel first, so the controls come back showing it rather than the steer buttons.
-        if (useSteeringWheel)
-            Kit.SteerWithWheel = true;
-        foreach (var item in OptionalItems)
-            item.SetActive(true);
-    }
+    public void ShowObjects() => SteeringChoice.Show(OptionalItems, Kit, useSteeringWheel);
 
     public void CheckSound()
     {

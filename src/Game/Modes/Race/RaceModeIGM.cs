@@ -177,22 +177,7 @@ public sealed class RaceModeIGM : Behaviour
     /// <summary>Green has shown and the player has neither crossed the line nor run out of time.</summary>
     public bool IsRacing => RaceStarted && !PlayerCrossed && !GameFinished && useTimer;
 
-    public void SetControls()
-    {
-        int controls = Store.GetInt(ProgressKeys.Controls, 0);
-        if (controls == 1)
-        {
-            Kit.SteerWithAccelerometer = false;
-            Kit.SteerWithWheel = true;
-            useSteeringWheel = true;
-        }
-        else
-        {
-            Kit.SteerWithWheel = false;
-            Kit.SteerWithAccelerometer = controls == 2;
-            useSteeringWheel = false;
-        }
-    }
+    public void SetControls() => useSteeringWheel = SteeringChoice.Apply(Store.GetInt(ProgressKeys.Controls, 0), Kit);
 
     public void setEnviornment()
     {
@@ -282,21 +267,9 @@ public sealed class RaceModeIGM : Behaviour
         RaceGreen?.Invoke();
     }
 
-    public void HideObjects()
-    {
-        foreach (var item in OptionalItems)
-            item.SetActive(false);
-        Kit.SteerWithWheel = false;
-    }
+    public void HideObjects() => SteeringChoice.Hide(OptionalItems, Kit);
 
-    public void ShowObjects()
-    {
-        // The wheel first, so the controls come back showing it rather than the steer buttons.
-        if (useSteeringWheel)
-            Kit.SteerWithWheel = true;
-        foreach (var item in OptionalItems)
-            item.SetActive(true);
-    }
+    public void ShowObjects() => SteeringChoice.Show(OptionalItems, Kit, useSteeringWheel);
 
     /// <summary>The race has no intro of its own.</summary>
     public void ShowEnviornment()

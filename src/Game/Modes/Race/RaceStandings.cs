@@ -14,7 +14,8 @@ public sealed class RaceStandings : Behaviour
     public static readonly string[] DriverNames = ["ACE", "BLAZE", "COMET", "DASH", "ECHO"];
 
     private readonly List<RaceEntrant> _entrants = [];
-    private float _greenTime = -1f;
+    private bool _green;
+    private double _raceTime;
     private int _finished;
 
     public RaceModeIGM? manager;
@@ -30,8 +31,12 @@ public sealed class RaceStandings : Behaviour
 
     public float FinishDistance => layout == null ? 1f : layout.Length - TrackLayoutBuilder.RunOut;
 
-    /// <summary>Seconds since green; 0 before it.</summary>
-    public float RaceTime => _greenTime < 0f ? 0f : Host.Clock.Time - _greenTime;
+    /// <summary>
+    /// Seconds raced since green, counted in physics steps as the run recorder counts them: on a
+    /// frame so slow that steps are dropped the cars lose that time too, so a clock reading would
+    /// put the player's row out of step with the run's time below it.
+    /// </summary>
+    public float RaceTime => (float)_raceTime;
 
     protected override void OnEnable()
     {
@@ -45,7 +50,13 @@ public sealed class RaceStandings : Behaviour
             manager.RaceGreen -= OnGreen;
     }
 
-    private void OnGreen() => _greenTime = Host.Clock.Time;
+    private void OnGreen() => _green = true;
+
+    protected override void FixedUpdate()
+    {
+        if (_green)
+            _raceTime += Host.Clock.DeltaTime;
+    }
 
     protected override void Update()
     {

@@ -146,23 +146,8 @@ public sealed class IngameManager : Behaviour
 
     protected override void LateUpdate() => LookAtTarget();
 
-    public void SetControls()
-    {
-        kitSettings ??= Host.Values.Get<KitSettings>();
-        int controls = Store.GetInt(ProgressKeys.Controls, 0);
-        if (controls == 1)
-        {
-            kitSettings.SteerWithAccelerometer = false;
-            kitSettings.SteerWithWheel = true;
-            useSteeringWheel = true;
-        }
-        else
-        {
-            kitSettings.SteerWithWheel = false;
-            kitSettings.SteerWithAccelerometer = controls == 2;
-            useSteeringWheel = false;
-        }
-    }
+    public void SetControls() =>
+        useSteeringWheel = SteeringChoice.Apply(Store.GetInt(ProgressKeys.Controls, 0), kitSettings ??= Host.Values.Get<KitSettings>());
 
     public void setEnviornment()
     {
@@ -191,21 +176,9 @@ public sealed class IngameManager : Behaviour
         (car.TopSpeed, car.MaxEngineRpm) = StuntRules.Handicap(_vehicle, car.TopSpeed, car.MaxEngineRpm);
     }
 
-    public void HideObjects()
-    {
-        foreach (var item in OptionalItems)
-            item.SetActive(false);
-        (kitSettings ??= Host.Values.Get<KitSettings>()).SteerWithWheel = false;
-    }
+    public void HideObjects() => SteeringChoice.Hide(OptionalItems, kitSettings ??= Host.Values.Get<KitSettings>());
 
-    public void ShowObjects()
-    {
-        // The wheel first, so the controls come back showing it rather than the steer buttons.
-        if (useSteeringWheel)
-            (kitSettings ??= Host.Values.Get<KitSettings>()).SteerWithWheel = true;
-        foreach (var item in OptionalItems)
-            item.SetActive(true);
-    }
+    public void ShowObjects() => SteeringChoice.Show(OptionalItems, kitSettings ??= Host.Values.Get<KitSettings>(), useSteeringWheel);
 
     public void ShowEnviornment()
     {

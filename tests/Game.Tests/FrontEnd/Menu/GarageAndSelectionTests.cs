@@ -123,14 +123,25 @@ public sealed class GarageAndSelectionTests : MenuFixture
     [InlineData(0, new[] { false, true, true })]
     [InlineData(1, new[] { false, false, true })]
     [InlineData(2, new[] { false, false, false })]
-    public void Mode_overlays_lift_up_to_the_stored_modelocks(int modelocks, bool[] locked)
+    public void Mode_overlays_lift_up_to_the_stored_modelocks_and_only_open_modes_take_a_click(int modelocks, bool[] locked)
     {
         Returning();
         Host.Store.SetInt(ProgressKeys.ModeLocks, modelocks);
         OpenMenu();
         Click("play");
         Game.Step();
-        Assert.Equal(locked, new[] { "stunt", "race", "derby" }.Select(m => Host.FindObject($"mode {m}")!.Transform.Find("lock")!.SceneObject.ActiveSelf));
+        string[] modes = ["stunt", "race", "derby"];
+        Assert.Equal(locked, modes.Select(m => Host.FindObject($"mode {m}")!.Transform.Find("lock")!.SceneObject.ActiveSelf));
+        var opened = modes.Select(m =>
+        {
+            Click($"mode {m}");
+            Game.Step();
+            bool shown = Shown($"{m} levels");
+            if (shown)
+                Click("back");
+            return !shown;
+        });
+        Assert.Equal(locked, opened);
     }
 
     [Fact]
@@ -143,49 +154,127 @@ public sealed class GarageAndSelectionTests : MenuFixture
     }
 
     [Fact]
-    public void Keyboard_alone_walks_from_the_main_panel_to_a_level_and_esc_goes_back_one_panel()
+    public void Keys_alone_go_on_with_enter_on_every_panel_that_opens_and_back_lands_on_the_control_that_opened_it()
     {
         Returning();
         OpenMenu();
-        Host.Injector.Tap(Engine.Input.Key.Down);
-        Game.Step();
-        var navigator = Host.FindObjectOfType<Engine.UI.FocusNavigator>()!;
-        Assert.Equal("play", navigator.Focused!.SceneObject.Name);
-        Host.Injector.Tap(Engine.Input.Key.Enter);
-        Game.Step(2);
-        Assert.True(Shown("modeSelection"));
-        Host.Injector.Tap(Engine.Input.Key.Escape);
-        Game.Step(2);
-        Assert.True(Shown("MainMenuPanel"));
-        Assert.False(Shown("modeSelection"));
-        Host.Injector.Tap(Engine.Input.Key.Escape);
-        Game.Step(2);
-        Assert.True(Shown("ExitPanel"));
+        var focus = Host.FindObjectOfType<Engine.UI.FocusNavigator>()!;
+        Assert.Equal("play", focus.Focused?.SceneObject.Name);
+
+        // Each step: a key, then the panel that should be shown and the control that should hold the focus.
+        (Engine.Input.Key Key, string Panel, string Focused)[] walk =
+        [
+            (Engine.Input.Key.Enter, "modeSelection", "mode stunt"),
+            (Engine.Input.Key.Enter, "stunt levels", "level 0"),
+            (Engine.Input.Key.Escape, "modeSelection", "mode stunt"),
+            (Engine.Input.Key.Escape, "MainMenuPanel", "play"),
+            (Engine.Input.Key.Down, "MainMenuPanel", "garage"),
+            (Engine.Input.Key.Enter, "GaragePanel", "drive car"),
+            (Engine.Input.Key.Escape, "MainMenuPanel", "garage"),
+            (Engine.Input.Key.Down, "MainMenuPanel", "settings"),
+            (Engine.Input.Key.Enter, "SettingsPanel", "general tab"),
+            (Engine.Input.Key.Escape, "MainMenuPanel", "settings"),
+            (Engine.Input.Key.Escape, "ExitPanel", "no"),
+        ];
+        foreach (var (key, panel, focused) in walk)
+        {
+            Host.Injector.Tap(key);
+            Game.Step(2);
+            Assert.True(Shown(panel), $"{key} shows {panel}");
+            Assert.Equal(focused, focus.Focused?.SceneObject.Name);
+        }
         Host.Injector.GamepadConnected(true);
         Host.Injector.Tap(Engine.Input.GamepadButton.East);
         Game.Step(2);
         Assert.True(Shown("MainMenuPanel"));
+        Assert.Equal("settings", focus.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void Enter_alone_starts_a_stunt_level_and_the_pause_card_s_modes_comes_back_to_a_focused_mode_selection()
+    {
+        Returning();
+        OpenMenu();
+        for (int i = 0; i < 3; i++)
+        {
+            Host.Injector.Tap(Engine.Input.Key.Enter);
+            Game.Step(2);
+        }
+        Game.StepSeconds(1.1f);
+        Game.Step(3);
+        Assert.Equal(SceneNames.Stunt, Host.Scenes.ActiveScene.Name);
+        Assert.Equal(0, Key(ProgressKeys.CurrentLevel));
+
+        Host.FindObjectOfType<Stuntway.Game.Modes.Stunt.IngameManager>()!.SkipBtn();
+        Game.Step();
+        Host.Injector.Tap(Engine.Input.Key.Escape);
+        Game.Step();
+        foreach (var key in new[] { Engine.Input.Key.Down, Engine.Input.Key.Right, Engine.Input.Key.Right, Engine.Input.Key.Right, Engine.Input.Key.Enter })
+        {
+            Host.Injector.Tap(key);
+            Game.Step();
+        }
+        Game.Step(3);
+        Game.StepSeconds(0.2f);
+        Assert.Equal(SceneNames.Menu, Host.Scenes.ActiveScene.Name);
+        Assert.True(Shown("modeSelection"));
+        Assert.Equal("mode stunt", Host.FindObjectOfType<Engine.UI.FocusNavigator>()!.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void Keys_alone_browse_buy_and_drive_and_the_purchase_card_hands_the_focus_to_drive()
+    {
+        Returning();
+        Host.Store.SetInt(ProgressKeys.TotalPoints, 1000);
+        OpenMenu();
+        var focus = Host.FindObjectOfType<Engine.UI.FocusNavigator>()!;
+        foreach (var key in new[] { Engine.Input.Key.Down, Engine.Input.Key.Enter, Engine.Input.Key.Up, Engine.Input.Key.Right, Engine.Input.Key.Enter })
+        {
+            Host.Injector.Tap(key);
+            Game.Step(2);
+        }
+        Assert.Equal((1, "next car"), (Menu.currentVehicle, focus.Focused?.SceneObject.Name));
+        Host.Injector.Tap(Engine.Input.Key.Down);
+        Game.Step(2);
+        Assert.Equal("buy car", focus.Focused?.SceneObject.Name);
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Game.Step(2);
+        Assert.Equal("ok", focus.Focused?.SceneObject.Name);
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Game.Step(2);
+        Assert.Equal((1, "drive car"), (Key(ProgressKeys.Car(1)), focus.Focused?.SceneObject.Name));
+        Host.Injector.Tap(Engine.Input.Key.Enter);
+        Game.Step(2);
+        Assert.Equal((1, "mode stunt"), (Key(ProgressKeys.SelectedVehicle), focus.Focused?.SceneObject.Name));
     }
 
     [Theory]
     [InlineData("play", "mode stunt")]
-    [InlineData("garage", "previous car")]
+    [InlineData("garage", "drive car")]
     [InlineData("settings", "general tab")]
-    public void The_first_arrow_on_a_panel_lands_on_its_content_not_on_its_way_back(string opener, string first)
+    public void After_a_click_the_first_arrow_shows_the_panel_s_default_not_its_way_back(string opener, string first)
     {
         Returning();
+        Host.Store.SetInt(ProgressKeys.UnlockedLevels, 3);
         OpenMenu();
         Click(opener);
+        var focus = Host.FindObjectOfType<Engine.UI.FocusNavigator>()!;
+        Assert.Null(focus.Focused);
         Host.Injector.Tap(Engine.Input.Key.Down);
         Game.Step();
-        Assert.Equal(first, Host.FindObjectOfType<Engine.UI.FocusNavigator>()!.Focused?.SceneObject.Name);
+        Assert.Equal(first, focus.Focused?.SceneObject.Name);
         if (opener != "play")
             return;
+        // From the keys on, a panel that opens is focused at once: the level panel on its newest level; the locked ones after it are passed over.
         Host.Injector.Tap(Engine.Input.Key.Enter);
-        Game.Step();
+        Game.Step(2);
+        Assert.Equal("level 3", focus.Focused?.SceneObject.Name);
         Host.Injector.Tap(Engine.Input.Key.Right);
         Game.Step();
-        Assert.Equal("level 0", Host.FindObjectOfType<Engine.UI.FocusNavigator>()!.Focused?.SceneObject.Name);
+        Assert.Equal("level 3", focus.Focused?.SceneObject.Name);
+        Host.Injector.Tap(Engine.Input.Key.Left);
+        Game.Step();
+        Assert.Equal("level 2", focus.Focused?.SceneObject.Name);
     }
 
     [Fact]
@@ -193,7 +282,7 @@ public sealed class GarageAndSelectionTests : MenuFixture
     {
         Returning();
         OpenMenu();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
             Host.Injector.Tap(Engine.Input.Key.Down);
             Game.Step();

@@ -35,23 +35,29 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
-    public void A_first_run_answers_its_cards_from_the_keyboard_and_esc_leaves_the_quit_card_on_no()
+    public void A_first_run_answers_its_cards_from_the_keyboard_each_card_focused_as_it_opens_and_esc_leaves_the_quit_card_on_no()
     {
         OpenMenu();
+        var navigator = Host.FindObjectOfType<FocusNavigator>()!;
+        Assert.Equal("yes", navigator.Focused?.SceneObject.Name);
         Host.Injector.Tap(Engine.Input.Key.Enter);
         Game.Step(2);
         Assert.Equal((false, true), (Shown("policyshow"), Shown("thanksGiving")));
+        Assert.Equal("let's go", navigator.Focused?.SceneObject.Name);
 
         Host.Injector.Tap(Engine.Input.Key.Space);
         Game.Step(2);
         Assert.Equal((false, true), (Shown("thanksGiving"), Shown("MainMenuPanel")));
+        Assert.Equal("play", navigator.Focused?.SceneObject.Name);
 
         Host.Injector.Tap(Engine.Input.Key.Escape);
         Game.Step(2);
         Assert.True(Shown("ExitPanel"));
+        Assert.Equal("no", navigator.Focused?.SceneObject.Name);
         Host.Injector.Tap(Engine.Input.Key.Escape);
         Game.Step(2);
         Assert.Equal((false, true, false), (Shown("ExitPanel"), Shown("MainMenuPanel"), Host.QuitRequested));
+        Assert.Equal("play", navigator.Focused?.SceneObject.Name);
     }
 
     [Theory]

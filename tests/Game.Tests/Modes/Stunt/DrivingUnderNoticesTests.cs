@@ -11,7 +11,7 @@ public sealed class DrivingUnderNoticesTests : StuntFixture
     private ControlsFade Fade => Host.FindObjectOfType<ControlsFade>()!;
 
     [Fact]
-    public void Driving_by_keys_fades_the_on_screen_controls_and_a_press_on_the_gas_brings_them_back_and_drives()
+    public void Driving_by_keys_fades_the_on_screen_controls_but_not_the_speedometer_and_a_press_on_the_gas_brings_them_back_and_drives()
     {
         Start(level: 1);
         Manager.SkipBtn();
@@ -20,6 +20,8 @@ public sealed class DrivingUnderNoticesTests : StuntFixture
         Assert.Equal(1f, Fade.Visibility);
         Game.StepSeconds(3f);
         Assert.Equal(0f, Fade.Visibility);
+        var speed = Host.FindObject("Speedometer")!.GetComponentInChildren<Text>()!;
+        Assert.True(speed.Color.A > 0.9f, "the speedometer is a readout, not a control: it stays in sight");
         Host.Injector.KeyUp(Engine.Input.Key.Up);
 
         var gas = Host.FindObject("Gas")!.GetComponent<RectTransform>()!;
