@@ -29,8 +29,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<UiNode> _nodes = [];
     private readonly List<IDesignViewHook> _hooks = [];
 
-    /// <summary>Metres from the camera within which a world canvas (a marker over a car) is not drawn.</summary>
-    private const float NearestWorldCanvas = 3f;
+    /// <summary>Metres from the camera within which a world canvas (a marker over a car) keeps the size it has there.</summary>
+    private const float NearestWorldCanvasScale = 8f;
     private UiRect? _clip;
 
     public UiRenderer(GameHost host)
@@ -62,10 +62,10 @@ internal sealed class UiRenderer : IDisposable
             }
             else
             {
-                // One right at the camera would be drawn huge over the view.
-                if (!hasView || !view.WorldToScreen(canvas.Transform.Position, screen, out var center, out float distance) || distance > view.Far || distance < NearestWorldCanvas)
+                if (!hasView || !view.WorldToScreen(canvas.Transform.Position, screen, out var center, out float distance) || distance > view.Far)
                     continue;
-                scale = view.PixelsPerMetre(distance, height) * canvas.WorldUnitSize * canvas.Transform.LossyScale.X;
+                // Nearer than this it grows no more: one beside the camera would cover the view.
+                scale = view.PixelsPerMetre(MathF.Max(distance, NearestWorldCanvasScale), height) * canvas.WorldUnitSize * canvas.Transform.LossyScale.X;
                 origin = center;
             }
             UiLayout.Layout(canvas, _nodes);
