@@ -65,6 +65,9 @@ public sealed class aiDerbyScript : Behaviour, ITriggerHandler
     {
         time = 3f;
         _cancelscore = Cancelscore;
+        // Cancelling by name reads the delegate's method, which is built on its first reading:
+        // read here, not in the middle of the first scrum.
+        _ = _cancelscore.Method;
         _removeCar = RemoveCar;
         RB = GetComponent<RigidBody>();
         AIControllerScript = GetComponent<AICarController>();
