@@ -64,7 +64,7 @@ public static class ArenaBuilder
                 Wedge(host, blocks.Transform, material, centre, b, size, i);
             if (b.Kind == ArenaBlockKind.Deck)
             {
-                Kerbs(host, blocks.Transform, cube, kerbA, kerbB, centre, rotation, size);
+                Kerbs(host, blocks.Transform, cube, kerbA, kerbB, centre, rotation, size, arena, origin, i);
                 Pillars(host, blocks.Transform, cube, pillar, centre, rotation, size, arena.Height);
             }
         }
@@ -182,7 +182,8 @@ public static class ArenaBuilder
     }
 
     /// <summary>Yellow and black blocks along each edge of a deck's top, so the drop is easy to see.</summary>
-    private static void Kerbs(GameHost host, Transform parent, Mesh cube, Material a, Material b, Vector3 centre, Quaternion rotation, Vector3 size)
+    private static void Kerbs(GameHost host, Transform parent, Mesh cube, Material a, Material b, Vector3 centre, Quaternion rotation, Vector3 size,
+        ArenaData arena, Vector3 origin, int deck)
     {
         float top = size.Y * 0.5f + KerbHeight * 0.5f;
         for (int side = 0; side < 4; side++)
@@ -198,9 +199,28 @@ public static class ArenaBuilder
                 float along = -length * 0.5f + piece * (k + 0.5f);
                 var local = alongX ? new Vector3(along, top, across * sign) : new Vector3(across * sign, top, along);
                 var scale = alongX ? new Vector3(piece, KerbHeight, KerbWidth) : new Vector3(KerbWidth, KerbHeight, piece);
+                // An edge that runs on into another deck (the octagon's overlapping squares, a
+                // bridge's ends) is no drop: a kerb there would cross the driving surface.
+                var outside = alongX ? new Vector3(along, 0f, (across + KerbWidth) * sign) : new Vector3((across + KerbWidth) * sign, 0f, along);
+                if (OnOtherDeck(arena, origin, deck, centre + Vector3.Transform(outside, rotation)))
+                    continue;
                 Box(host, parent, "Kerb", cube, k % 2 == 0 ? a : b, centre + Vector3.Transform(local, rotation), rotation, scale, solid: false);
             }
         }
+    }
+
+    private static bool OnOtherDeck(ArenaData arena, Vector3 origin, int deck, Vector3 point)
+    {
+        for (int i = 0; i < arena.Blocks.Count; i++)
+        {
+            var b = arena.Blocks[i];
+            if (i == deck || b.Kind != ArenaBlockKind.Deck)
+                continue;
+            var local = Vector3.Transform(point - (origin + Vec(b.At)), Quaternion.Inverse(Turn(b.Yaw, b.Pitch, b.Roll)));
+            if (MathF.Abs(local.X) < b.Size[0] * 0.5f && MathF.Abs(local.Z) < b.Size[2] * 0.5f && MathF.Abs(local.Y) < b.Size[1] + 0.5f)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Columns from under a deck's corners and middle down to the ground: the arena stands high on them.</summary>
