@@ -40,6 +40,15 @@ internal static unsafe class GpuMesh
                 mesh.Colors[i * 4 + 3] = ToByte(c.A);
             }
         }
+        if (source.TexCoords is { } uvs)
+        {
+            mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+            for (int i = 0; i < n; i++)
+            {
+                mesh.TexCoords[i * 2] = uvs[i].X;
+                mesh.TexCoords[i * 2 + 1] = uvs[i].Y;
+            }
+        }
         for (int i = 0; i < source.Indices.Length; i++)
             mesh.Indices[i] = source.Indices[i];
         Raylib.UploadMesh(&mesh, false);

@@ -6,7 +6,7 @@ namespace Stuntway.Desktop.Rendering;
 /// <summary>One compiled variant of the lit shader and the places of its uniforms.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _sheen, _gloss, _fogColor, _fogRange, _lightVP, _shadowMap, _shadowSize, _shadowNormalOffset;
+    private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _sheen, _gloss, _fogColor, _fogRange, _lightVP, _shadowMap, _shadowSize, _shadowNormalOffset, _textured;
 
     public LitShader(bool shadows)
     {
@@ -27,6 +27,7 @@ internal sealed class LitShader : IDisposable
         _shadowMap = Location("shadowMap");
         _shadowSize = Location("shadowSize");
         _shadowNormalOffset = Location("shadowNormalOffset");
+        _textured = Location("textured");
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
@@ -53,6 +54,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public void SetGloss(float gloss) => Raylib.SetShaderValue(Shader, _gloss, gloss, ShaderUniformDataType.Float);
+
+    /// <summary>Whether the next draw multiplies in the material's texture (bound as the albedo map).</summary>
+    public void SetTextured(bool textured) => Raylib.SetShaderValue(Shader, _textured, textured ? 1f : 0f, ShaderUniformDataType.Float);
 
     /// <summary>The light's view-projection (row-vector form) and the texture slot of the shadow map.</summary>
     public void SetShadow(Matrix4x4 lightViewProjection, int textureSlot, int size, float texelMetres)

@@ -3,7 +3,9 @@ namespace Stuntway.Desktop.Rendering;
 /// <summary>
 /// The lit shader. Light is worked out per vertex (sun, sky/ground ambient, highlight, a sky
 /// sheen on glossy paint) because software rasterisers pay per pixel; fog and the shadow look-up
-/// are per pixel because large road and ground triangles would smear them.
+/// are per pixel because large road and ground triangles would smear them. A textured surface
+/// multiplies its picture into the lit colour, but not into the highlight and the sheen, so it
+/// shines like the plain surface beside it.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -12,6 +14,7 @@ internal static class LitShaderSource
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -30,6 +33,8 @@ internal static class LitShaderSource
         #endif
         out vec3 vAmbient;
         out vec3 vSun;
+        out vec2 vGlint;
+        out vec2 vUv;
         out vec3 vWorld;
         out float vAlpha;
         void main()
@@ -43,8 +48,10 @@ internal static class LitShaderSource
             float highlight = pow(max(dot(n, h), 0.0), 8.0 + 56.0 * gloss) * gloss * 1.4;
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0) * gloss * 0.55;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vAmbient = base.rgb * ambient + sheenColor * fresnel;
-            vSun = base.rgb * sunColor * ndl + sunColor * highlight * step(0.001, ndl);
+            vAmbient = base.rgb * ambient;
+            vSun = base.rgb * sunColor * ndl;
+            vGlint = vec2(highlight * step(0.001, ndl), fresnel);
+            vUv = vertexTexCoord;
             vWorld = world.xyz;
             vAlpha = base.a;
         #ifdef SHADOWS
@@ -59,9 +66,15 @@ internal static class LitShaderSource
         #version 330
         in vec3 vAmbient;
         in vec3 vSun;
+        in vec2 vGlint;
+        in vec2 vUv;
         in vec3 vWorld;
         in float vAlpha;
         uniform vec3 viewPos;
+        uniform vec3 sunColor;
+        uniform vec3 sheenColor;
+        uniform sampler2D texture0;
+        uniform float textured;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         #ifdef SHADOWS
@@ -91,7 +104,8 @@ internal static class LitShaderSource
             }
         #endif
             float fog = clamp((distance(vWorld, viewPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            vec3 c = vAmbient + vSun * lit;
+            vec3 surface = textured > 0.5 ? texture(texture0, vUv).rgb : vec3(1.0);
+            vec3 c = (vAmbient + vSun * lit) * surface + sheenColor * vGlint.y + sunColor * (vGlint.x * lit);
             finalColor = vec4(mix(c, fogColor, fog * fog * (3.0 - 2.0 * fog)), vAlpha);
         }
         """;

@@ -33,6 +33,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<(StaticBatch Batch, RayMesh Mesh)> _batches = [];
     private readonly List<MeshRenderer> _transparent = [];
+    private readonly SurfaceTextures _textures = new();
+    private readonly Texture2D _plain;
     private ShadowMap? _shadowMap;
     private RayMaterial _material;
     private RayMaterial _depthMaterial;
@@ -54,6 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
+        _plain = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
         _active = _lit;
@@ -183,6 +186,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawLit(RayMesh mesh, EngineMaterial material, Matrix4x4 world)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(SurfaceLook.BaseColor(material));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? _textures.Of(texture) : _plain;
+        _active.SetTextured(material.Texture != null);
         _active.SetGloss(SurfaceLook.Gloss(material));
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         Stats.DrawCalls++;
@@ -264,6 +269,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stats.StaticBatches = _batches.Count;
         _host.Log.Info($"Static geometry: {_static.Count} renderers merged into {_batches.Count} batches.");
         ForgetUnusedMeshes();
+        _textures.KeepOnly(_renderers.Where(r => r.Material != null).Select(r => r.Material!));
     }
 
     private RayMesh GpuOf(EngineMesh mesh)
@@ -304,6 +310,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var mesh in _gpu.Values)
             Raylib.UnloadMesh(mesh);
         _sky.Dispose();
+        _textures.Dispose();
         _blobs.Dispose();
         _particles.Dispose();
         _shadowMap?.Dispose();

@@ -23,7 +23,7 @@ internal sealed class TextBoxDrawer
 
     public void Draw(Engine.UI.Text text, Rectangle r, float scale, RColor color)
     {
-        string content = text.Content;
+        var content = text.Chars;
         if (content.Length == 0)
             return;
         var fit = TextLayout.Fit(text, MathF.Max(text.FontSize * scale, MinSize), new Vector2(r.Width, r.Height));
@@ -33,7 +33,7 @@ internal sealed class TextBoxDrawer
         for (int line = 0; line < fit.Lines; line++)
         {
             int end = TextLayout.NextLine(content, start, r.Width, size, text.Wrap, out int next);
-            var part = content.AsSpan(start, end - start);
+            var part = content[start..end];
             float lineSize = size;
             float width = _text.Measure(part, size).X;
             // A fallback font wider than the metrics the layout used: this line gives way, not its box.

@@ -10,6 +10,7 @@ public sealed class Material
 
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private SurfaceTexture? _texture;
 
     public Material(string name, Color color, string shaderName = OpaqueShader)
     {
@@ -23,6 +24,17 @@ public sealed class Material
     public Color Color { get; set; }
 
     public string ShaderName { get; set; }
+
+    /// <summary>A picture over the mesh's texture coordinates, multiplied into <see cref="Color"/>; null for a plain colour.</summary>
+    public SurfaceTexture? Texture
+    {
+        get => _texture;
+        set
+        {
+            _texture = value;
+            Version++;
+        }
+    }
 
     /// <summary>Bumped whenever anything changes, so a renderer can skip unchanged materials.</summary>
     public int Version { get; private set; }

@@ -11,8 +11,10 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Color> _colors = [];
+    private readonly List<Vector2> _texCoords = [];
     private readonly List<ushort> _indices = [];
     private bool _hasColors;
+    private bool _hasTexCoords;
 
     public int VertexCount => _positions.Count;
 
@@ -32,16 +34,19 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A flat quad; its front face is the one from which a, b, c, d run counter-clockwise.</summary>
-    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => Quad(a, b, c, d, default, default, default, default);
+
+    /// <summary>A flat quad with a place on the material's texture at each corner.</summary>
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD)
     {
         var normal = Vector3.Cross(b - a, c - a);
         if (normal.LengthSquared() < 1e-12f)
             normal = Vector3.Cross(c - a, d - a);
         normal = Vector3.Normalize(normal);
-        int first = AddVertex(a, normal);
-        AddVertex(b, normal);
-        AddVertex(c, normal);
-        AddVertex(d, normal);
+        int first = AddVertex(a, normal, uvA);
+        AddVertex(b, normal, uvB);
+        AddVertex(c, normal, uvC);
+        AddVertex(d, normal, uvD);
         _indices.Add((ushort)first);
         _indices.Add((ushort)(first + 1));
         _indices.Add((ushort)(first + 2));
@@ -93,9 +98,10 @@ public sealed class MeshBuilder
         [.. _positions],
         [.. _normals],
         [.. _indices],
-        _hasColors ? [.. _colors] : null);
+        _hasColors ? [.. _colors] : null,
+        _hasTexCoords ? [.. _texCoords] : null);
 
-    private int AddVertex(Vector3 position, Vector3 normal)
+    private int AddVertex(Vector3 position, Vector3 normal, Vector2 texCoord = default)
     {
         if (_positions.Count >= Mesh.MaxVertices)
             throw new InvalidOperationException($"A mesh holds at most {Mesh.MaxVertices} vertices; split it.");
@@ -104,6 +110,8 @@ public sealed class MeshBuilder
         _positions.Add(position);
         _normals.Add(normal);
         _colors.Add(VertexColor);
+        _hasTexCoords |= texCoord != Vector2.Zero;
+        _texCoords.Add(texCoord);
         return _positions.Count - 1;
     }
 }

@@ -42,20 +42,24 @@ public static class StaticBatcher
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var colors = new List<Color>();
+        var texCoords = new List<Vector2>();
         var indices = new List<ushort>();
         bool anyColors = false;
+        bool anyTexCoords = false;
 
         void Flush()
         {
             if (positions.Count == 0)
                 return;
-            var mesh = new Mesh($"{material.Name} batch {into.Count}", [.. positions], [.. normals], [.. indices], anyColors ? [.. colors] : null);
+            var mesh = new Mesh($"{material.Name} batch {into.Count}", [.. positions], [.. normals], [.. indices], anyColors ? [.. colors] : null, anyTexCoords ? [.. texCoords] : null);
             into.Add(new StaticBatch(material, mesh, castShadows));
             positions.Clear();
             normals.Clear();
             colors.Clear();
+            texCoords.Clear();
             indices.Clear();
             anyColors = false;
+            anyTexCoords = false;
         }
 
         foreach (var r in renderers)
@@ -73,8 +77,10 @@ public static class StaticBatcher
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
                 normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
                 colors.Add(mesh.Colors?[i] ?? Color.White);
+                texCoords.Add(mesh.TexCoords?[i] ?? Vector2.Zero);
             }
             anyColors |= mesh.Colors != null;
+            anyTexCoords |= mesh.TexCoords != null;
             foreach (ushort index in mesh.Indices)
                 indices.Add((ushort)(first + index));
         }

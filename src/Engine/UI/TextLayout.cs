@@ -22,7 +22,7 @@ public static class TextLayout
 
     public static TextFit Fit(Text text, float size, Vector2 box)
     {
-        string content = text.Content;
+        var content = text.Chars;
         if (content.Length == 0)
             return new TextFit(size, 0, 0);
         if (!text.Wrap)
@@ -56,12 +56,12 @@ public static class TextLayout
     /// <paramref name="width"/> when <paramref name="wrap"/> is set and always at '\n';
     /// <paramref name="next"/> is where the following line starts.
     /// </summary>
-    public static int NextLine(string text, int start, float width, float size, bool wrap, out int next)
+    public static int NextLine(ReadOnlySpan<char> text, int start, float width, float size, bool wrap, out int next)
     {
         int end;
         if (!wrap)
         {
-            int newline = text.AsSpan(start).IndexOf('\n');
+            int newline = text[start..].IndexOf('\n');
             end = newline < 0 ? text.Length : start + newline;
             next = newline < 0 ? end : end + 1;
             return end;
@@ -70,10 +70,10 @@ public static class TextLayout
         int from = start;
         while (true)
         {
-            int found = text.AsSpan(from).IndexOfAny(' ', '\n');
+            int found = text[from..].IndexOfAny(' ', '\n');
             int wordEnd = found < 0 ? text.Length : from + found;
             // A first word too long for the line goes on it anyway.
-            if (end > start && TextMetrics.Width(text.AsSpan(start, wordEnd - start), size) > width + Slack)
+            if (end > start && TextMetrics.Width(text[start..wordEnd], size) > width + Slack)
                 break;
             end = wordEnd;
             if (found < 0 || text[wordEnd] == '\n')
@@ -89,26 +89,26 @@ public static class TextLayout
     }
 
     /// <summary>The widest line of the text as it breaks in a box <paramref name="width"/> wide.</summary>
-    public static float WidestLine(Text text, float size, float width) => WidestLine(text.Content, size, width, text.Wrap);
+    public static float WidestLine(Text text, float size, float width) => WidestLine(text.Chars, size, width, text.Wrap);
 
-    private static float WidestLine(string text, float size, float width, bool wrap)
+    private static float WidestLine(ReadOnlySpan<char> text, float size, float width, bool wrap)
     {
         float widest = 0f;
         for (int start = 0; start < text.Length;)
         {
             int end = NextLine(text, start, width, size, wrap, out int next);
-            widest = MathF.Max(widest, TextMetrics.Width(text.AsSpan(start, end - start), size));
+            widest = MathF.Max(widest, TextMetrics.Width(text[start..end], size));
             start = next;
         }
         return widest;
     }
 
-    private static bool Fits(string text, int lines, int maxLines, float size, Vector2 box) =>
+    private static bool Fits(ReadOnlySpan<char> text, int lines, int maxLines, float size, Vector2 box) =>
         (maxLines <= 0 || lines <= maxLines)
         && BlockHeight(maxLines > 0 ? Math.Min(lines, maxLines) : lines, size) <= box.Y + Slack
         && WidestLine(text, size, box.X, wrap: true) <= box.X + Slack;
 
-    private static int CountLines(string text, float width, float size, bool wrap)
+    private static int CountLines(ReadOnlySpan<char> text, float width, float size, bool wrap)
     {
         int lines = 0;
         for (int start = 0; start < text.Length; lines++)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntway.Engine.UI;
 
 namespace Stuntway.Game.Records;
 
@@ -13,11 +14,24 @@ public static class RunTimeText
         return string.Create(CultureInfo.InvariantCulture, $"{minutes}:{seconds:00}.{hundredths % 100:00}");
     }
 
+    /// <summary>Room for any difference an int holds.</summary>
+    public const int MaxDifferenceLength = 16;
+
     /// <summary>Ahead of the best run reads negative; an equal split reads "+0.00".</summary>
     public static string Difference(int milliseconds)
     {
-        char sign = milliseconds < 0 ? '-' : '+';
-        int hundredths = Math.Abs(milliseconds) / 10;
-        return string.Create(CultureInfo.InvariantCulture, $"{sign}{hundredths / 100}.{hundredths % 100:00}");
+        var text = new LabelWriter(stackalloc char[MaxDifferenceLength]);
+        AddDifference(ref text, milliseconds);
+        return new string(text.Written);
+    }
+
+    /// <summary>Adds <see cref="Difference"/> to a label being written, building no string.</summary>
+    public static void AddDifference(ref LabelWriter into, int milliseconds)
+    {
+        into.Add(milliseconds < 0 ? '-' : '+');
+        long hundredths = Math.Abs((long)milliseconds) / 10;
+        into.Add(hundredths / 100);
+        into.Add('.');
+        into.Add(hundredths % 100, minDigits: 2);
     }
 }

@@ -27,6 +27,7 @@ public sealed class SplitDisplay : Behaviour
     protected override void Start()
     {
         panel?.SetActive(false);
+        label?.Reserve(RunTimeText.MaxDifferenceLength);
         if (recorder != null)
             recorder.SplitTaken += Show;
     }
@@ -50,7 +51,10 @@ public sealed class SplitDisplay : Behaviour
     {
         if (split.Difference is not { } difference || label == null)
             return;
-        label.Content = RunTimeText.Difference(difference);
+        // Into the label's own buffer: a string per split would be garbage mid-drive.
+        var text = new LabelWriter(stackalloc char[RunTimeText.MaxDifferenceLength]);
+        RunTimeText.AddDifference(ref text, difference);
+        label.SetContent(text.Written);
         label.Color = difference <= 0 ? Ahead : Behind;
         panel?.SetActive(true);
         _left = ShowSeconds;

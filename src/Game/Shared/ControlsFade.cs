@@ -23,8 +23,12 @@ public sealed class ControlsFade : Behaviour
     /// <summary>0 faded out, 1 shown.</summary>
     public float Visibility { get; private set; } = 1f;
 
-    private readonly List<Graphic> _graphics = [];
-    private float[] _alpha = [];
+    // Room for every graphic the controls have, made with the scene: Start gathers them, and a
+    // mode may first show its controls mid-drive, where a growing list would be garbage.
+    private const int Room = 64;
+
+    private readonly List<Graphic> _graphics = new(Room);
+    private readonly List<float> _alpha = new(Room);
     private float _sincePointer;
     private bool _keysInUse;
     private float _applied = 1f;
@@ -34,11 +38,16 @@ public sealed class ControlsFade : Behaviour
     protected override void Awake()
     {
         SceneObject.GetComponentsInChildren(_graphics, includeInactive: true);
-        if (Keep != null)
-            _graphics.RemoveAll(g => g.Transform == Keep.Transform || g.Transform.IsChildOf(Keep.Transform));
-        _alpha = new float[_graphics.Count];
-        for (int i = 0; i < _graphics.Count; i++)
-            _alpha[i] = _graphics[i].Color.A;
+        // Backwards by hand: a predicate would capture Keep, a delegate made mid-drive.
+        var kept = Keep?.Transform;
+        for (int i = _graphics.Count - 1; i >= 0 && kept != null; i--)
+        {
+            var t = _graphics[i].Transform;
+            if (t == kept || t.IsChildOf(kept))
+                _graphics.RemoveAt(i);
+        }
+        foreach (var graphic in _graphics)
+            _alpha.Add(graphic.Color.A);
     }
 
     protected override void OnDisable() => Apply(1f);

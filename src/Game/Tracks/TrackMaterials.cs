@@ -6,6 +6,9 @@ public static class TrackMaterials
     public const string Road = "track-road";
     public const string StripeA = "track-stripe-a";
     public const string StripeB = "track-stripe-b";
+
+    /// <summary>The road's edge bands, white under their stripe texture.</summary>
+    public const string Edge = "track-edge";
     public const string Side = "track-side";
     public const string Rail = "track-rail";
     public const string Pillar = "track-pillar";

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Stuntway.Game.Tracks;
 
 /// <summary>
-/// The track's looks: a road slab with striped edges, guard rails where asked, pillars down to
+/// The track's looks: a road slab with striped edge bands, guard rails where asked, pillars down to
 /// the ground, checkpoint arches and the finish arch.
 /// </summary>
 public static class TrackMeshBuilder
@@ -11,6 +11,9 @@ public static class TrackMeshBuilder
     public const float SlabThickness = 0.6f;
     public const float StripeWidth = 0.6f;
     public const float StripeLength = 3f;
+
+    /// <summary>Width of the textured band along each road edge that carries the stripe (or half a narrower road).</summary>
+    public const float EdgeBand = 2.4f;
     public const float RailHeight = 0.9f;
     public const float RailThickness = 0.3f;
     public const float PillarSpacing = 30f;
@@ -51,7 +54,8 @@ public static class TrackMeshBuilder
 
     /// <summary>
     /// The cross-sections worth drawing: every one where the road bends, leans, narrows or stops,
-    /// and on straight road one per stripe length. A software renderer pays for every vertex.
+    /// and on straight road one per stripe length, which keeps pillars and lit vertices evenly spaced.
+    /// A software renderer pays for every vertex.
     /// </summary>
     private static List<TrackFrame> DrawnFrames(IReadOnlyList<TrackFrame> frames)
     {
@@ -81,19 +85,28 @@ public static class TrackMeshBuilder
 
     private static void Slab(ChunkedMeshes meshes, TrackFrame a, TrackFrame b)
     {
-        var road = meshes.For(TrackMaterials.Road);
-        var inset = StripeWidth;
-        var aL = a.LeftEdge + a.Right * inset;
-        var aR = a.RightEdge - a.Right * inset;
-        var bL = b.LeftEdge + b.Right * inset;
-        var bR = b.RightEdge - b.Right * inset;
-        road.Quad(aL, aR, bR, bL);
+        float bandA = MathF.Min(EdgeBand, a.Width * 0.5f);
+        float bandB = MathF.Min(EdgeBand, b.Width * 0.5f);
+        var aL = a.LeftEdge + a.Right * bandA;
+        var aR = a.RightEdge - a.Right * bandA;
+        var bL = b.LeftEdge + b.Right * bandB;
+        var bR = b.RightEdge - b.Right * bandB;
+        if (a.Width > bandA * 2f + 0.01f || b.Width > bandB * 2f + 0.01f)
+            meshes.For(TrackMaterials.Road).Quad(aL, aR, bR, bL);
 
-        // Stripes alternate colour every few metres, so speed reads at a glance.
-        string stripe = (int)(a.Distance / StripeLength) % 2 == 0 ? TrackMaterials.StripeA : TrackMaterials.StripeB;
-        var s = meshes.For(stripe);
-        s.Quad(a.LeftEdge, aL, bL, b.LeftEdge);
-        s.Quad(aR, a.RightEdge, b.RightEdge, bR);
+        // The stripes, alternating in colour every few metres so speed reads at a glance, are a
+        // texture on a band much wider than they are: thin strips of their own would break into
+        // dashes in the distance, where the texture fades smoothly into its average.
+        // Across, u runs from the outer edge inward; along, v counts stripe pairs from a whole one.
+        const float pair = StripeLength * 2f;
+        float from = MathF.Floor(a.Distance / pair);
+        float va = a.Distance / pair - from;
+        float vb = b.Distance / pair - from;
+        float ua = bandA / EdgeBand;
+        float ub = bandB / EdgeBand;
+        var edge = meshes.For(TrackMaterials.Edge);
+        edge.Quad(a.LeftEdge, aL, bL, b.LeftEdge, new Vector2(0f, va), new Vector2(ua, va), new Vector2(ub, vb), new Vector2(0f, vb));
+        edge.Quad(aR, a.RightEdge, b.RightEdge, bR, new Vector2(ua, va), new Vector2(0f, va), new Vector2(0f, vb), new Vector2(ub, vb));
 
         var side = meshes.For(TrackMaterials.Side);
         var down = -SlabThickness;

@@ -22,6 +22,8 @@ public static class TrackObjectsBuilder
         {
             var m = host.Assets.GetOrAdd(material, n => new Material(n, palette[n]));
             m.Color = palette[material];
+            if (material == TrackMaterials.Edge)
+                m.Texture = TrackEdgeTexture.For(host, theme, palette);
             return m;
         }
 

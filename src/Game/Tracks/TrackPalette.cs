@@ -22,6 +22,7 @@ public static class TrackPalette
         [TrackMaterials.Road] = road,
         [TrackMaterials.StripeA] = stripeA,
         [TrackMaterials.StripeB] = stripeB,
+        [TrackMaterials.Edge] = Color.White,
         [TrackMaterials.Side] = side,
         [TrackMaterials.Rail] = rail,
         [TrackMaterials.Pillar] = pillar,

@@ -30,6 +30,23 @@ public sealed class DrawPreparationTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_keeps_each_vertex_on_its_texture_and_gives_a_mesh_without_one_the_corner()
+    {
+        var band = new Material("band", Color.White);
+        var quad = new MeshBuilder()
+            .Quad(Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY, new Vector2(0, 0.25f), new Vector2(0.5f, 0.25f), new Vector2(0.5f, 1.5f), new Vector2(0, 1.5f))
+            .Build("band");
+        var plain = new MeshBuilder().Quad(Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY).Build("plain");
+        Assert.Null(plain.TexCoords);
+        Place(quad, band, Vector3.Zero);
+        Place(plain, band, new Vector3(5, 0, 0));
+
+        var batch = Assert.Single(StaticBatcher.Build(Renderers()));
+
+        Assert.Equal([new(0, 0.25f), new(0.5f, 0.25f), new(0.5f, 1.5f), new(0, 1.5f), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero], batch.Mesh.TexCoords!);
+    }
+
+    [Fact]
     public void A_batch_is_split_before_the_16_bit_vertex_limit_and_far_places_get_their_own()
     {
         var grey = new Material("grey", Color.Gray);

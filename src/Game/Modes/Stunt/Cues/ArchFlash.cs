@@ -21,20 +21,21 @@ public sealed class ArchFlash : Behaviour
 
     public bool IsFlashing => _age < Seconds;
 
+    /// <summary>
+    /// Makes the glow and the parts the largest of these markers needs with the scene, so no
+    /// flash mid-drive makes any.
+    /// </summary>
+    public void Prepare(IReadOnlyList<SceneObject> markers)
+    {
+        foreach (var marker in markers)
+            ReadParts(marker);
+        _source.Clear();
+    }
+
     /// <summary>Flashes at a marker's pose, drawn with the marker's own meshes.</summary>
     public void Flash(SceneObject marker)
     {
-        _glow ??= Host.Assets.GetOrAdd("checkpoint flash", n => new Material(n, GlowColor));
-        // The marker is hidden the moment it is passed: its parts are read hidden too.
-        var source = _source;
-        source.Clear();
-        marker.GetComponentsInChildren(source, includeInactive: true);
-        while (_renderers.Count < source.Count)
-        {
-            var part = Host.CreateObject("flash part", Transform).AddComponent<MeshRenderer>();
-            part.CastShadows = false;
-            _renderers.Add(part);
-        }
+        var source = ReadParts(marker);
         for (int i = 0; i < _renderers.Count; i++)
         {
             bool used = i < source.Count;
@@ -48,6 +49,21 @@ public sealed class ArchFlash : Behaviour
         Transform.SetPositionAndRotation(marker.Transform.Position, marker.Transform.Rotation);
         _age = 0f;
         SceneObject.SetActive(true);
+    }
+
+    private List<MeshRenderer> ReadParts(SceneObject marker)
+    {
+        _glow ??= Host.Assets.GetOrAdd("checkpoint flash", n => new Material(n, GlowColor));
+        // The marker is hidden the moment it is passed: its parts are read hidden too.
+        _source.Clear();
+        marker.GetComponentsInChildren(_source, includeInactive: true);
+        while (_renderers.Count < _source.Count)
+        {
+            var part = Host.CreateObject("flash part", Transform).AddComponent<MeshRenderer>();
+            part.CastShadows = false;
+            _renderers.Add(part);
+        }
+        return _source;
     }
 
     protected override void Update()

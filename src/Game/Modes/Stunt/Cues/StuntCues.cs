@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
@@ -16,6 +15,8 @@ public sealed class StuntCues : Behaviour
 {
     public const float CueSeconds = 2.5f;
     public const string FallMessage = "OFF THE TRACK!";
+
+    private const int CueLength = 64;
 
     public IngameManager? Manager { get; set; }
 
@@ -47,6 +48,11 @@ public sealed class StuntCues : Behaviour
     protected override void Start()
     {
         _floor = FloorHeights(Frames);
+        // Room for every cue and the flash's parts now: the checkpoints come mid-drive.
+        Cue?.Reserve(CueLength);
+        BannerDetail?.Reserve(RaceClock.MaxLength);
+        if (Manager?.CurrentLevelRecord is { } record)
+            Flash?.Prepare(record.CheckPointsArea);
         Cue?.SceneObject.SetActive(false);
         Banner?.SetActive(false);
         _onRespawn = OnRespawn;
@@ -102,8 +108,15 @@ public sealed class StuntCues : Behaviour
     private void Checkpoint(int reached, int checkpoints, IngameManager manager)
     {
         _falling = false;
-        Show("CHECKPOINT " + reached.ToString(CultureInfo.InvariantCulture) + "/" + checkpoints.ToString(CultureInfo.InvariantCulture)
-            + "   " + RaceClock.Split(DrivingTime), CueSeconds);
+        // Written into the cue's own buffer: a string per checkpoint would be garbage mid-drive.
+        var line = new LabelWriter(stackalloc char[CueLength]);
+        line.Add("CHECKPOINT ");
+        line.Add(reached);
+        line.Add('/');
+        line.Add(checkpoints);
+        line.Add("   ");
+        RaceClock.AddSplit(ref line, DrivingTime);
+        Show(line.Written, CueSeconds);
         if (manager.CurrentLevelRecord is { } record && reached - 1 < record.CheckPointsArea.Length)
             Flash?.Flash(record.CheckPointsArea[reached - 1]);
     }
@@ -117,7 +130,11 @@ public sealed class StuntCues : Behaviour
         if (BannerTitle != null)
             BannerTitle.Content = "FINISH!";
         if (BannerDetail != null)
-            BannerDetail.Content = RaceClock.Final(DrivingTime);
+        {
+            var time = new LabelWriter(stackalloc char[RaceClock.MaxLength]);
+            RaceClock.AddFinal(ref time, DrivingTime);
+            BannerDetail.SetContent(time.Written);
+        }
         Banner?.SetActive(true);
     }
 
@@ -129,11 +146,11 @@ public sealed class StuntCues : Behaviour
         _falling = false;
     }
 
-    private void Show(string message, float seconds)
+    private void Show(ReadOnlySpan<char> message, float seconds)
     {
         if (Cue == null)
             return;
-        Cue.Content = message;
+        Cue.SetContent(message);
         Cue.SceneObject.SetActive(true);
         _cueLeft = seconds;
     }
