@@ -12,6 +12,21 @@ internal static class BusyDerby
 {
     private const int Unbreakable = 1_000_000;
 
+    /// <summary>
+    /// Each frame: no opponent is credited to the player's car, so one shoved out of the arena
+    /// by the scrum is put back on its route instead of wrecked, and the field stays whole.
+    /// </summary>
+    public static void KeepFieldWhole(GameHost host)
+    {
+        if (host.FindObjectOfType<DerbyModeIGM>() is not { } manager)
+            return;
+        foreach (var car in manager.AICar)
+        {
+            if (car.GetComponent<aiDerbyScript>() is { } ai)
+                ai.PlayerHitting = false;
+        }
+    }
+
     /// <summary>True once the derby scene was found and set up; false while it is still loading.</summary>
     public static bool Apply(GameHost host)
     {

@@ -102,6 +102,8 @@ internal static class RenderBench
                 else if (frame == reload && view == "overview")
                     AddOverviewCamera(host);
                 busy = busy || BusyDerby.Apply(host);
+                if (busy)
+                    BusyDerby.KeepFieldWhole(host);
                 if (frame == first - 1)
                 {
                     backendBefore = window!.BackendAllocatedBytes;

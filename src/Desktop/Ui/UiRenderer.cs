@@ -28,6 +28,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiNode> _nodes = [];
     private readonly List<IDesignViewHook> _hooks = [];
+
+    /// <summary>Metres from the camera within which a world canvas (a marker over a car) keeps the size it has there.</summary>
+    private const float NearestWorldCanvasScale = 8f;
     private UiRect? _clip;
 
     public UiRenderer(GameHost host)
@@ -61,7 +64,8 @@ internal sealed class UiRenderer : IDisposable
             {
                 if (!hasView || !view.WorldToScreen(canvas.Transform.Position, screen, out var center, out float distance) || distance > view.Far)
                     continue;
-                scale = view.PixelsPerMetre(distance, height) * canvas.WorldUnitSize * canvas.Transform.LossyScale.X;
+                // Nearer than this it grows no more: one beside the camera would cover the view.
+                scale = view.PixelsPerMetre(MathF.Max(distance, NearestWorldCanvasScale), height) * canvas.WorldUnitSize * canvas.Transform.LossyScale.X;
                 origin = center;
             }
             UiLayout.Layout(canvas, _nodes);

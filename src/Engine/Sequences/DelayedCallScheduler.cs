@@ -10,15 +10,18 @@ namespace Stuntway.Engine.Sequences;
 internal sealed class DelayedCallScheduler
 {
     private readonly GameHost _host;
-    private readonly List<DelayedCall> _pending = new(32);
-    private readonly List<DelayedCall> _due = new(32);
-    private readonly Stack<DelayedCall> _free = new();
+    // Enough for a busy scene's pending calls at once (a derby's eight cars each keep a few
+    // going through every scrum), so its first scrums make none.
+    private const int Reserved = 128;
+
+    private readonly List<DelayedCall> _pending = new(Reserved);
+    private readonly List<DelayedCall> _due = new(Reserved);
+    private readonly Stack<DelayedCall> _free = new(Reserved);
 
     public DelayedCallScheduler(GameHost host)
     {
         _host = host;
-        // Enough for a busy scene's pending calls at once, so its first scrums make none.
-        for (int i = 0; i < 32; i++)
+        for (int i = 0; i < Reserved; i++)
             _free.Push(new DelayedCall());
     }
 

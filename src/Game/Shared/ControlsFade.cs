@@ -33,7 +33,9 @@ public sealed class ControlsFade : Behaviour
     private bool _keysInUse;
     private float _applied = 1f;
 
-    protected override void Start()
+    // On waking, not at the first frame shown: a HUD hidden until a count-down ends would
+    // otherwise gather its graphics, and allocate, in the middle of the fight it appears in.
+    protected override void Awake()
     {
         SceneObject.GetComponentsInChildren(_graphics, includeInactive: true);
         // Backwards by hand: a predicate would capture Keep, a delegate made mid-drive.

@@ -19,6 +19,9 @@ public sealed class CarContacts : Behaviour, ICollisionHandler
     /// <summary>Every step of every contact, the first included.</summary>
     public event Action<CarImpact>? Touching;
 
+    /// <summary>The car's body stopped touching this object (a rigid body's, or a static collider's).</summary>
+    public event Action<SceneObject>? Parted;
+
     /// <summary>The fastest slide along anything level-normalled in the last step, m/s: scraping a rail.</summary>
     public float ScrapeSpeed { get; private set; }
 
@@ -26,9 +29,7 @@ public sealed class CarContacts : Behaviour, ICollisionHandler
 
     public void OnCollisionStay(Collision collision) => Report(collision, isNew: false);
 
-    public void OnCollisionExit(Collision collision)
-    {
-    }
+    public void OnCollisionExit(Collision collision) => Parted?.Invoke(collision.OtherObject);
 
     // Runs before each physics step; the step's contacts are reported after it.
     protected override void FixedUpdate() => ScrapeSpeed = 0f;
@@ -54,7 +55,11 @@ public sealed class CarContacts : Behaviour, ICollisionHandler
         float along = Vector3.Dot(relative, normal);
         float slide = (relative - normal * along).Length();
         var impact = new CarImpact(point, normal, MathF.Max(-along, 0f), slide, relative, collision.OtherObject, collision.OtherCollider,
-            collision.OtherBody, collision.OtherBody?.GetComponent<CarController>(), isNew);
+            collision.OtherBody, collision.OtherBody?.GetComponent<CarController>(), isNew)
+        {
+            FirstPoint = collision.GetContact(0).Point,
+            FirstNormal = collision.GetContact(0).Normal,
+        };
 
         if (impact.IsSideOn)
             ScrapeSpeed = MathF.Max(ScrapeSpeed, slide);

@@ -37,6 +37,14 @@ public readonly record struct CarImpact(
     /// <summary>Closing speed below which a touch is a nudge, not a hit.</summary>
     public const float NudgeSpeed = 1.5f;
 
+    /// <summary>The contact's first point and its normal, as the engine lists them: where a kick or a spark goes.</summary>
+    public Vector3 FirstPoint { get; init; }
+
+    public Vector3 FirstNormal { get; init; }
+
+    /// <summary>The length of <see cref="RelativeVelocity"/>: how fast the two met, whichever way.</summary>
+    public float RelativeSpeed => RelativeVelocity.Length();
+
     public bool IsHard => ImpactSpeed >= HardSpeed;
 
     /// <summary>How hard, 0 (a nudge) to 1 (a crash at 25 m/s or more): for volumes and shakes.</summary>

@@ -60,9 +60,11 @@ public static class ArenaBuilder
                 obj.Tag = DerbyRules.HazardTag;
                 Spikes(host, blocks.Transform, cube, spike, centre, rotation, size);
             }
+            if (b.Kind == ArenaBlockKind.Ramp)
+                Wedge(host, blocks.Transform, material, centre, b, size, i);
             if (b.Kind == ArenaBlockKind.Deck)
             {
-                Kerbs(host, blocks.Transform, cube, kerbA, kerbB, centre, rotation, size);
+                Kerbs(host, blocks.Transform, cube, kerbA, kerbB, centre, rotation, size, arena, origin, i);
                 Pillars(host, blocks.Transform, cube, pillar, centre, rotation, size, arena.Height);
             }
         }
@@ -144,8 +146,44 @@ public static class ArenaBuilder
         return obj;
     }
 
+    /// <summary>
+    /// A solid wedge that fills the space under a tilted ramp down to its low end's foot: without
+    /// it the raised end is a slot a rammed car wedges its nose into and never leaves.
+    /// </summary>
+    private static void Wedge(GameHost host, Transform parent, Material material, Vector3 centre, ArenaBlockData ramp, Vector3 size, int index)
+    {
+        if (MathF.Abs(ramp.Pitch) < 0.5f)
+            return;
+        // In the ramp's yawed frame: the slab's underside corners, high end and low end.
+        var tilt = Turn(0f, ramp.Pitch, ramp.Roll);
+        float high = MathF.Sign(ramp.Pitch);
+        Vector3 Corner(float x, float z) => Vector3.Transform(new Vector3(x * size.X * 0.5f, -size.Y * 0.5f, z * size.Z * 0.5f), tilt);
+        var highLeft = Corner(-1f, high);
+        var highRight = Corner(1f, high);
+        var lowLeft = Corner(-1f, -high);
+        var lowRight = Corner(1f, -high);
+        float floor = MathF.Min(lowLeft.Y, lowRight.Y);
+        var footLeft = highLeft with { Y = floor };
+        var footRight = highRight with { Y = floor };
+
+        var obj = host.CreateObject($"ramp wedge {index}", parent);
+        obj.Transform.SetPositionAndRotation(centre, Turn(ramp.Yaw, 0f, 0f));
+        var hull = obj.AddComponent<ConvexHullCollider>();
+        hull.SetPoints([highLeft, highRight, lowLeft, lowRight, footLeft, footRight]);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Material = material;
+        renderer.IsStatic = true;
+        // Both windings: whichever way the ramp faces, its sides and back show.
+        renderer.Mesh = host.Assets.GetOrAdd($"derby ramp wedge {ramp.Yaw} {ramp.Pitch} {ramp.Roll} {size}", n => new MeshBuilder()
+            .Quad(highLeft, highRight, footRight, footLeft).Quad(footLeft, footRight, highRight, highLeft)
+            .Triangle(lowLeft, highLeft, footLeft).Triangle(footLeft, highLeft, lowLeft)
+            .Triangle(lowRight, highRight, footRight).Triangle(footRight, highRight, lowRight)
+            .Build(n));
+    }
+
     /// <summary>Yellow and black blocks along each edge of a deck's top, so the drop is easy to see.</summary>
-    private static void Kerbs(GameHost host, Transform parent, Mesh cube, Material a, Material b, Vector3 centre, Quaternion rotation, Vector3 size)
+    private static void Kerbs(GameHost host, Transform parent, Mesh cube, Material a, Material b, Vector3 centre, Quaternion rotation, Vector3 size,
+        ArenaData arena, Vector3 origin, int deck)
     {
         float top = size.Y * 0.5f + KerbHeight * 0.5f;
         for (int side = 0; side < 4; side++)
@@ -161,9 +199,28 @@ public static class ArenaBuilder
                 float along = -length * 0.5f + piece * (k + 0.5f);
                 var local = alongX ? new Vector3(along, top, across * sign) : new Vector3(across * sign, top, along);
                 var scale = alongX ? new Vector3(piece, KerbHeight, KerbWidth) : new Vector3(KerbWidth, KerbHeight, piece);
+                // An edge that runs on into another deck (the octagon's overlapping squares, a
+                // bridge's ends) is no drop: a kerb there would cross the driving surface.
+                var outside = alongX ? new Vector3(along, 0f, (across + KerbWidth) * sign) : new Vector3((across + KerbWidth) * sign, 0f, along);
+                if (OnOtherDeck(arena, origin, deck, centre + Vector3.Transform(outside, rotation)))
+                    continue;
                 Box(host, parent, "Kerb", cube, k % 2 == 0 ? a : b, centre + Vector3.Transform(local, rotation), rotation, scale, solid: false);
             }
         }
+    }
+
+    private static bool OnOtherDeck(ArenaData arena, Vector3 origin, int deck, Vector3 point)
+    {
+        for (int i = 0; i < arena.Blocks.Count; i++)
+        {
+            var b = arena.Blocks[i];
+            if (i == deck || b.Kind != ArenaBlockKind.Deck)
+                continue;
+            var local = Vector3.Transform(point - (origin + Vec(b.At)), Quaternion.Inverse(Turn(b.Yaw, b.Pitch, b.Roll)));
+            if (MathF.Abs(local.X) < b.Size[0] * 0.5f && MathF.Abs(local.Z) < b.Size[2] * 0.5f && MathF.Abs(local.Y) < b.Size[1] + 0.5f)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Columns from under a deck's corners and middle down to the ground: the arena stands high on them.</summary>

@@ -28,6 +28,7 @@ public sealed class DerbyAutopilot : Behaviour
     private float _stalled;
     private float _reverse;
     private float _reverseSteer;
+    private bool _swingLeft;
 
     protected override void Update()
     {
@@ -91,13 +92,16 @@ public sealed class DerbyAutopilot : Behaviour
     private void BackOut(float steer)
     {
         _reverse = 1.2f;
-        _reverseSteer = steer;
+        // Backing straight out of a block in the way would bring it straight back to it: on a
+        // near-straight line it swings the nose aside, to each side in turn.
+        _swingLeft = !_swingLeft;
+        _reverseSteer = MathF.Abs(steer) > 0.3f ? MathF.Sign(steer) : _swingLeft ? -1f : 1f;
     }
 
     /// <summary>Where to drive now: a pick-up when hurt, else the push on the nearest opponent.</summary>
     private Vector3? Aim(Vector3 position)
     {
-        if (_rules is { } rules && rules.Health <= pickupHealth && Host.FindWithTag(DerbyRules.PickupTag) is { ActiveInHierarchy: true } pickup)
+        if (_rules is { } rules && rules.Health <= pickupHealth && manager!.LyingPickup is { } pickup)
             return pickup.Transform.Position;
         if (Nearest(position) is not { } target)
             return null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
+using Stuntway.Vehicles.Contacts;
 
 namespace Stuntway.Game.Modes.Derby;
 
@@ -9,4 +10,8 @@ public readonly record struct DerbyContact(SceneObject Other, SceneObject OtherC
 {
     public static DerbyContact From(Collision c) =>
         new(c.OtherObject, c.OtherCollider.SceneObject, c.RelativeSpeed, c.ContactCount > 0 ? c.GetContact(0).Point : null);
+
+    /// <summary>From the car's shared contact report, which every hit of the car's body goes through.</summary>
+    public static DerbyContact From(in CarImpact hit) =>
+        new(hit.Other, hit.OtherCollider.SceneObject, hit.RelativeSpeed, hit.FirstPoint);
 }

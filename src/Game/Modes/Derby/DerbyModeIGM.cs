@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Stuntway.Ads;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Rendering.Particles;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Sequences;
 using Stuntway.Engine.UI;
@@ -87,6 +89,16 @@ public sealed class DerbyModeIGM : Behaviour
     // Made once: hits schedule these many times a fight, and a fresh delegate each time is garbage.
     private Action? _chasePlayer;
     private Action? _hideCrackPanel;
+    private Action? _spawnHealth;
+    private Action? _hideText;
+
+    // The one pick-up of the fight, made at the start: taking it parks it far below the arena
+    // and a respawn puts it back, since a fresh object (and its trigger's body) every time is garbage.
+    private SceneObject? _pickup;
+    private static readonly Vector3 PickupParking = new(0f, -5000f, 0f);
+
+    /// <summary>The health pick-up lying in the arena now, or null while the next one is due.</summary>
+    public SceneObject? LyingPickup { get; private set; }
 
     /// <summary>The record of the level being played; null when the stored index has none.</summary>
     public LevelDataDerbyModeScript? CurrentLevelRecord =>
@@ -100,6 +112,8 @@ public sealed class DerbyModeIGM : Behaviour
     {
         _chasePlayer = chasePlayer;
         _hideCrackPanel = HideCrackPanel;
+        _spawnHealth = SpawnHealthNow;
+        _hideText = HideText;
         // Label texts for the counters, built once so that no wreck or fall formats a number.
         _counts = new string[16];
         for (int i = 0; i < _counts.Length; i++)
@@ -126,6 +140,11 @@ public sealed class DerbyModeIGM : Behaviour
         setEnviornment();
         SpawnPlayerVehicle();
         SpawnOpponentVehicle();
+        if (healthobject != null)
+        {
+            _pickup = Host.Instantiate(healthobject, PickupParking, Quaternion.Identity);
+            ShowPickup(false);
+        }
         UpdateTotalCarsLeft();
         UpdateChancesLeft();
         HideObjects();
@@ -310,7 +329,7 @@ public sealed class DerbyModeIGM : Behaviour
         int count = CurrentLevelRecord?.totalAICars ?? 0;
         for (int i = 0; i < count && i < AICar.Count; i++)
             Release(AICar[i]);
-        StartSequence(SpawnHealthObject());
+        startSpawnHealthObj();
     }
 
     public void RotateSkybox()
@@ -384,16 +403,42 @@ public sealed class DerbyModeIGM : Behaviour
 
     public void HideCrackPanel() => CrackPanel?.SetActive(false);
 
-    public void startSpawnHealthObj() => StartSequence(SpawnHealthObject());
+    public void startSpawnHealthObj() => Invoke(_spawnHealth!, respawingtime);
 
-    public IEnumerator<Wait> SpawnHealthObject()
+    /// <summary>Puts the pick-up on one of the level's places, picked at random.</summary>
+    public void SpawnHealthNow()
     {
-        yield return Wait.Seconds(respawingtime);
         var places = CurrentLevelRecord?.HealthSpawnPoint;
-        if (places == null || places.Length == 0 || healthobject == null)
-            yield break;
+        if (places == null || places.Length == 0 || _pickup == null || _pickup.IsDestroyed)
+            return;
         var place = places[Host.Random.Range(0, places.Length)];
-        Host.Instantiate(healthobject, place.Position, place.Rotation);
+        _pickup.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+        ShowPickup(true);
+        LyingPickup = _pickup;
+    }
+
+    // Parked, its glow is switched off: no particles drawn out of sight, nor random numbers drawn for them.
+    private void ShowPickup(bool show)
+    {
+        if (_pickup?.GetComponent<ParticleEmitter>() is { } glow)
+        {
+            if (!show)
+                glow.Clear();
+            glow.Enabled = show;
+        }
+    }
+
+    /// <summary>The player's car has driven through <paramref name="pickup"/>: it leaves the arena.</summary>
+    public void TakePickup(SceneObject pickup)
+    {
+        if (pickup != _pickup)
+        {
+            pickup.SetActive(false);
+            return;
+        }
+        pickup.Transform.Position = PickupParking;
+        ShowPickup(false);
+        LyingPickup = null;
     }
 
     public void RemoveCar(SceneObject car)
@@ -405,14 +450,14 @@ public sealed class DerbyModeIGM : Behaviour
             StartRaceText.FontSize = DerbyRules.MessageFontSize;
             StartRaceText.Content = DerbyRules.OpponentDestroyed;
         }
-        StartSequence(HideText());
+        // A delayed call, not a fresh sequence for every wreck.
+        Invoke(_hideText!, 2f);
         if (AICar.Count == 0)
             LevelFinished();
     }
 
-    public IEnumerator<Wait> HideText()
+    public void HideText()
     {
-        yield return Wait.Seconds(2f);
         if (StartRaceText != null)
             StartRaceText.Content = "";
     }
@@ -465,7 +510,7 @@ public sealed class DerbyModeIGM : Behaviour
             StartRaceText.Color = DerbyRules.Red;
             StartRaceText.Content = DerbyRules.VehicleDestroyed;
         }
-        StartSequence(HideText());
+        Invoke(_hideText!, 2f);
         StartSequence(ShowMissionFail());
         HideObjects();
         GameFinished = true;

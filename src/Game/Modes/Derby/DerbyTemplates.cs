@@ -20,6 +20,8 @@ public static class DerbyTemplates
         obj.AddComponent<RectTransform>();
         var canvas = obj.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.World;
+        // Under the derby's screen UI: made after it, a marker would otherwise draw over the panels.
+        canvas.SortOrder = -10;
         canvas.WorldCanvasSize = MarkerSize;
         canvas.WorldUnitSize = 0.011f;
         var back = UiFactory.Picture(obj, "back", PictureNames.RoundedPanel, new Vector2(0.5f), Vector2.Zero, MarkerSize, new Color(0f, 0f, 0f, 0.6f));

@@ -1,7 +1,7 @@
 using Stuntway.Engine.Audio;
-using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering.Particles;
 using Stuntway.Engine.Scenes;
+using Stuntway.Vehicles.Contacts;
 
 namespace Stuntway.Game.Modes.Derby;
 
@@ -9,7 +9,7 @@ namespace Stuntway.Game.Modes.Derby;
 /// Sparks and a crunch where a derby car strikes another car, a hazard or a wall: more sparks,
 /// flying faster, and a louder, deeper crunch the harder the hit. Landing on the deck stays quiet.
 /// </summary>
-public sealed class HitEffects : Behaviour, ICollisionHandler
+public sealed class HitEffects : Behaviour
 {
     public ParticleEmitter? Sparks;
     public AudioSource? Crunch;
@@ -20,21 +20,37 @@ public sealed class HitEffects : Behaviour, ICollisionHandler
     /// <summary>Closing speed of the biggest effect.</summary>
     public float FullSpeed = 18f;
 
-    public void OnCollisionEnter(Collision collision)
+    private CarContacts? _contacts;
+
+    protected override void Awake() => _contacts = GetComponent<CarContacts>();
+
+    // The car's shared contact report: the damage rules read the same hits.
+    protected override void OnEnable()
     {
-        float speed = collision.RelativeSpeed;
+        if (_contacts != null)
+            _contacts.Touching += OnTouching;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_contacts != null)
+            _contacts.Touching -= OnTouching;
+    }
+
+    private void OnTouching(CarImpact hit)
+    {
+        if (!hit.IsNew)
+            return;
+        float speed = hit.RelativeSpeed;
         if (speed < Threshold)
             return;
-        bool hasPoint = collision.ContactCount > 0;
         // Static ground pushing straight up is a landing, not a hit.
-        if (collision.OtherBody == null && !collision.OtherCollider.CompareTag(DerbyRules.HazardTag)
-            && hasPoint && MathF.Abs(collision.GetContact(0).Normal.Y) > 0.6f)
+        if (hit.OtherBody == null && !hit.OtherCollider.CompareTag(DerbyRules.HazardTag) && MathF.Abs(hit.FirstNormal.Y) > 0.6f)
             return;
         float strength = Math.Clamp((speed - Threshold) / (FullSpeed - Threshold), 0f, 1f);
         if (Sparks != null)
         {
-            if (hasPoint)
-                Sparks.Transform.Position = collision.GetContact(0).Point;
+            Sparks.Transform.Position = hit.FirstPoint;
             Sparks.Burst(6 + (int)(34f * strength), 0.6f + strength);
         }
         if (Crunch != null)
@@ -43,13 +59,5 @@ public sealed class HitEffects : Behaviour, ICollisionHandler
             Crunch.Pitch = 1.2f - 0.5f * strength;
             Crunch.Play();
         }
-    }
-
-    public void OnCollisionStay(Collision collision)
-    {
-    }
-
-    public void OnCollisionExit(Collision collision)
-    {
     }
 }

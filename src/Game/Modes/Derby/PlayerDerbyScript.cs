@@ -1,6 +1,7 @@
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Vehicles.Cars;
+using Stuntway.Vehicles.Contacts;
 
 namespace Stuntway.Game.Modes.Derby;
 
@@ -10,7 +11,7 @@ namespace Stuntway.Game.Modes.Derby;
 /// wrecked by the next such hit once its health is used up, reports falls out of the arena and
 /// collects health pick-ups.
 /// </summary>
-public sealed class PlayerDerbyScript : Behaviour, ICollisionHandler, ITriggerHandler
+public sealed class PlayerDerbyScript : Behaviour, ITriggerHandler
 {
     public CarController? carscript;
     public DerbyModeIGM? managerScript;
@@ -26,6 +27,26 @@ public sealed class PlayerDerbyScript : Behaviour, ICollisionHandler, ITriggerHa
     public DamageLook? look;
 
     private readonly ContactGrace _grace = new();
+    private CarContacts? _contacts;
+
+    protected override void Awake() => _contacts = GetComponent<CarContacts>();
+
+    // Its hits come through the car's shared contact report, as the sound and sparks do.
+    protected override void OnEnable()
+    {
+        if (_contacts == null)
+            return;
+        _contacts.Touching += OnTouching;
+        _contacts.Parted += OnParted;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_contacts == null)
+            return;
+        _contacts.Touching -= OnTouching;
+        _contacts.Parted -= OnParted;
+    }
 
     protected override void Start()
     {
@@ -43,10 +64,10 @@ public sealed class PlayerDerbyScript : Behaviour, ICollisionHandler, ITriggerHa
         }
     }
 
-    public void OnCollisionEnter(Collision collision)
+    private void OnTouching(CarImpact hit)
     {
-        if (!_grace.Resumed(collision.OtherObject))
-            FirstContact(DerbyContact.From(collision));
+        if (hit.IsNew && !_grace.Resumed(hit.Other))
+            FirstContact(DerbyContact.From(hit));
     }
 
     /// <summary>The first-contact rules: a new contact with another body.</summary>
@@ -60,11 +81,7 @@ public sealed class PlayerDerbyScript : Behaviour, ICollisionHandler, ITriggerHa
             TakeHit(collision);
     }
 
-    public void OnCollisionStay(Collision collision)
-    {
-    }
-
-    public void OnCollisionExit(Collision collision) => _grace.Ended(collision.OtherObject, Host.Physics.StepCount);
+    private void OnParted(SceneObject other) => _grace.Ended(other, Host.Physics.StepCount);
 
     public void OnTriggerEnter(Collider other)
     {
@@ -72,7 +89,10 @@ public sealed class PlayerDerbyScript : Behaviour, ICollisionHandler, ITriggerHa
             managerScript?.playerHit();
         if (!other.CompareTag(DerbyRules.PickupTag))
             return;
-        other.SceneObject.SetActive(false);
+        if (managerScript != null)
+            managerScript.TakePickup(other.SceneObject);
+        else
+            other.SceneObject.SetActive(false);
         managerScript?.startSpawnHealthObj();
         Health = Math.Min(Health + DerbyRules.PickupHealth, DerbyRules.FullHealth);
         if (managerScript?.HealthImage is { } bar)

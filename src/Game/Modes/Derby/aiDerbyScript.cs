@@ -4,6 +4,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Vehicles.AI;
 using Stuntway.Vehicles.Cars;
+using Stuntway.Vehicles.Contacts;
 
 namespace Stuntway.Game.Modes.Derby;
 
@@ -13,7 +14,7 @@ namespace Stuntway.Game.Modes.Derby;
 /// its health is used up (or at once when the player pushes it out of the arena), and is put back
 /// on its route when it falls out on its own. Opponents never damage one another.
 /// </summary>
-public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandler
+public sealed class aiDerbyScript : Behaviour, ITriggerHandler
 {
     public Image? healthImage;
     public int Health = DerbyRules.FullHealth;
@@ -37,12 +38,37 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
     public DamageLook? look;
 
     private readonly ContactGrace _grace = new();
+    private CarContacts? _contacts;
     private Action? _cancelscore;
+    private Action? _removeCar;
+
+    protected override void Awake() => _contacts = GetComponent<CarContacts>();
+
+    // Its hits come through the car's shared contact report, as the sound and sparks do.
+    protected override void OnEnable()
+    {
+        if (_contacts == null)
+            return;
+        _contacts.Touching += OnTouching;
+        _contacts.Parted += OnParted;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_contacts == null)
+            return;
+        _contacts.Touching -= OnTouching;
+        _contacts.Parted -= OnParted;
+    }
 
     protected override void Start()
     {
         time = 3f;
         _cancelscore = Cancelscore;
+        // Cancelling by name reads the delegate's method, which is built on its first reading:
+        // read here, not in the middle of the first scrum.
+        _ = _cancelscore.Method;
+        _removeCar = RemoveCar;
         RB = GetComponent<RigidBody>();
         AIControllerScript = GetComponent<AICarController>();
         carController = GetComponent<CarController>();
@@ -57,13 +83,13 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
             ContactEnded();
     }
 
-    public void OnCollisionEnter(Collision collision)
+    private void OnTouching(CarImpact hit)
     {
-        if (!_grace.Resumed(collision.OtherObject))
-            FirstContact(DerbyContact.From(collision));
+        if (!hit.IsNew)
+            ContinuingContact(DerbyContact.From(hit), Host.Clock.FixedDeltaTime);
+        else if (!_grace.Resumed(hit.Other))
+            FirstContact(DerbyContact.From(hit));
     }
-
-    public void OnCollisionStay(Collision collision) => ContinuingContact(DerbyContact.From(collision), Host.Clock.FixedDeltaTime);
 
     /// <summary>The player's first-contact rules: a new contact with another body.</summary>
     public void FirstContact(DerbyContact collision)
@@ -112,10 +138,10 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
         SmokeByBand();
     }
 
-    public void OnCollisionExit(Collision collision)
+    private void OnParted(SceneObject other)
     {
-        if (collision.OtherObject.CompareTag(DerbyRules.PlayerTag))
-            _grace.Ended(collision.OtherObject, Host.Physics.StepCount);
+        if (other.CompareTag(DerbyRules.PlayerTag))
+            _grace.Ended(other, Host.Physics.StepCount);
     }
 
     /// <summary>The player's car has stayed apart for the grace: the push credit ends 3 s after it left.</summary>
@@ -212,6 +238,6 @@ public sealed class aiDerbyScript : Behaviour, ICollisionHandler, ITriggerHandle
             WreckWheels.Loosen(wheelModels, detach);
         look?.Wrecked();
         gamescript?.RemoveCar(SceneObject);
-        Invoke(RemoveCar, 5f);
+        Invoke(_removeCar ?? RemoveCar, 5f);
     }
 }

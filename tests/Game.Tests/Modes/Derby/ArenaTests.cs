@@ -45,7 +45,7 @@ public sealed class ArenaTests : DerbyFixture
 
     [Theory]
     [InlineData(0)]
-    [InlineData(1, Skip = "the autopilot still runs out of time on the octagon with opponents left")]
+    [InlineData(1)]
     public void The_autopilot_wrecks_every_opponent_within_the_time(int level)
     {
         Start(level, autopilot: true);
@@ -59,7 +59,7 @@ public sealed class ArenaTests : DerbyFixture
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3, Skip = "the opponents still get boxed in at the side decks' inner corners and seldom reach the middle deck")]
+    [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
     public void The_computer_cars_alone_wreck_a_player_who_does_not_drive(int level)

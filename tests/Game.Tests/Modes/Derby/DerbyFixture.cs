@@ -22,7 +22,7 @@ public abstract class DerbyFixture : IDisposable
 
     protected aiDerbyScript Opponent(int i) => Manager.AICar[i].GetComponent<aiDerbyScript>()!;
 
-    protected void Start(int level = 0, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, int seed = 7, AdFill ads = AdFill.None)
+    protected void Start(int level = 0, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, int seed = 7, AdFill ads = AdFill.None, float videoSeconds = 5f)
     {
         Game = new HeadlessGame(new GameHostOptions
         {
@@ -31,7 +31,7 @@ public abstract class DerbyFixture : IDisposable
             Launch = new LaunchSettings { Autopilot = autopilot },
         });
         // No ads by default: a full-screen one over a decided fight would hold the scene still.
-        GameSetup.Install(Host, new AdsSettings { Fill = ads });
+        GameSetup.Install(Host, new AdsSettings { Fill = ads, VideoSeconds = videoSeconds });
         Host.Store.SetInt(ProgressKeys.CurrentLevel, level);
         Host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
         beforeLoad?.Invoke(Host);

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Stuntway.Ads.Sdk;
+using Stuntway.Engine.Physics;
+using Stuntway.Game.Modes.Derby;
+using Stuntway.Vehicles.AI;
+using DriveKey = Stuntway.Engine.Input.Key;
+
+namespace Stuntway.Game.Tests.Modes.Derby;
+
+/// <summary>The derby played the way a player plays it: the time-out's controls pressed on the screen, opponents shoved with the keys.</summary>
+public sealed class DerbyPressTests : DerbyFixture
+{
+    /// <summary>A fight on arena 0 run out of time, its extra-time offer on the screen.</summary>
+    private void TimeOut(float videoSeconds)
+    {
+        Start(ads: AdFill.Ok, videoSeconds: videoSeconds);
+        StartFight();
+        Manager.timer = 1f;
+        Game.StepSeconds(1.2f);
+        Assert.True(Manager.timeFinishedPanel!.ActiveSelf);
+        Assert.False(Manager.useTimer);
+    }
+
+    [Fact]
+    public void The_extra_time_video_watched_to_its_end_gives_60_s_more_and_the_fight_goes_on()
+    {
+        TimeOut(videoSeconds: 0.5f);
+        Press("+60 s");
+        Game.Step(2);
+        Assert.False(Manager.timeFinishedPanel!.ActiveSelf);
+        Assert.NotNull(AdsSdk.Of(Host).Overlays.FullScreenAd);
+
+        Game.StepSeconds(1f);
+        Assert.Null(AdsSdk.Of(Host).Overlays.FullScreenAd);
+        Assert.True(Manager.useTimer && Manager.OptionalItems[0].ActiveSelf);
+        Assert.InRange(Manager.timer, 58f, 60f);
+        Assert.True(Manager.Player!.GetComponent<Vehicles.Cars.CarController>()!.CanControl);
+    }
+
+    [Fact]
+    public void A_video_closed_early_shows_the_no_video_panel_whose_ok_brings_the_offer_back()
+    {
+        TimeOut(videoSeconds: 5f);
+        Press("+60 s");
+        Game.Step(2);
+        Press("close");
+        Game.Step(3);
+        Assert.True(Manager.noRewardPanel!.ActiveSelf, "the early close counts as no video");
+        Assert.False(Manager.useTimer);
+
+        Press("ok");
+        Assert.False(Manager.noRewardPanel.ActiveSelf);
+        Assert.True(Manager.timeFinishedPanel!.ActiveSelf, "the offer is back");
+    }
+
+    // Clear of arena 0's ramp and props, from the middle to the edge.
+    private const float Lane = 7f;
+
+    /// <summary>
+    /// Opponent 0 parked without its driver (so it neither flees nor saves itself), facing away, in the
+    /// player's way, <paramref name="gap"/> metres ahead of the player's car on arena 0's long axis.
+    /// </summary>
+    private aiDerbyScript ParkedOpponent(float playerZ, float gap)
+    {
+        var opponent = Opponent(0);
+        opponent.GetComponent<AICarController>()!.Enabled = false;
+        opponent.GetComponent<EdgeGuard>()!.Enabled = false;
+        opponent.carController!.Input = default;
+        var lift = Manager.Player!.Transform.Position.Y;
+        Place(Manager.Player!.GetComponent<RigidBody>()!, new Vector3(Lane, lift, playerZ), 0f);
+        Place(opponent.RB!, new Vector3(Lane, lift, playerZ + gap), 0f);
+        Game.Step(10);
+        return opponent;
+    }
+
+    private static void Place(RigidBody body, Vector3 at, float yaw)
+    {
+        body.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Holds the key until <paramref name="done"/> or the time runs out.</summary>
+    private bool Drive(DriveKey key, Func<bool> done, float seconds)
+    {
+        Host.Injector.KeyDown(key);
+        bool reached = Game.StepUntil(done, (int)(seconds * 60f));
+        Host.Injector.KeyUp(key);
+        Game.Step();
+        return reached;
+    }
+
+    [Fact]
+    public void Shoving_an_opponent_over_the_edge_wrecks_it_without_a_kick()
+    {
+        Start();
+        StartFight();
+        var opponent = ParkedOpponent(playerZ: 12f, gap: 6f);
+
+        Assert.True(Drive(DriveKey.Up, () => opponent.vehicleDestroyed, 8f), $"the shove did not put the opponent out: {opponent.Transform.Position} {Manager.Player!.Transform.Position} {opponent.PlayerHitting} {Manager.TotalChancesleft}");
+        Assert.Equal(2, Manager.AICar.Count);
+        // Credited by the fall, not wrecked by a hit: no kick, and its wheels stay on the car.
+        Assert.All(opponent.wheelModels, w => Assert.Null(w.SceneObject.GetComponent<RigidBody>()));
+    }
+
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(3.5f, false)]
+    public void A_fall_after_a_shove_is_credited_only_within_3_s_of_the_cars_parting(float apart, bool credited)
+    {
+        Start();
+        StartFight();
+        var opponent = ParkedOpponent(playerZ: -6f, gap: 6f);
+        Assert.True(Drive(DriveKey.Up, () => opponent.PlayerHitting, 4f), "the player's car never touched the opponent");
+        Drive(DriveKey.Down, () => false, 1f);
+        Game.StepSeconds(apart);
+
+        // Over the edge and straight into the volume below it.
+        var below = Host.FindObject("Out of bounds")!.Transform.Position + new Vector3(40f, 0f, 0f);
+        Place(opponent.RB!, below, 0f);
+        Game.Step(3);
+        Assert.Equal(credited, opponent.vehicleDestroyed);
+        Assert.Equal(credited ? 2 : 3, Manager.AICar.Count);
+    }
+}
