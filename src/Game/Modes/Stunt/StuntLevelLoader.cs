@@ -11,7 +11,6 @@ public static class StuntLevelLoader
     {
         var level = LevelFile.Parse(json, StuntLevelJsonContext.Default.StuntLevelData, fileName);
         StuntLevelChecker.Check(level, fileName);
-        StuntLevelChecker.CheckJumps(level, fileName);
         return level;
     }
 }

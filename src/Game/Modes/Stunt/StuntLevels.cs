@@ -28,6 +28,14 @@ public static class StuntLevels
         return level;
     }
 
+    /// <summary>
+    /// Whether every jump of a level suits every car a player can bring to it: cleared slowly,
+    /// landed on road with room to settle flat out. The shipped levels are held to it by a test;
+    /// a level made elsewhere is still played if it breaks it, as it was before the rule.
+    /// </summary>
+    /// <exception cref="Shared.ContentFileException">A jump is unfair; the message says which and why.</exception>
+    public static void CheckJumps(StuntLevelData level, string fileName) => StuntLevelChecker.CheckJumps(level, fileName);
+
     public static string FilePath(int levelIndex) =>
         Path.Combine(LevelCatalogue.DefaultFolder, Format.Folder, LevelFormat.FileName(levelIndex));
 

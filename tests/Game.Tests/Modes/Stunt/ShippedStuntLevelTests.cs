@@ -10,6 +10,11 @@ public sealed class ShippedStuntLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void Every_jump_is_fair_to_the_slowest_and_the_fastest_car(int index) =>
+        StuntLevels.CheckJumps(StuntLevels.Load(index), $"level{index:00}.json");
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void Every_level_lays_out_into_a_track_that_does_not_cross_itself(int index)
     {
         var level = StuntLevels.Load(index);

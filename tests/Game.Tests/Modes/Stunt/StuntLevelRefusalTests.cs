@@ -33,12 +33,6 @@ public sealed class StuntLevelRefusalTests
         { "gold slower than silver", ["field 'medals' must be faster for gold"] },
         { "an infinite bronze", ["field 'medals.bronze'", "1 to 3600 s"] },
         { "a misspelt medal", ["$.medals"] },
-        { "a gap too long to clear slowly", ["piece 4 (gap)", "cleared at 50 km/h"] },
-        { "a landing too short for the fastest car", ["piece 4 (gap)", "straight road after it", "at 235 km/h"] },
-        { "a landing with no room to brake for the bend", ["piece 4 (gap)", "must then brake for the curve"] },
-        { "a landing into a bend", ["piece 4 (gap)", "got 0 m before the next piece that is not a straight"] },
-        { "a kicker straight out of a bend", ["piece 4 (kicker)", "at least 50 m of straight road before it"] },
-        { "a ramp whose crest throws the car", ["piece 8 (ramp)", "must be at least 147 m for a rise of 10 m"] },
     };
 
     [Theory]
@@ -48,6 +42,30 @@ public sealed class StuntLevelRefusalTests
         string json = Damage(damage);
 
         var error = Assert.Throws<ContentFileException>(() => StuntLevels.Check(json, File));
+
+        Assert.Contains($"'{File}'", error.Message, StringComparison.Ordinal);
+        foreach (string part in said)
+            Assert.Contains(part, error.Message, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string[]> UnfairJumps => new()
+    {
+        { "a gap too long to clear slowly", ["piece 4 (gap)", "cleared at 50 km/h"] },
+        { "a landing too short for the fastest car", ["piece 4 (gap)", "straight road after it", "at 235 km/h"] },
+        { "a landing with no room to brake for the bend", ["piece 4 (gap)", "must then brake for the curve"] },
+        { "a landing into a bend", ["piece 4 (gap)", "got 0 m before the next piece that is not a straight"] },
+        { "a kicker straight out of a bend", ["piece 4 (kicker)", "at least 50 m of straight road before it"] },
+        { "a ramp whose crest throws the car", ["piece 8 (ramp)", "must be at least 147 m for a rise of 10 m"] },
+    };
+
+    /// <summary>A level with an unfair jump is still played (one made before the rule must keep working); the check names the jump.</summary>
+    [Theory]
+    [MemberData(nameof(UnfairJumps))]
+    public void An_unfair_jump_is_named_with_where_and_why(string damage, string[] said)
+    {
+        var level = StuntLevels.Check(Damage(damage), File);
+
+        var error = Assert.Throws<ContentFileException>(() => StuntLevels.CheckJumps(level, File));
 
         Assert.Contains($"'{File}'", error.Message, StringComparison.Ordinal);
         foreach (string part in said)
