@@ -76,7 +76,7 @@ internal static class RenderBench
         var times = new double[settings.Frames];
         var driver = new double[settings.Frames];
         var present = new double[settings.Frames];
-        long last = 0, allocatedBefore = 0, allocated = 0, backendBefore = 0, backend = 0;
+        long last = 0, allocatedBefore = 0, allocated = 0, backendBefore = 0, backend = 0, threadBefore = 0, thread = 0;
         int gcBefore = 0, collections = 0;
         var stats = default(Desktop.Rendering.RenderStats);
         string name = level is { } l ? $"level{l}" : scene;
@@ -108,6 +108,7 @@ internal static class RenderBench
                 {
                     backendBefore = window!.BackendAllocatedBytes;
                     allocatedBefore = GC.GetTotalAllocatedBytes(true);
+                    threadBefore = GC.GetAllocatedBytesForCurrentThread();
                     gcBefore = GC.CollectionCount(0);
                 }
                 else if (frame >= first && frame < first + settings.Frames)
@@ -119,6 +120,7 @@ internal static class RenderBench
                     if (i == settings.Frames - 1)
                     {
                         allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
+                        thread = GC.GetAllocatedBytesForCurrentThread() - threadBefore;
                         collections = GC.CollectionCount(0) - gcBefore;
                         backend = window.BackendAllocatedBytes - backendBefore;
                     }
@@ -143,6 +145,7 @@ internal static class RenderBench
             DriverMedianMs = FrameStats.Percentile(driver, 0.5),
             PresentMedianMs = FrameStats.Percentile(present, 0.5),
             AllocatedBytes = allocated,
+            GameThreadBytes = thread,
             Frames = settings.Frames,
             Collections = collections,
             BackendBytesPerFrame = (double)backend / settings.Frames,
@@ -172,7 +175,7 @@ internal static class RenderBench
         Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", run.P99Ms));
         Console.WriteLine(string.Format(c, "  driver frame time {0:0.00} ms median (Raylib's), of which present {1:0.00} ms", run.DriverMedianMs, run.PresentMedianMs));
         Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", s.DrawCalls, s.Culled, s.StaticBatches, s.ShadowCasters));
-        Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes ({1} in all, all threads; {2} gen-0 collections), of which drawing, input and sound {3:0.0}",
-            run.BytesPerFrame, run.AllocatedBytes, run.Collections, run.BackendBytesPerFrame));
+        Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes ({1} in all, all threads, {4} of them on the game's thread; {2} gen-0 collections), of which drawing, input and sound {3:0.0}",
+            run.BytesPerFrame, run.AllocatedBytes, run.Collections, run.BackendBytesPerFrame, run.GameThreadBytes));
     }
 }

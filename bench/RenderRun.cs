@@ -8,6 +8,9 @@ internal sealed record RenderRun(string Scene, int? Level, int Quality, string V
     public double DriverMedianMs { get; init; }
     public double PresentMedianMs { get; init; }
     public long AllocatedBytes { get; init; }
+
+    /// <summary>Of <see cref="AllocatedBytes"/>, those on the game's own thread: the rest come from the runtime's or the physics' threads.</summary>
+    public long GameThreadBytes { get; init; }
     public int Frames { get; init; }
     public int Collections { get; init; }
     public double BackendBytesPerFrame { get; init; }
