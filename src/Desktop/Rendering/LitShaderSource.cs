@@ -104,7 +104,11 @@ internal static class LitShaderSource
             }
         #endif
             float fog = clamp((distance(vWorld, viewPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            vec3 surface = textured > 0.5 ? texture(texture0, vUv).rgb : vec3(1.0);
+            // A branch, not a choice of two values: a software rasteriser works out both sides of
+            // a choice, and would sample for every pixel of every untextured surface.
+            vec3 surface = vec3(1.0);
+            if (textured > 0.5)
+                surface = texture(texture0, vUv).rgb;
             vec3 c = (vAmbient + vSun * lit) * surface + sheenColor * vGlint.y + sunColor * (vGlint.x * lit);
             finalColor = vec4(mix(c, fogColor, fog * fog * (3.0 - 2.0 * fog)), vAlpha);
         }
