@@ -1,4 +1,6 @@
 using System.Globalization;
+using Stuntway.Engine.Rendering;
+using Stuntway.Engine.UI;
 
 namespace Stuntway.Game.Shared;
 
@@ -16,6 +18,28 @@ public sealed class TimerText
     private int _lastMinutes = -1;
     private int _lastSeconds = -1;
     private string _last = "";
+
+    private static readonly Color Running = new(0f, 1f, 0f, 1f);
+    private static readonly Color RunningOut = new(1f, 0f, 0f, 1f);
+
+    /// <summary>
+    /// Colours a count-down's label: red from 14 s left, green again once more than 15 s are
+    /// left (after an extra-time grant). The colour is set only when it changes.
+    /// </summary>
+    public static void Colour(Text? label, int minutes, int seconds, float timer)
+    {
+        if (label == null)
+            return;
+        if (minutes == 0 && seconds <= 14)
+        {
+            if (label.Color != RunningOut)
+                label.Color = RunningOut;
+        }
+        else if (timer > 15f && label.Color != Running)
+        {
+            label.Color = Running;
+        }
+    }
 
     public string Format(int minutes, int seconds)
     {

@@ -57,6 +57,12 @@ public sealed class DesktopSettings
     /// <summary>The level a mode scene uses: the player's choice, or the mode's own <paramref name="automatic"/> pick.</summary>
     public int QualityOr(int automatic) => Quality == Automatic ? automatic : Quality;
 
+    /// <summary>
+    /// The level a scene draws at: the player's choice, or by memory, <paramref name="ample"/>
+    /// on a device with more than 1 GB and 2 on a smaller one.
+    /// </summary>
+    public int QualityFor(Engine.Platform.DeviceInfo device, int ample) => QualityOr(device.SystemMemoryMB > 1024 ? ample : 2);
+
     /// <summary>On unless the player turned it off.</summary>
     public bool PauseOnFocusLoss
     {

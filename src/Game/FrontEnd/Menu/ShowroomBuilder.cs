@@ -17,7 +17,7 @@ public static class ShowroomBuilder
     public static Showroom Build(GameHost host)
     {
         // The player's graphics choice or the pick by memory, as in the modes; a mode left at its own level would keep it here.
-        host.Quality.SetQualityLevel(host.Values.Get<DesktopSettings>().QualityOr(host.Device.SystemMemoryMB > 1024 ? 4 : 2));
+        host.Quality.SetQualityLevel(host.Values.Get<DesktopSettings>().QualityFor(host.Device, 4));
         host.Render.Skybox = ProceduralSky.Get(host.Assets, ProceduralSky.GoldenHour);
         host.Render.SunDirection = ProceduralSky.SunlightDirection(host.Render.Skybox);
 

@@ -151,7 +151,7 @@ public sealed class DerbyModeIGM : Behaviour
         CheckSound();
         StartChasing();
         MissionFailPanel?.SetActive(false);
-        Host.Quality.SetQualityLevel(Host.Values.Get<DesktopSettings>().QualityOr(Host.Device.SystemMemoryMB > 1024 ? 5 : 2));
+        Host.Quality.SetQualityLevel(Host.Values.Get<DesktopSettings>().QualityFor(Host.Device, 5));
         AdCallerScriptComboObj = Host.FindObjectOfType<AdsCallerManager>();
         rectangleBannerAd_aa = Host.FindObjectOfType<RectangleBannerAd_aa>();
         loadingScreen?.SetActive(false);
@@ -353,14 +353,7 @@ public sealed class DerbyModeIGM : Behaviour
             TimeFinished();
             return;
         }
-        if (minutes == 0 && seconds <= 14)
-        {
-            if (TimeShow != null && TimeShow.Color != DerbyRules.Red)
-                TimeShow.Color = DerbyRules.Red;
-            return;
-        }
-        if (timer > 15f && TimeShow != null && TimeShow.Color != DerbyRules.Green)
-            TimeShow.Color = DerbyRules.Green;
+        TimerText.Colour(TimeShow, minutes, seconds, timer);
     }
 
     public void TimeFinished()

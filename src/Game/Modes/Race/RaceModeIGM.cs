@@ -75,8 +75,6 @@ public sealed class RaceModeIGM : Behaviour
     public bool hideRect;
     public KitSettings? kitSettings;
 
-    private static readonly Color Red = new(1f, 0f, 0f, 1f);
-    private static readonly Color Green = new(0f, 1f, 0f, 1f);
     private readonly TimerText _timerText = new();
     private TimedSequence? _rectangleHide;
 
@@ -133,7 +131,7 @@ public sealed class RaceModeIGM : Behaviour
         MissionFailPanel?.SetActive(false);
 
         // The player's graphics choice, or the pick by memory; the far plane goes with the level.
-        int level = Host.Values.Get<DesktopSettings>().QualityOr(Host.Device.SystemMemoryMB > 1024 ? 5 : 2);
+        int level = Host.Values.Get<DesktopSettings>().QualityFor(Host.Device, 5);
         Host.Quality.SetQualityLevel(level);
         if (chaseCamerascript != null)
             chaseCamerascript.FarClipPlane = level >= 4 ? 500f : 300f;
@@ -305,15 +303,7 @@ public sealed class RaceModeIGM : Behaviour
             TimeFinished();
             return;
         }
-        if (minutes == 0 && seconds <= 14)
-        {
-            if (TimeShow != null && TimeShow.Color != Red)
-                TimeShow.Color = Red;
-        }
-        else if (timer > 15f && TimeShow != null && TimeShow.Color != Green)
-        {
-            TimeShow.Color = Green;
-        }
+        TimerText.Colour(TimeShow, minutes, seconds, timer);
     }
 
     /// <summary>A car crossed the finish line: <paramref name="type"/> 0 the player's, 1 an opponent's, with <paramref name="PositionNo"/> opponents across before it.</summary>

@@ -65,8 +65,6 @@ public sealed class IngameManager : Behaviour
     public RectangleBannerAd_aa? rectangleBannerAd_aa;
     public KitSettings? kitSettings;
 
-    private static readonly Color Red = new(1f, 0f, 0f, 1f);
-    private static readonly Color Green = new(0f, 1f, 0f, 1f);
     private readonly TimerText _timerText = new();
     private int _vehicle;
 
@@ -92,7 +90,7 @@ public sealed class IngameManager : Behaviour
     protected override void Start()
     {
         // The player's graphics choice, or the pick by memory; the far plane goes with the level.
-        int level = Host.Values.Get<DesktopSettings>().QualityOr(Host.Device.SystemMemoryMB > 1024 ? 4 : 2);
+        int level = Host.Values.Get<DesktopSettings>().QualityFor(Host.Device, 4);
         Host.Quality.SetQualityLevel(level);
         if (chaseCamObj?.GetComponent<Camera>() is { } camera)
             camera.FarClipPlane = level >= 4 ? 500f : 300f;
@@ -235,14 +233,7 @@ public sealed class IngameManager : Behaviour
             TimeFinished();
             return;
         }
-        if (minutes == 0 && seconds <= 14)
-        {
-            if (TimeShow != null && TimeShow.Color != Red)
-                TimeShow.Color = Red;
-            return;
-        }
-        if (timer > 15f && TimeShow != null && TimeShow.Color != Green)
-            TimeShow.Color = Green;
+        TimerText.Colour(TimeShow, minutes, seconds, timer);
     }
 
     public void LookAtTarget()
