@@ -30,4 +30,4 @@ Console.Out.Flush();
 for (int i = 1; i <= number; i++)
     store.SetInt(key, i);
 store.Dispose();
-return memory.Lines.Any(l => l.Level != LogLevel.Info) ? 1 : 0;
+return memory.Lines.Any(l => l.Level is LogLevel.Warning or LogLevel.Error) ? 1 : 0;

@@ -186,8 +186,11 @@ public sealed class AdsCallerManager : Behaviour
     /// <summary>The no-video outcome; <paramref name="zone"/> is not used.</summary>
     public void ShowAd(string zone)
     {
-        if (Host.Scenes.ActiveScene.BuildIndex == SceneNames.MenuIndex)
-            VideoNotAvailableMsg?.SetActive(true);
+        if (Host.Scenes.ActiveScene.BuildIndex == SceneNames.MenuIndex && VideoNotAvailableMsg != null)
+        {
+            VideoNotAvailableNotice.Say(VideoNotAvailableMsg, Host.Values.Get<IngameShared>().videoClosedEarly);
+            VideoNotAvailableMsg.SetActive(true);
+        }
         Host.Store.SetInt(ProgressKeys.RewardWacthed, 2);
     }
 
@@ -245,7 +248,10 @@ public sealed class AdsCallerManager : Behaviour
         // A shown video is used up: without a new load every later request would find none.
         RequestRewardedVideo();
         if (unpaid)
+        {
+            Host.Values.Get<IngameShared>().videoClosedEarly = true;
             ShowAd("");
+        }
     }
 
     private void RequestRewardedVideo() => rewardBasedVideo?.LoadAd(NewAdRequest(), activeIds.RewardedVideoId);
@@ -292,6 +298,7 @@ public sealed class AdsCallerManager : Behaviour
             }
         }
         Host.Log.Info("Reward based video ad is not ready yet");
+        Host.Values.Get<IngameShared>().videoClosedEarly = false;
         ShowAd("");
     }
 

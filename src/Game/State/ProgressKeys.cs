@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntway.Game.Levels;
 
 namespace Stuntway.Game.State;
 
@@ -24,6 +25,14 @@ public static class ProgressKeys
     public const string UnlockedRaceLevels = "UnlockedRaceLevels";
 
     public const string UnlockedDerbyLevels = "UnlockedDerbyLevels";
+
+    /// <summary>The key of a mode's highest open level.</summary>
+    public static string UnlockedLevelsOf(GameMode mode) => mode switch
+    {
+        GameMode.Stunt => UnlockedLevels,
+        GameMode.Race => UnlockedRaceLevels,
+        _ => UnlockedDerbyLevels,
+    };
 
     /// <summary>How many modes beyond stunt are open: 0 stunt only, 1 race too, 2 derby too.</summary>
     public const string ModeLocks = "modelocks";

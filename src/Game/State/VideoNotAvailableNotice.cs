@@ -14,6 +14,9 @@ public static class VideoNotAvailableNotice
 {
     public const string Name = "VideoNotAvailableMsg";
 
+    public const string NoVideo = "There is no video to watch right now.\nTry again in a moment.";
+    public const string VideoCutShort = "Watch the whole video to get the reward.";
+
     // Over any screen the game makes, under the ads' own canvas.
     private const int SortOrder = 100_000;
 
@@ -22,10 +25,20 @@ public static class VideoNotAvailableNotice
         var obj = poller.Host.CreateObject(Name, poller.Transform);
         obj.AddComponent<RectTransform>();
         obj.AddComponent<Canvas>().SortOrder = SortOrder;
-        var dialog = DialogBuilder.Build(obj, "card", "NO VIDEO", "There is no video to watch right now.\nTry again in a moment.", new Vector2(640, 360),
+        var dialog = DialogBuilder.Build(obj, "card", "NO VIDEO", NoVideo, new Vector2(640, 360),
             new DialogBuilder.Choice("OK", GameStyle.Accent, () => obj.SetActive(false), ChoiceKeys.Both));
         dialog.Root.SetActive(true);
         obj.SetActive(false);
         return obj;
+    }
+
+    /// <summary>The message for a video that did not pay: none to show, or one closed before its end.</summary>
+    public static string Message(bool closedEarly) => closedEarly ? VideoCutShort : NoVideo;
+
+    /// <summary>Puts the reason into a notice <see cref="Build"/> made.</summary>
+    public static void Say(SceneObject notice, bool closedEarly)
+    {
+        if (notice.Transform.Find("card")?.Find("card")?.Find("body")?.SceneObject.GetComponent<Text>() is { } body)
+            body.Content = Message(closedEarly);
     }
 }

@@ -24,7 +24,7 @@ internal sealed class StoreFolder : IDisposable
 
     public ProgressStore Open() => ProgressStore.Open(StorePath, Log);
 
-    public IEnumerable<(LogLevel Level, string Line)> Problems => Sink.Lines.Where(l => l.Level != LogLevel.Info);
+    public IEnumerable<(LogLevel Level, string Line)> Problems => Sink.Lines.Where(l => l.Level is LogLevel.Warning or LogLevel.Error);
 
     /// <summary>Runs SQL on the store file behind the store's back, the way a player's editor would.</summary>
     public void Sql(string sql)

@@ -32,6 +32,8 @@ public sealed class GameLog
             _sinks.Remove(sink);
     }
 
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
@@ -60,6 +62,7 @@ public sealed class GameLog
     /// <summary>The prefix a sink puts before a line of the given level.</summary>
     public static string Prefix(LogLevel level) => level switch
     {
+        LogLevel.Debug => "debug: ",
         LogLevel.Warning => "warning: ",
         LogLevel.Error => "error: ",
         _ => "",

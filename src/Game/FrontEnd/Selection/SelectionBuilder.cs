@@ -112,12 +112,7 @@ public static class SelectionBuilder
             locks[i] = overlay.SceneObject;
         }
         // The newest open level is where a returning player goes on.
-        string unlockedKey = mode switch
-        {
-            GameMode.Stunt => ProgressKeys.UnlockedLevels,
-            GameMode.Race => ProgressKeys.UnlockedRaceLevels,
-            _ => ProgressKeys.UnlockedDerbyLevels,
-        };
+        string unlockedKey = ProgressKeys.UnlockedLevelsOf(mode);
         panel.AddComponent<FocusDefault>().Choose = () => NewestOpen(buttons, menu.Host.Store.GetInt(unlockedKey, 0));
         switch (mode)
         {

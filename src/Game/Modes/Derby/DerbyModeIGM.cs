@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Stuntway.Ads;
-using Stuntway.Engine.Audio;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Rendering.Particles;
@@ -9,12 +7,8 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Sequences;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Levels;
-using Stuntway.Game.Shared;
-using Stuntway.Game.State;
 using Stuntway.Vehicles.AI;
-using Stuntway.Vehicles.Cameras;
 using Stuntway.Vehicles.Cars;
-using Stuntway.Vehicles.Settings;
 
 namespace Stuntway.Game.Modes.Derby;
 
@@ -23,53 +17,21 @@ namespace Stuntway.Game.Modes.Derby;
 /// still until the count-down releases them, picks which opponent chases the player, lays out
 /// health pick-ups one at a time, counts chances and cars left, and ends the fight as won when
 /// the last opponent is wrecked or as failed when the player's car is wrecked or falls out once
-/// too often. Pause, resume, time-out with its extra-time offer, points and unlocks as the other
-/// modes have them.
+/// too often; the rest of the level's life is the shared flow's.
 /// </summary>
-public sealed class DerbyModeIGM : Behaviour
+public sealed class DerbyModeIGM : LevelFlow
 {
-    public bool camAngle = true;
-    public Material? currentSkybox;
-    public Material[] Skyboxes = [];
-    public bool Rotateskybox;
-    public float skyboxRotationSpeed = 0.5f;
-    public ChaseCamera? chaseCamerascript;
     public LevelDataDerbyModeScript[] LevlesScript = [];
-    public ObjectTemplate[] PlayerVehicles = [];
     public ObjectTemplate[] OpponentPlayers = [];
-    public SceneObject? loadingScreen;
-    public SceneObject? Player;
     public ObjectTemplate? position;
     public SceneObject[] positionpanel = [];
     public List<SceneObject> AICar = [];
-    public Transform? spawnPoint;
-    public bool GameFinished;
-    public int currentLevel;
-    public SceneObject[] OptionalItems = [];
-    public bool useSteeringWheel;
-    public SceneObject? PausePanel;
-    public SceneObject? MissionCompletePanel;
-    public SceneObject? MissionFailPanel;
-    public SceneObject? timeFinishedPanel;
-    public SceneObject? NextBTN;
-    public SceneObject? noRewardPanel;
     public SceneObject? controlButtons;
-    public Text? currentPoints;
-    public Text? TotalPoints;
     public Text? LevelFailInfo;
     public Text? StartRaceText;
-    public int points;
     public int TotalChancesleft = 2;
-    public Text? TimeShow;
     public Text? CarsLeftText;
     public Text? ChancesLeftText;
-    public float timer;
-    public int minutes;
-    public int seconds;
-    public bool useTimer = true;
-    public AudioSource? BackGroundMusic;
-    public AudioSource? ButtonClickSound;
-    public AudioSource? ButtonBackSound;
     public Transform? positionCanvas;
     public Image? HealthImage;
     public SceneObject? CrackPanel;
@@ -79,12 +41,8 @@ public sealed class DerbyModeIGM : Behaviour
     public bool startGame;
     public int rand;
     public float respawingtime;
-    public AdsCallerManager? AdCallerScriptComboObj;
-    public RectangleBannerAd_aa? rectangleBannerAd_aa;
     public bool hideRect;
-    public KitSettings? kitSettings;
 
-    private readonly TimerText _timerText = new();
     private string[] _counts = [];
     // Made once: hits schedule these many times a fight, and a fresh delegate each time is garbage.
     private Action? _chasePlayer;
@@ -101,12 +59,23 @@ public sealed class DerbyModeIGM : Behaviour
     public SceneObject? LyingPickup { get; private set; }
 
     /// <summary>The record of the level being played; null when the stored index has none.</summary>
-    public LevelDataDerbyModeScript? CurrentLevelRecord =>
-        currentLevel >= 0 && currentLevel < LevlesScript.Length ? LevlesScript[currentLevel] : null;
+    public LevelDataDerbyModeScript? CurrentLevelRecord => RecordAt(LevlesScript, currentLevel);
 
-    private Engine.Platform.Storage.ProgressStore Store => Host.Store;
+    public DerbyModeIGM() => useTimer = true;
 
-    private KitSettings Kit => kitSettings ??= Host.Values.Get<KitSettings>();
+    protected override GameMode Mode => GameMode.Derby;
+
+    protected override int LevelCount => LevlesScript.Length;
+
+    protected override int LevelReward => DerbyRules.WinPoints;
+
+    protected override bool RunStarted => _released;
+
+    protected override float MusicVolume => DerbyRules.MusicVolume;
+
+    protected override bool TimerRuns => startGame;
+
+    private bool _released;
 
     protected override void Awake()
     {
@@ -120,23 +89,15 @@ public sealed class DerbyModeIGM : Behaviour
             _counts[i] = i.ToString(CultureInfo.InvariantCulture);
     }
 
-    protected override void OnDestroy() => SetDriving(false);
-
-    protected override void Start()
+    // The arena's far plane is the scene's own.
+    protected override void SetFarPlane(int quality)
     {
-        Host.Clock.TimeScale = 1f;
+    }
+
+    protected override void StartLevel()
+    {
         hideRect = true;
-        Host.Listener.Volume = 1f;
         Host.Physics.IgnoreLayerCollision(DerbyRules.PlayerLayer, DerbyRules.OpponentLayer, false);
-
-        if (Skyboxes.Length > 0)
-        {
-            var sky = Skyboxes[Host.Random.Range(0, Skyboxes.Length)];
-            Host.Render.Skybox = sky;
-            currentSkybox = sky;
-        }
-
-        SetControls();
         setEnviornment();
         SpawnPlayerVehicle();
         SpawnOpponentVehicle();
@@ -147,51 +108,13 @@ public sealed class DerbyModeIGM : Behaviour
         }
         UpdateTotalCarsLeft();
         UpdateChancesLeft();
-        HideObjects();
-        CheckSound();
         StartChasing();
-        MissionFailPanel?.SetActive(false);
-        Host.Quality.SetQualityLevel(Host.Values.Get<DesktopSettings>().QualityFor(Host.Device, 5));
-        AdCallerScriptComboObj = Host.FindObjectOfType<AdsCallerManager>();
-        rectangleBannerAd_aa = Host.FindObjectOfType<RectangleBannerAd_aa>();
-        loadingScreen?.SetActive(false);
     }
-
-    protected override void Update()
-    {
-        int reward = Store.GetInt(ProgressKeys.RewardWacthed, 0);
-        if (reward == 1)
-        {
-            ShowObjects();
-            useTimer = true;
-            timer += DerbyRules.ExtraSeconds;
-            if (PlayerBody is { } body)
-                body.IsKinematic = false;
-            Store.SetInt(ProgressKeys.RewardWacthed, 0);
-            if (startGame)
-                SetDriving(true);
-        }
-        else if (reward == 2)
-        {
-            noRewardPanel?.SetActive(true);
-            Store.SetInt(ProgressKeys.RewardWacthed, 0);
-        }
-        RotateSkybox();
-        if (startGame)
-            CalculateTime();
-    }
-
-    public void SetControls() => useSteeringWheel = SteeringChoice.Apply(Store.GetInt(ProgressKeys.Controls, 0), Kit);
 
     public void setEnviornment()
     {
-        currentLevel = Host.Values.Get<SelectionResolver>().Level(GameMode.Derby);
-        var record = CurrentLevelRecord;
-        if (record == null)
+        if (OpenLevel(LevlesScript) is not { } record)
             return;
-        record.SceneObject.SetActive(true);
-        spawnPoint = record.spawnPoint.Length > 0 ? record.spawnPoint[0] : null;
-        timer = record.LevelTimer;
         if (enviornmentMaterial.Length > 0)
         {
             rand = Host.Random.Range(0, enviornmentMaterial.Length);
@@ -203,17 +126,10 @@ public sealed class DerbyModeIGM : Behaviour
 
     public void SpawnPlayerVehicle()
     {
-        int vehicle = Host.Values.Get<SelectionResolver>().Vehicle();
-        if (vehicle >= PlayerVehicles.Length || spawnPoint == null)
+        if (CreatePlayer(snapCamera: true) is not { } car)
             return;
-        Player = Host.Instantiate(PlayerVehicles[vehicle], spawnPoint.Position, spawnPoint.Rotation);
-        Player.Name = DerbyRules.PlayerName;
-        if (chaseCamerascript != null)
-        {
-            chaseCamerascript.Target = Player.Transform;
-            chaseCamerascript.SnapToTarget();
-        }
-        Hold(Player);
+        car.Name = DerbyRules.PlayerName;
+        Hold(car);
     }
 
     public void SpawnOpponentVehicle()
@@ -273,24 +189,6 @@ public sealed class DerbyModeIGM : Behaviour
             ChancesLeftText.Content = Count(TotalChancesleft);
     }
 
-    public void HideObjects() => SteeringChoice.Hide(OptionalItems, Kit);
-
-    public void ShowObjects() => SteeringChoice.Show(OptionalItems, Kit, useSteeringWheel);
-
-    public void CheckSound()
-    {
-        int sound = Store.GetInt(ProgressKeys.SoundControl, 0);
-        if (sound is not (0 or 1))
-            return;
-        bool on = sound == 1;
-        if (BackGroundMusic != null)
-            BackGroundMusic.Volume = on ? DerbyRules.MusicVolume : 0f;
-        if (ButtonClickSound != null)
-            ButtonClickSound.Volume = on ? 1f : 0f;
-        if (ButtonBackSound != null)
-            ButtonBackSound.Volume = on ? 1f : 0f;
-    }
-
     public void StartChasing() => Invoke(_chasePlayer!, 2f);
 
     public void chasePlayer()
@@ -316,7 +214,6 @@ public sealed class DerbyModeIGM : Behaviour
         SetCentreText(" START ");
         startRace();
         ShowObjects();
-        SetDriving(true);
         yield return Wait.Seconds(1f);
         SetCentreText("  ");
         startGame = true;
@@ -324,6 +221,8 @@ public sealed class DerbyModeIGM : Behaviour
 
     public void startRace()
     {
+        _released = true;
+        SetDriving(!ResultKnown);
         if (Player != null)
             Release(Player);
         int count = CurrentLevelRecord?.totalAICars ?? 0;
@@ -331,42 +230,6 @@ public sealed class DerbyModeIGM : Behaviour
             Release(AICar[i]);
         startSpawnHealthObj();
     }
-
-    public void RotateSkybox()
-    {
-        if (Rotateskybox && currentSkybox != null)
-            currentSkybox.SetFloat(ProceduralSky.RotationProperty, Host.Clock.Time * skyboxRotationSpeed);
-    }
-
-    public void CalculateTime()
-    {
-        if (!useTimer || GameFinished)
-            return;
-        timer -= Host.Clock.DeltaTime;
-        int t = (int)timer;
-        minutes = t / 60;
-        seconds = t % 60;
-        if (TimeShow != null)
-            TimeShow.Content = _timerText.Format(minutes, seconds);
-        if (timer <= 0f)
-        {
-            TimeFinished();
-            return;
-        }
-        TimerText.Colour(TimeShow, minutes, seconds, timer);
-    }
-
-    public void TimeFinished()
-    {
-        timeFinishedPanel?.SetActive(true);
-        useTimer = false;
-        HideObjects();
-        if (PlayerBody is { } body)
-            body.IsKinematic = true;
-        SetDriving(false);
-    }
-
-    public void ExtraTimeBTN() => Store.SetInt(ProgressKeys.RewardAdCallDB, 1);
 
     public void playerHit()
     {
@@ -455,44 +318,12 @@ public sealed class DerbyModeIGM : Behaviour
             StartRaceText.Content = "";
     }
 
-    public void LevelFinished()
-    {
-        GameFinished = true;
-        if (MissionFailPanel is { ActiveSelf: true })
-            MissionFailPanel.SetActive(false);
-        HideObjects();
-        SetDriving(false);
-        Invoke(ShowLevelComplete, 3f);
-    }
+    public void LevelFinished() => FinishLevel(null);
 
-    public void ShowLevelComplete()
+    public override void ShowLevelComplete()
     {
-        Store.SetInt(ProgressKeys.LvlCompleteAdCallDB, 1);
-        GameFinished = true;
-        MissionCompletePanel?.SetActive(true);
-        useTimer = false;
-        CalculatePoints();
-        if (currentLevel == LevlesScript.Length - 1)
-            NextBTN?.SetActive(false);
-        UnlockNextLevel();
+        CompleteLevel();
         hideRect = false;
-    }
-
-    public void CalculatePoints()
-    {
-        points += DerbyRules.WinPoints;
-        int total = Store.GetInt(ProgressKeys.TotalPoints, 0) + points;
-        Store.SetInt(ProgressKeys.TotalPoints, total);
-        if (TotalPoints != null)
-            TotalPoints.Content = total.ToString(CultureInfo.InvariantCulture);
-        if (currentPoints != null)
-            currentPoints.Content = points.ToString(CultureInfo.InvariantCulture);
-    }
-
-    public void UnlockNextLevel()
-    {
-        if (currentLevel < LevlesScript.Length - 1 && Store.GetInt(ProgressKeys.UnlockedDerbyLevels, 0) < currentLevel + 1)
-            Store.SetInt(ProgressKeys.UnlockedDerbyLevels, currentLevel + 1);
     }
 
     public void MissionFail()
@@ -507,8 +338,8 @@ public sealed class DerbyModeIGM : Behaviour
         StartSequence(ShowMissionFail());
         HideObjects();
         GameFinished = true;
-        SetDriving(false);
         LevelFail();
+        EndRun(LevelOutcome.Wrecked);
     }
 
     public IEnumerator<Wait> ShowMissionFail()
@@ -517,77 +348,6 @@ public sealed class DerbyModeIGM : Behaviour
         MissionFailPanel?.SetActive(true);
         hideRect = false;
     }
-
-    public void LevelFail() => Store.SetInt(ProgressKeys.LvlFailedAdCallDB, 1);
-
-    public void PauseButton(SceneObject panel)
-    {
-        Host.Listener.Volume = 0f;
-        panel.SetActive(true);
-        HideObjects();
-        PauseAdRequest.Post(Store);
-        hideRect = false;
-        SetDriving(false);
-        Host.Clock.TimeScale = 0f;
-    }
-
-    public void ResumeButton(SceneObject panel)
-    {
-        Host.Clock.TimeScale = 1f;
-        panel.SetActive(false);
-        Host.Listener.Volume = 1f;
-        ShowObjects();
-        hideRect = true;
-        if (startGame && !GameFinished)
-            SetDriving(true);
-    }
-
-    public void RestartLevel()
-    {
-        LeaveLevel();
-        loadingScreen?.SetActive(true);
-        Host.Scenes.LoadScene(Host.Scenes.ActiveScene.BuildIndex);
-    }
-
-    public void LoadScene(string SceneName)
-    {
-        LeaveLevel();
-        loadingScreen?.SetActive(true);
-        Host.Scenes.LoadScene(SceneName);
-    }
-
-    public void NextLevel()
-    {
-        LeaveLevel();
-        Store.SetInt(ProgressKeys.CurrentLevel, currentLevel + 1);
-    }
-
-    public void modeSelectionClick()
-    {
-        LeaveLevel();
-        Store.SetInt(ProgressKeys.ModeSelection, 1);
-        loadingScreen?.SetActive(true);
-        Host.Scenes.LoadScene(SceneNames.MenuIndex);
-    }
-
-    public void camAngleChange()
-    {
-        bool wasTrue = camAngle;
-        camAngle = !camAngle;
-        if (chaseCamerascript == null)
-            return;
-        (chaseCamerascript.Distance, chaseCamerascript.Height) = wasTrue ? (8f, 4f) : (2.16f, 1.8f);
-    }
-
-    public void ActivatePanel(SceneObject Panel) => Panel.SetActive(true);
-
-    public void DeactivatePanel(SceneObject Panel) => Panel.SetActive(false);
-
-    public void playButtonSound() => ButtonClickSound?.Play();
-
-    public void playButtonBackSound() => ButtonBackSound?.Play();
-
-    private RigidBody? PlayerBody => Player is { IsDestroyed: false } p ? p.GetComponent<RigidBody>() : null;
 
     /// <summary>Driver control off and the world z position held: the car waits for the count-down.</summary>
     private static void Hold(SceneObject car)
@@ -615,12 +375,7 @@ public sealed class DerbyModeIGM : Behaviour
 
     private string Count(int value) => value >= 0 && value < _counts.Length ? _counts[value] : value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A reward from another mode must not make anything here final; leaving clears it.</summary>
-    private void LeaveLevel()
-    {
-        Host.Values.Get<IngameShared>().rewardAdShown = false;
-        SetDriving(false);
-    }
+    protected override void Paused() => hideRect = false;
 
-    private void SetDriving(bool driving) => Host.Values.Get<DrivingState>().IsDriving = driving;
+    protected override void Resumed() => hideRect = true;
 }

@@ -8,7 +8,7 @@ namespace Stuntway.Game.Modes.Derby;
 /// pick-ups appear, each opponent's route, the time limit and the opponents' driving. The scene
 /// keeps it inactive until the manager picks its level.
 /// </summary>
-public sealed class LevelDataDerbyModeScript : Behaviour
+public sealed class LevelDataDerbyModeScript : Behaviour, ILevelRecord
 {
     /// <summary>Element 0: the player's start; element i + 1: opponent i's.</summary>
     public Transform[] spawnPoint = [];
@@ -32,4 +32,8 @@ public sealed class LevelDataDerbyModeScript : Behaviour
     public int Aispeed;
 
     public int nextwaypoinypassRadius = 5;
+
+    Transform? ILevelRecord.PlayerSpawn => spawnPoint.Length > 0 ? spawnPoint[0] : null;
+
+    float ILevelRecord.TimeLimit => LevelTimer;
 }

@@ -7,7 +7,7 @@ namespace Stuntway.Game.Modes.Race;
 /// One race level's record, on the root of that level's content: the grid, the player's path,
 /// the opponents' routes and the time. The scene keeps it inactive until the manager picks its level.
 /// </summary>
-public sealed class LevelDataRaceModeScript : Behaviour
+public sealed class LevelDataRaceModeScript : Behaviour, ILevelRecord
 {
     public Transform? finishCameraTargetPosition;
 
@@ -29,4 +29,8 @@ public sealed class LevelDataRaceModeScript : Behaviour
 
     /// <summary>Element k is the route of opponent k.</summary>
     public WaypointContainer[] waypoints = [];
+
+    Transform? ILevelRecord.PlayerSpawn => spawnPoint.Length > 0 ? spawnPoint[0] : null;
+
+    float ILevelRecord.TimeLimit => LevelTimer;
 }

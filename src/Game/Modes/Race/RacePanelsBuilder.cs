@@ -9,39 +9,19 @@ namespace Stuntway.Game.Modes.Race;
 
 /// <summary>
 /// The race scene's panels, wired to the manager: pause, time's up with its extra-time offer,
-/// no reward, lost, won (points and the finishing order), derby unlocked and the loading
-/// cover. The cards stand right of the screen's centre, clear of the rectangle banner that
-/// the pause and the win show at the lower left.
+/// no reward, lost, won (points and the finishing order), derby unlocked and the loading cover.
 /// </summary>
 public static class RacePanelsBuilder
 {
-    /// <summary>Canvas units the cards move right: half the rectangle banner's width.</summary>
-    public const float ClearOfBanner = 160f;
-
-    private static readonly Vector2 Small = new(620, 340);
     private static readonly Vector2 Wide = new(680, 420);
     private static readonly Vector2 Result = new(680, 540);
 
     public static void Build(SceneObject canvas, RaceModeIGM m, RaceStandings standings)
     {
-        Choice Go(string caption, Color color, Action action) => new(caption, color, () =>
-        {
-            m.playButtonSound();
-            action();
-        });
-        Choice Back(string caption, Color color, Action action) => new(caption, color, () =>
-        {
-            m.playButtonBackSound();
-            action();
-        });
+        Choice Go(string caption, Color color, Action action, ChoiceKeys keys = ChoiceKeys.None) => LevelPanelsBuilder.Go(m, caption, color, action, keys);
+        Choice Back(string caption, Color color, Action action, ChoiceKeys keys = ChoiceKeys.Back) => LevelPanelsBuilder.Back(m, caption, color, action, keys);
 
-        Dialog? pause = null;
-        pause = Shifted(DialogBuilder.Build(canvas, "Pause panel", "PAUSED", "The field waits for you.", Wide,
-            Go("RESUME", GameStyle.Good, () => m.ResumeButton(pause!.Root)),
-            Go("RESTART", GameStyle.Calm, m.RestartLevel),
-            Back("MODES", GameStyle.Muted, m.modeSelectionClick),
-            Back("HOME", GameStyle.Danger, () => m.LoadScene(SceneNames.Menu))));
-        m.PausePanel = pause.Root;
+        LevelPanelsBuilder.Pause(canvas, m, "The field waits for you.", Wide);
 
         void FailThenRestart()
         {
@@ -54,45 +34,28 @@ public static class RacePanelsBuilder
             m.LoadScene(SceneNames.Menu);
         }
 
-        Dialog? timeUp = null;
-        timeUp = Shifted(DialogBuilder.Build(canvas, "Time finished panel", "TIME'S UP!", "Watch a short video for 60 more seconds?", Wide,
-            Go("+60 S", GameStyle.Good, () =>
-            {
-                timeUp!.Root.SetActive(false);
-                m.ExtraTimeBTN();
-            }),
-            Go("RESTART", GameStyle.Calm, FailThenRestart),
-            Back("HOME", GameStyle.Danger, FailThenHome)));
-        m.timeFinishedPanel = timeUp.Root;
+        LevelPanelsBuilder.TimeUp(canvas, m, Wide, FailThenRestart, FailThenHome);
+        LevelPanelsBuilder.NoReward(canvas, m);
 
-        Dialog? noReward = null;
-        noReward = Shifted(DialogBuilder.Build(canvas, "No reward panel", "NO VIDEO", "There is no video to watch right now.\nTry again in a moment.", Small,
-            Go("OK", GameStyle.Accent, () =>
-            {
-                noReward!.Root.SetActive(false);
-                // Back to the offer while the clock is still stopped.
-                if (!m.GameFinished && !m.useTimer)
-                    m.timeFinishedPanel!.SetActive(true);
-            })));
-        m.noRewardPanel = noReward.Root;
-
-        var fail = Shifted(DialogBuilder.Build(canvas, "Mission fail panel", "RACE LOST", "", Result,
-            Go("RESTART", GameStyle.Calm, m.RestartLevel),
-            Back("HOME", GameStyle.Danger, () => m.LoadScene(SceneNames.Menu))));
+        var fail = DialogBuilder.Build(canvas, "Mission fail panel", "RACE LOST", "", Result,
+            Go("RESTART", GameStyle.Calm, m.RestartLevel, ChoiceKeys.Default),
+            Back("HOME", GameStyle.Danger, () => m.LoadScene(SceneNames.Menu)));
         fail.Body.SceneObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -96), new Vector2(600, 44));
         fail.Body.Color = GameStyle.Danger;
         m.LevelFailInfo = fail.Body;
         Table(fail.Card.SceneObject, standings, -150);
         m.MissionFailPanel = fail.Root;
 
-        var complete = Shifted(DialogBuilder.Build(canvas, "Mission complete panel", "YOU WIN!", "", Result,
+        var complete = DialogBuilder.Build(canvas, "Mission complete panel", "YOU WIN!", "", Result,
             Back("HOME", GameStyle.Muted, () => m.LoadScene(SceneNames.Menu)),
             Go("RESTART", GameStyle.Calm, m.RestartLevel),
             Go("NEXT", GameStyle.Good, () =>
             {
                 m.NextLevel();
                 m.RestartLevel();
-            })));
+            }));
+        // NEXT first; after the last track, where NEXT is hidden, RESTART.
+        complete.Root.GetComponent<DialogKeys>()!.Defaults = [complete.Buttons[2], complete.Buttons[1]];
         var card = complete.Card.SceneObject;
         UiFactory.Label(card, "earned caption", "POINTS", 22, new Vector2(0.5f, 1), new Vector2(-220, -104), new Vector2(120, 36), color: GameStyle.TextSoft);
         m.currentPoints = UiFactory.Label(card, "earned", "0", 40, new Vector2(0.5f, 1), new Vector2(-100, -100), new Vector2(120, 44), color: GameStyle.Accent);
@@ -102,25 +65,8 @@ public static class RacePanelsBuilder
         m.MissionCompletePanel = complete.Root;
         m.NextBTN = complete.Buttons[2].SceneObject;
 
-        Dialog? mode = null;
-        mode = Shifted(DialogBuilder.Build(canvas, "Mode dialogue", "DERBY MODE UNLOCKED!", "Wreck the field in the arena.\nFind it in the menu's modes.", Small,
-            Go("GREAT", GameStyle.Good, () => mode!.Root.SetActive(false))));
-        m.modeDialogue = mode.Root;
-
-        var loading = UiFactory.Group(canvas, "Loading screen").SceneObject;
-        var cover = UiFactory.Panel(loading, "cover", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.09f), 0f);
-        cover.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        UiFactory.Label(loading, "caption", "LOADING...", 48, new Vector2(0.5f), new Vector2(0, -60), new Vector2(600, 70), color: GameStyle.Accent);
-        UiFactory.Picture(loading, "spinner", PictureNames.Spinner, new Vector2(0.5f), new Vector2(0, 40), new Vector2(90)).SceneObject.AddComponent<UIrotate>();
-        m.loadingScreen = loading;
-    }
-
-    private static Dialog Shifted(Dialog dialog)
-    {
-        var card = dialog.Card;
-        card.OffsetMin += new Vector2(ClearOfBanner, 0);
-        card.OffsetMax += new Vector2(ClearOfBanner, 0);
-        return dialog;
+        LevelPanelsBuilder.ModeUnlocked(canvas, m, "DERBY MODE UNLOCKED!", "Wreck the field in the arena.\nFind it in the menu's modes.");
+        LevelPanelsBuilder.Loading(canvas, m);
     }
 
     /// <summary>Rows of place, colour, driver and time, from <paramref name="top"/> below the card's top edge.</summary>

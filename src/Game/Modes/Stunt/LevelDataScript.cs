@@ -6,7 +6,7 @@ namespace Stuntway.Game.Modes.Stunt;
 /// One stunt level's record, on the root of that level's content: its poses, checkpoint group,
 /// markers and time limit. The scene keeps it inactive until the manager picks its level.
 /// </summary>
-public sealed class LevelDataScript : Behaviour
+public sealed class LevelDataScript : Behaviour, ILevelRecord
 {
     /// <summary>Where the camera stands for the finish shot.</summary>
     public Transform? finishCameraTargetPosition;
@@ -24,4 +24,8 @@ public sealed class LevelDataScript : Behaviour
 
     /// <summary>Seconds the player has, in the timed levels.</summary>
     public float LevelTimer = 120f;
+
+    Transform? ILevelRecord.PlayerSpawn => spawnPoint;
+
+    float ILevelRecord.TimeLimit => LevelTimer;
 }

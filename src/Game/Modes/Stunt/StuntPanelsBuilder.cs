@@ -18,27 +18,10 @@ public static class StuntPanelsBuilder
 
     public static void Build(SceneObject canvas, IngameManager m)
     {
-        // Every control clicks: forward ones with the click, leaving ones with the back click.
-        // Each card's default answers Enter, Space and the south button, its way back Esc.
-        Choice Go(string caption, Engine.Rendering.Color color, Action action, ChoiceKeys keys = ChoiceKeys.None) => new(caption, color, () =>
-        {
-            m.playButtonSound();
-            action();
-        }, keys);
-        Choice Back(string caption, Engine.Rendering.Color color, Action action, ChoiceKeys keys = ChoiceKeys.Back) => new(caption, color, () =>
-        {
-            m.playButtonBackSound();
-            action();
-        }, keys);
+        Choice Go(string caption, Engine.Rendering.Color color, Action action, ChoiceKeys keys = ChoiceKeys.None) => LevelPanelsBuilder.Go(m, caption, color, action, keys);
+        Choice Back(string caption, Engine.Rendering.Color color, Action action, ChoiceKeys keys = ChoiceKeys.Back) => LevelPanelsBuilder.Back(m, caption, color, action, keys);
 
-        Dialog? pause = null;
-        pause = DialogBuilder.Build(canvas, "Pause panel", "PAUSED", "Take a breath.", Large,
-            Go("RESUME", GameStyle.Good, () => m.ResumeButton(pause!.Root), ChoiceKeys.Both),
-            Go("RESTART", GameStyle.Calm, m.RestartLevel),
-            Go("MORE", GameStyle.Muted, () => m.ActivatePanel(m.ownAd!)),
-            Back("MODES", GameStyle.Calm, m.modeSelectionClick, ChoiceKeys.None),
-            Back("HOME", GameStyle.Danger, () => m.LoadScene(SceneNames.Menu), ChoiceKeys.None));
-        m.PausePanel = pause.Root;
+        LevelPanelsBuilder.Pause(canvas, m, "Take a breath.", Large, Go("MORE", GameStyle.Muted, () => m.ActivatePanel(m.ownAd!)));
 
         // The failure screens' ways out post the level-failed request first.
         void FailThenRestart()
@@ -57,27 +40,8 @@ public static class StuntPanelsBuilder
             m.modeSelectionClick();
         }
 
-        Dialog? timeUp = null;
-        timeUp = DialogBuilder.Build(canvas, "Time finished panel", "TIME'S UP!", "Watch a short video for 60 more seconds?", Large,
-            Go("+60 S", GameStyle.Good, () =>
-            {
-                timeUp!.Root.SetActive(false);
-                m.ExtraTimeBTN();
-            }, ChoiceKeys.Default),
-            Go("RESTART", GameStyle.Calm, FailThenRestart),
-            Back("HOME", GameStyle.Danger, FailThenHome));
-        m.timeFinishedPanel = timeUp.Root;
-
-        Dialog? noReward = null;
-        noReward = DialogBuilder.Build(canvas, "No reward panel", "NO VIDEO", "No video played to its end this time.\nTry again in a moment.", Small,
-            Go("OK", GameStyle.Accent, () =>
-            {
-                noReward!.Root.SetActive(false);
-                // Back to the offer, from which the player may ask again, restart or leave.
-                if (!m.GameFinished && !m.useTimer)
-                    m.timeFinishedPanel!.SetActive(true);
-            }, ChoiceKeys.Both));
-        m.noRewardPanel = noReward.Root;
+        LevelPanelsBuilder.TimeUp(canvas, m, Large, FailThenRestart, FailThenHome);
+        LevelPanelsBuilder.NoReward(canvas, m);
 
         var fail = DialogBuilder.Build(canvas, "Mission fail panel", "MISSION FAILED", "The clock beat you this time.", Large,
             Go("RESTART", GameStyle.Calm, FailThenRestart, ChoiceKeys.Default),
@@ -96,11 +60,7 @@ public static class StuntPanelsBuilder
             }));
         // NEXT first; after the last level, where NEXT is hidden, RESTART.
         complete.Root.GetComponent<DialogKeys>()!.Defaults = [complete.Buttons[3], complete.Buttons[2]];
-        var card = complete.Card.SceneObject;
-        UiFactory.Label(card, "earned caption", "POINTS EARNED", 24, new Vector2(0.5f), new Vector2(-150, 70), new Vector2(280, 34), color: GameStyle.TextSoft);
-        m.currentPoints = UiFactory.Label(card, "earned", "0", 56, new Vector2(0.5f), new Vector2(-150, 20), new Vector2(280, 64), color: GameStyle.Accent);
-        UiFactory.Label(card, "total caption", "TOTAL POINTS", 24, new Vector2(0.5f), new Vector2(150, 70), new Vector2(280, 34), color: GameStyle.TextSoft);
-        m.TotalPoints = UiFactory.Label(card, "total", "0", 56, new Vector2(0.5f), new Vector2(150, 20), new Vector2(280, 64));
+        LevelPanelsBuilder.Points(complete.Card.SceneObject, m);
         m.MissionCompletePanel = complete.Root;
         m.NextBTN = complete.Buttons[3].SceneObject;
 
@@ -114,10 +74,7 @@ public static class StuntPanelsBuilder
             }, ChoiceKeys.Default));
         m.rateUs = rate.Root;
 
-        Dialog? mode = null;
-        mode = DialogBuilder.Build(canvas, "Mode dialogue", "RACE MODE UNLOCKED!", "Race computer drivers to the line.\nFind it in the menu's modes.", Small,
-            Go("GREAT", GameStyle.Good, () => mode!.Root.SetActive(false), ChoiceKeys.Both));
-        m.modeDialogue = mode.Root;
+        LevelPanelsBuilder.ModeUnlocked(canvas, m, "RACE MODE UNLOCKED!", "Race computer drivers to the line.\nFind it in the menu's modes.");
 
         Dialog? oldCar = null;
         oldCar = DialogBuilder.Build(canvas, "Old car dialogue", "TIME FOR A NEW CAR", "", Large,
@@ -134,13 +91,7 @@ public static class StuntPanelsBuilder
             Go("SHOW ME", GameStyle.Accent, m.ownadClick, ChoiceKeys.Default));
         m.ownAd = own.Root;
 
-        var loading = UiFactory.Group(canvas, "Loading screen").SceneObject;
-        var cover = UiFactory.Panel(loading, "cover", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, new Engine.Rendering.Color(0.05f, 0.06f, 0.09f), 0f);
-        cover.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        UiFactory.Label(loading, "caption", "LOADING...", 48, new Vector2(0.5f), new Vector2(0, -60), new Vector2(600, 70), color: GameStyle.Accent);
-        var spinner = UiFactory.Picture(loading, "spinner", PictureNames.Spinner, new Vector2(0.5f), new Vector2(0, 40), new Vector2(90));
-        spinner.SceneObject.AddComponent<Shared.UIrotate>();
-        m.loadingScreen = loading;
+        LevelPanelsBuilder.Loading(canvas, m);
     }
 
     /// <summary>

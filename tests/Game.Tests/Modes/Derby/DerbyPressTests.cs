@@ -46,6 +46,7 @@ public sealed class DerbyPressTests : DerbyFixture
         Press("close");
         Game.Step(3);
         Assert.True(Manager.noRewardPanel!.ActiveSelf, "the early close counts as no video");
+        Assert.Equal("Watch the whole video to get the reward.", Manager.noRewardInfo!.Content);
         Assert.False(Manager.useTimer);
 
         Press("ok");

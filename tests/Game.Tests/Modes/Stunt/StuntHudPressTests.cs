@@ -221,7 +221,6 @@ public sealed class StuntHudPressTests : StuntFixture
         Game.Step(3);
         Assert.Null(overlays.FullScreenAd);
         Manager = Host.FindObjectOfType<IngameManager>()!;
-        Press("skip");
         float timer = Manager.timer;
         Game.StepSeconds(1f);
         Assert.InRange(timer - Manager.timer, 0.9f, 1.1f);

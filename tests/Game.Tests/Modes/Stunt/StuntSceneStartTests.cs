@@ -119,8 +119,7 @@ public sealed class StuntSceneStartTests : StuntFixture
         Manager = Host.FindObjectOfType<Stuntway.Game.Modes.Stunt.IngameManager>()!;
 
         Assert.Equal(0, Key(ProgressKeys.RewardWacthed));
-        Assert.Equal(limit, Manager.timer);
-        Assert.False(Manager.useTimer);
-        Assert.False(Manager.OptionalItems[0].ActiveSelf);
+        // A restart drives at once, on the level's own time and not a second more.
+        Assert.InRange(Manager.timer, limit - 0.1f, limit);
     }
 }

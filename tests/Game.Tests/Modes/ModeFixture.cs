@@ -1,0 +1,116 @@
+using Stuntway.Ads.Settings;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.UI;
+using Stuntway.Game.Levels;
+using Stuntway.Game.Modes;
+using Stuntway.Game.Modes.Derby;
+using Stuntway.Game.Modes.Race;
+using Stuntway.Game.Modes.Stunt;
+using Stuntway.Game.State;
+
+namespace Stuntway.Game.Tests.Modes;
+
+/// <summary>A headless game in any mode's scene, for the rules the three modes share.</summary>
+public abstract class ModeFixture : IDisposable
+{
+    protected HeadlessGame Game { get; private set; } = null!;
+
+    protected GameHost Host => Game.Host;
+
+    protected LevelFlow Flow { get; set; } = null!;
+
+    protected GameMode Mode { get; private set; }
+
+    protected int Key(string key) => Host.Store.GetInt(key, 0);
+
+    protected void Start(GameMode mode, int level = 0, int vehicle = 0, Action<GameHost>? beforeLoad = null, AdsSettings? ads = null)
+    {
+        Mode = mode;
+        Game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 7 });
+        GameSetup.Install(Host, ads ?? new AdsSettings { Fill = Ads.Sdk.AdFill.None });
+        Host.Store.SetInt(ProgressKeys.CurrentLevel, level);
+        Host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
+        Host.Store.SetInt(ProgressKeys.TutoShow, 1);
+        beforeLoad?.Invoke(Host);
+        GameScenes.StartIn(Host, SceneName(mode));
+        Game.Step(2);
+        Flow = FindFlow();
+    }
+
+    protected static string SceneName(GameMode mode) => mode switch
+    {
+        GameMode.Stunt => SceneNames.Stunt,
+        GameMode.Race => SceneNames.Race,
+        _ => SceneNames.Derby,
+    };
+
+    protected LevelFlow FindFlow() => Mode switch
+    {
+        GameMode.Stunt => Host.FindObjectOfType<IngameManager>()!,
+        GameMode.Race => Host.FindObjectOfType<RaceModeIGM>()!,
+        _ => Host.FindObjectOfType<DerbyModeIGM>()!,
+    };
+
+    /// <summary>Into the driving: past the intro, the lights or the waiting screen's count-down.</summary>
+    protected void ToDriving()
+    {
+        switch (Flow)
+        {
+            case IngameManager stunt:
+                Tap(Engine.Input.Key.Enter);
+                Assert.True(stunt.useTimer, "Enter skipped the intro");
+                break;
+            case RaceModeIGM race:
+                Assert.True(Game.StepUntil(() => race.RaceStarted, 600), "the lights turned green");
+                break;
+            case DerbyModeIGM derby:
+                Tap(Engine.Input.Key.Enter);
+                Assert.True(Game.StepUntil(() => derby.startGame, 600), "the count-down released the cars");
+                break;
+        }
+        Game.Step(2);
+    }
+
+    /// <summary>Wins the level as its own rules do: the finish, the line crossed first, the last opponent wrecked.</summary>
+    protected void Win()
+    {
+        switch (Flow)
+        {
+            case IngameManager stunt:
+                stunt.LevelFinished();
+                Game.StepSeconds(3.1f);
+                break;
+            case RaceModeIGM race:
+                race.CheckPosition(0, 0, race.Player!);
+                break;
+            case DerbyModeIGM derby:
+                foreach (var car in derby.AICar.ToArray())
+                    derby.RemoveCar(car);
+                Game.StepSeconds(3.1f);
+                break;
+        }
+        Game.Step();
+        Assert.True(Flow.MissionCompletePanel!.ActiveSelf, "the level is won");
+    }
+
+    protected void Tap(Key key)
+    {
+        Host.Injector.Tap(key);
+        Game.Step();
+    }
+
+    /// <summary>Clicks the active control of that name at its screen position.</summary>
+    protected void Press(string control)
+    {
+        var element = Host.FindObject(control)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no active control '{control}'");
+        Host.Injector.Click(element.ScreenCentre!.Value);
+        Game.Step();
+    }
+
+    public void Dispose()
+    {
+        Game?.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
