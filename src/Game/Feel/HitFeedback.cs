@@ -19,11 +19,11 @@ public sealed class HitFeedback : Behaviour
     /// <summary>Slide speed, m/s, from which a rail contact scrapes.</summary>
     public float ScrapeFrom { get; set; } = 2f;
 
-    public AudioSource? Crunch { get; set; }
+    [Required] public AudioSource? Crunch { get; set; }
 
-    public AudioSource? Scrape { get; set; }
+    [Required] public AudioSource? Scrape { get; set; }
 
-    public ParticleEmitter? Sparks { get; set; }
+    [Required] public ParticleEmitter? Sparks { get; set; }
 
     /// <summary>Found once the car drives: the mode gives the camera its target.</summary>
     public ChaseCamera? Camera { get; set; }

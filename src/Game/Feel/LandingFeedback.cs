@@ -15,9 +15,9 @@ public sealed class LandingFeedback : Behaviour
     /// <summary>Seconds with no wheel down before the car counts as flying (a bump is not a flight).</summary>
     public float FlightFrom { get; set; } = 0.25f;
 
-    public AudioSource? Thump { get; set; }
+    [Required] public AudioSource? Thump { get; set; }
 
-    public ParticleEmitter? Dust { get; set; }
+    [Required] public ParticleEmitter? Dust { get; set; }
 
     public ChaseCamera? Camera { get; set; }
 

@@ -14,13 +14,13 @@ public sealed class TutorialHandler : Behaviour
     /// <summary>Seconds of play before the first hint.</summary>
     public const float Delay = 1.5f;
 
-    public string[] textToShow = [];
-    public SceneObject[] objectsToShow = [];
+    [Required] public string[] textToShow = [];
+    [Required] public SceneObject[] objectsToShow = [];
     public int index;
-    public Text? textField;
+    [Required] public Text? textField;
 
     /// <summary>The hint's continue button: it waits, greyed, until the first hint is up.</summary>
-    public Button? nextButton;
+    [Required] public Button? nextButton;
 
     // Until the first hint is up the card is empty, and a press must not move the hints on.
     private bool _hintShown;

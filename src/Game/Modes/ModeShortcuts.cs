@@ -15,7 +15,7 @@ namespace Stuntway.Game.Modes;
 /// </summary>
 public abstract class ModeShortcuts<TManager> : Behaviour where TManager : LevelFlow
 {
-    public TManager? manager;
+    [Required] public TManager? manager;
 
     private UiSystem? _ui;
 

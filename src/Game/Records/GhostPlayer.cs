@@ -8,11 +8,11 @@ namespace Stuntway.Game.Records;
 /// </summary>
 public sealed class GhostPlayer : Behaviour
 {
-    public RunRecorder? recorder;
-    public GhostRun? run;
+    [Required] public RunRecorder? recorder;
+    [Required] public GhostRun? run;
 
     /// <summary>The see-through car, a child, so this behaviour keeps its frames while it is hidden.</summary>
-    public SceneObject? looks;
+    [Required] public SceneObject? looks;
 
     protected override void LateUpdate()
     {

@@ -18,7 +18,7 @@ public sealed class RunRecorder : Behaviour
     public int level;
     public ulong fingerprint;
     public int vehicle;
-    public MedalTimes? medals;
+    [Required] public MedalTimes? medals;
 
     /// <summary>Asked once per fixed step; set by the mode's watch.</summary>
     public Func<bool>? isRunning;

@@ -6,12 +6,12 @@ namespace Stuntway.Game.Records;
 /// <summary>Fills the complete panel's record row when the run finishes: this run's time, the best, "NEW BEST" and the medal.</summary>
 public sealed class RunSummary : Behaviour
 {
-    public RunRecorder? recorder;
-    public Text? time;
-    public Text? best;
-    public SceneObject? newBest;
-    public Image? medal;
-    public Text? medalName;
+    [Required] public RunRecorder? recorder;
+    [Required] public Text? time;
+    [Required] public Text? best;
+    [Required] public SceneObject? newBest;
+    [Required] public Image? medal;
+    [Required] public Text? medalName;
 
     protected override void Start()
     {

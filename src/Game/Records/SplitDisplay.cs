@@ -15,12 +15,12 @@ public sealed class SplitDisplay : Behaviour
     public static readonly Color Ahead = new(0.25f, 0.95f, 0.35f);
     public static readonly Color Behind = new(1f, 0.3f, 0.25f);
 
-    public RunRecorder? recorder;
+    [Required] public RunRecorder? recorder;
 
     /// <summary>The panel shown and hidden; a child, so this keeps its frames.</summary>
-    public SceneObject? panel;
+    [Required] public SceneObject? panel;
 
-    public Text? label;
+    [Required] public Text? label;
 
     private float _left;
 

@@ -18,7 +18,7 @@ public sealed class ControlsFade : Behaviour
     public float FadeSeconds { get; set; } = 0.4f;
 
     /// <summary>A readout among the controls (the speedometer) that stays in sight: it covers little and the player needs it.</summary>
-    public SceneObject? Keep { get; set; }
+    [Required] public SceneObject? Keep { get; set; }
 
     /// <summary>0 faded out, 1 shown.</summary>
     public float Visibility { get; private set; } = 1f;

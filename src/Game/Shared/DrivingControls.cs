@@ -12,13 +12,13 @@ public sealed class DrivingControls : Behaviour
 {
     private OnScreenMethod? _shown;
 
-    public SceneObject? ButtonsGroup { get; set; }
+    [Required] public SceneObject? ButtonsGroup { get; set; }
 
-    public SceneObject? WheelGroup { get; set; }
+    [Required] public SceneObject? WheelGroup { get; set; }
 
-    public SceneObject? TiltGroup { get; set; }
+    [Required] public SceneObject? TiltGroup { get; set; }
 
-    public Speedometer? Speedometer { get; set; }
+    [Required] public Speedometer? Speedometer { get; set; }
 
     /// <summary>The steering group shown now.</summary>
     public OnScreenMethod? ShownMethod => _shown;

@@ -7,9 +7,9 @@ namespace Stuntway.Game.Shared;
 /// <summary>Bends a looping engine sound's pitch with its car's rpm, from idle to the red line.</summary>
 public sealed class EngineNote : Behaviour
 {
-    public CarController? Car { get; set; }
+    [Required] public CarController? Car { get; set; }
 
-    public AudioSource? Source { get; set; }
+    [Required] public AudioSource? Source { get; set; }
 
     protected override void Update()
     {

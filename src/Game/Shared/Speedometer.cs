@@ -26,9 +26,9 @@ public sealed class Speedometer : Behaviour
     /// <summary>Asked each frame while there is no car (or it was destroyed).</summary>
     public Func<CarController?>? FindCar { get; set; }
 
-    public Text? Value { get; set; }
+    [Required] public Text? Value { get; set; }
 
-    public Image? Bar { get; set; }
+    [Required] public Image? Bar { get; set; }
 
     protected override void Update()
     {

@@ -14,7 +14,7 @@ public sealed class pathFollow : Behaviour
     public const float EndMargin = 5f;
 
     public List<Transform> path = [];
-    public Transform? PathGroup;
+    [Required] public Transform? PathGroup;
     public int currentPathObject;
     public int RestartingPoint;
     public float movingSpeed = 1f;

@@ -37,7 +37,7 @@ public sealed class AdsCallerManager : Behaviour
     public AdIds iosIds = AdIds.Empty;
 
     /// <summary>The video-not-available notice; hidden at start, shown by <see cref="ShowAd"/> in the menu.</summary>
-    public SceneObject? VideoNotAvailableMsg;
+    [Required] public SceneObject? VideoNotAvailableMsg;
 
     private TimedSequence? _videoRetry;
     private TimedSequence? _interstitialRetry;

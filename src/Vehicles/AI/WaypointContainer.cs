@@ -10,6 +10,7 @@ public sealed class WaypointContainer : Behaviour
 {
     private List<Transform> _waypoints = [];
 
+    [Required]
     public List<Transform> Waypoints
     {
         get

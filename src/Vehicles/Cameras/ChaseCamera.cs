@@ -11,7 +11,7 @@ namespace Stuntway.Vehicles.Cameras;
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
-    public Transform? Target { get; set; }
+    [Required] public Transform? Target { get; set; }
 
     /// <summary>Third-person follow distance behind the target, metres.</summary>
     public float Distance { get; set; } = 6f;

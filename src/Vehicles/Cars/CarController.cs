@@ -35,10 +35,10 @@ public sealed class CarController : Behaviour
     public float MaxEngineRpm { get; set; } = 7000f;
 
     /// <summary>Front left, front right, rear left, rear right.</summary>
-    public WheelCollider[] WheelColliders { get; set; } = [];
+    [Required] public WheelCollider[] WheelColliders { get; set; } = [];
 
     /// <summary>The visible wheels, in the order of <see cref="WheelColliders"/>.</summary>
-    public Transform[] WheelTransforms { get; set; } = [];
+    [Required] public Transform[] WheelTransforms { get; set; } = [];
 
     public DriveInput Input { get; set; }
 

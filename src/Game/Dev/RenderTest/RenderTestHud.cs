@@ -11,24 +11,24 @@ public sealed class RenderTestHud : Behaviour
     private int _shownSeconds = -1;
     private int _shownDriving = int.MinValue;
 
-    public Text? ClockLabel { get; set; }
+    [Required] public Text? ClockLabel { get; set; }
 
-    public Text? DrivingLabel { get; set; }
+    [Required] public Text? DrivingLabel { get; set; }
 
-    public Image? SoundIcon { get; set; }
+    [Required] public Image? SoundIcon { get; set; }
 
-    public Image? SpeedBar { get; set; }
+    [Required] public Image? SpeedBar { get; set; }
 
-    public Image? RpmGauge { get; set; }
+    [Required] public Image? RpmGauge { get; set; }
 
-    public SceneObject? PausePanel { get; set; }
+    [Required] public SceneObject? PausePanel { get; set; }
 
-    public AudioSource? ClickSound { get; set; }
+    [Required] public AudioSource? ClickSound { get; set; }
 
-    public AudioSource? BackSound { get; set; }
+    [Required] public AudioSource? BackSound { get; set; }
 
     /// <summary>Its pitch follows the on-screen throttle, as an engine's would follow the rpm.</summary>
-    public AudioSource? EngineSound { get; set; }
+    [Required] public AudioSource? EngineSound { get; set; }
 
     public bool SoundOn { get; private set; } = true;
 

@@ -15,13 +15,13 @@ public sealed class SandboxHud : Behaviour
 {
     private OnScreenMethod? _shownMethod;
 
-    public Text? MethodLabel { get; set; }
+    [Required] public Text? MethodLabel { get; set; }
 
-    public SceneObject? PausePanel { get; set; }
+    [Required] public SceneObject? PausePanel { get; set; }
 
-    public AudioSource? ClickSound { get; set; }
+    [Required] public AudioSource? ClickSound { get; set; }
 
-    public AudioSource? BackSound { get; set; }
+    [Required] public AudioSource? BackSound { get; set; }
 
     public bool IsPaused => PausePanel is { ActiveSelf: true };
 

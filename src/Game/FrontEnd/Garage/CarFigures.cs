@@ -8,12 +8,12 @@ namespace Stuntway.Game.FrontEnd.Garage;
 /// <summary>The shown car's name, its figures as bars (top speed, acceleration, grip) and a lock while it is not owned.</summary>
 public sealed class CarFigures : Behaviour
 {
-    public MainMenuManager? Menu;
-    public Text? CarName;
-    public Image? TopSpeedBar;
-    public Image? AccelerationBar;
-    public Image? GripBar;
-    public SceneObject? LockIcon;
+    [Required] public MainMenuManager? Menu;
+    [Required] public Text? CarName;
+    [Required] public Image? TopSpeedBar;
+    [Required] public Image? AccelerationBar;
+    [Required] public Image? GripBar;
+    [Required] public SceneObject? LockIcon;
 
     private Action? _refresh;
 

@@ -16,7 +16,7 @@ public sealed class RotateCamera : Behaviour
     public const float ReleaseTick = 0.02f;
     public const float ReleaseTime = 0.01f;
 
-    public Transform? target;
+    [Required] public Transform? target;
     public float distance = 10f;
     public float xSpeed = 250f;
     public float ySpeed = 120f;

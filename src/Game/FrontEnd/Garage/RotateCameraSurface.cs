@@ -6,7 +6,7 @@ namespace Stuntway.Game.FrontEnd.Garage;
 /// <summary>The showroom's backdrop: presses, drags and releases on it that no panel took turn the orbit camera.</summary>
 public sealed class RotateCameraSurface : Behaviour, IPointerHandler
 {
-    public RotateCamera? Camera;
+    [Required] public RotateCamera? Camera;
 
     public void OnPointerDown(PointerEvent e) => Camera?.OnPress(e.ScreenPosition);
 

@@ -8,7 +8,7 @@ namespace Stuntway.Game.FrontEnd.Menu;
 /// <summary>The car the player drives, always in sight at the top; it follows "SelectedVehicle".</summary>
 public sealed class SelectedCarLabel : Behaviour
 {
-    public Text? Label;
+    [Required] public Text? Label;
 
     private int _shown = -1;
 

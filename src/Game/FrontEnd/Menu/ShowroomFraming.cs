@@ -12,7 +12,7 @@ public sealed class ShowroomFraming : Behaviour
 {
     public const float EaseSeconds = 0.35f;
 
-    public SceneObject? CentreWhile;
+    [Required] public SceneObject? CentreWhile;
 
     /// <summary>How far the lens turns away from the car, in degrees.</summary>
     public float SideDegrees = 11f;

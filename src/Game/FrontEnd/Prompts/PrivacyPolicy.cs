@@ -7,7 +7,7 @@ namespace Stuntway.Game.FrontEnd.Prompts;
 /// <summary>The privacy consent dialog: shown at every menu start until answered, any answer being final.</summary>
 public sealed class PrivacyPolicy : Behaviour
 {
-    public SceneObject? privacyPolicyDialogue;
+    [Required] public SceneObject? privacyPolicyDialogue;
 
     protected override void Start() => privacyPolicyDialogue?.SetActive(Host.Store.GetInt(ProgressKeys.PolicyShow, 0) != 1);
 

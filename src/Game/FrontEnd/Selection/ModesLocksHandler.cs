@@ -7,7 +7,7 @@ namespace Stuntway.Game.FrontEnd.Selection;
 /// <summary>Lifts the lock overlays of the open modes on the mode-selection panel: stunt, race, derby.</summary>
 public sealed class ModesLocksHandler : Behaviour
 {
-    public SceneObject[] modeLocks = [];
+    [Required] public SceneObject[] modeLocks = [];
 
     protected override void Start() => checkModesLocks();
 

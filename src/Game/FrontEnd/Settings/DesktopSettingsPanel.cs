@@ -10,15 +10,15 @@ namespace Stuntway.Game.FrontEnd.Settings;
 /// </summary>
 public sealed class DesktopSettingsPanel : Behaviour
 {
-    public Image? WindowIMG;
-    public Image? FullScreenIMG;
+    [Required] public Image? WindowIMG;
+    [Required] public Image? FullScreenIMG;
 
     /// <summary>One indicator per entry of <see cref="DesktopSettings.QualityChoices"/>, in its order.</summary>
-    public Image[] QualityIMGs = [];
-    public Image? FocusPauseIMG;
-    public Image? GhostIMG;
-    public string? Selected;
-    public string? Unselected;
+    [Required] public Image[] QualityIMGs = [];
+    [Required] public Image? FocusPauseIMG;
+    [Required] public Image? GhostIMG;
+    [Required] public string? Selected;
+    [Required] public string? Unselected;
 
     private readonly Action<bool> _fullScreenChanged;
 

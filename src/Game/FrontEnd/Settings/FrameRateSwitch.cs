@@ -7,7 +7,7 @@ namespace Stuntway.Game.FrontEnd.Settings;
 /// <summary>The settings panel's frame rate button: each click stores the next choice; the window holds it at once.</summary>
 public sealed class FrameRateSwitch : Behaviour
 {
-    public Text? Label;
+    [Required] public Text? Label;
 
     protected override void OnEnable() => Show();
 

@@ -19,9 +19,9 @@ public sealed class KeyRebinder : Behaviour, IInputFilter
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     /// <summary>The caption of each slot's button, action by action (<see cref="KeyBindings.ActionCount"/> times <see cref="KeyBindings.Slots"/>).</summary>
-    public Text[] SlotCaptions = [];
-    public SceneObject? Prompt;
-    public Text? PromptText;
+    [Required] public Text[] SlotCaptions = [];
+    [Required] public SceneObject? Prompt;
+    [Required] public Text? PromptText;
 
     private bool _filtering;
     private Key _captured;

@@ -6,7 +6,7 @@ namespace Stuntway.Game.FrontEnd.Splash;
 /// <summary>Plays the title picture: the car drives across the road, once every few seconds of real time.</summary>
 public sealed class TitleArt : Behaviour
 {
-    public Image? Picture;
+    [Required] public Image? Picture;
     public float LapSeconds = 6f;
 
     protected override void Update()

@@ -19,8 +19,8 @@ public sealed class splPageControl : Behaviour
     public const float TimeOut = 7f;
 
     public PublisherInterstitialController? interAdControl;
-    public SceneObject? popupNetwork;
-    public Button? btnStartGame;
+    [Required] public SceneObject? popupNetwork;
+    [Required] public Button? btnStartGame;
 
     private TimedSequence? _checkNetWorkError1;
     private TimedSequence? _checkNetWorkError2;

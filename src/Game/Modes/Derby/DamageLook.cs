@@ -13,9 +13,9 @@ public sealed class DamageLook : Behaviour
 {
     private static readonly Color Soot = new(0.06f, 0.055f, 0.05f);
 
-    public Material? Paint;
+    [Required] public Material? Paint;
     public Color Fresh = Color.White;
-    public ParticleEmitter? Smoke;
+    [Required] public ParticleEmitter? Smoke;
     public float SmokeRateFresh = 9f;
     public float SmokeRateWorn = 26f;
 

@@ -14,7 +14,7 @@ namespace Stuntway.Game.Modes.Derby;
 /// </summary>
 public sealed class DerbyAutopilot : Behaviour
 {
-    public DerbyModeIGM? manager;
+    [Required] public DerbyModeIGM? manager;
 
     /// <summary>Health at or below which a lying pick-up comes first.</summary>
     public int pickupHealth = 50;

@@ -21,23 +21,23 @@ namespace Stuntway.Game.Modes.Derby;
 /// </summary>
 public sealed class DerbyModeIGM : LevelFlow
 {
-    public LevelDataDerbyModeScript[] LevlesScript = [];
-    public ObjectTemplate[] OpponentPlayers = [];
-    public ObjectTemplate? position;
+    [Required] public LevelDataDerbyModeScript[] LevlesScript = [];
+    [Required] public ObjectTemplate[] OpponentPlayers = [];
+    [Required] public ObjectTemplate? position;
     public SceneObject[] positionpanel = [];
     public List<SceneObject> AICar = [];
-    public SceneObject? controlButtons;
-    public Text? LevelFailInfo;
-    public Text? StartRaceText;
+    [Required] public SceneObject? controlButtons;
+    [Required] public Text? LevelFailInfo;
+    [Required] public Text? StartRaceText;
     public int TotalChancesleft = 2;
-    public Text? CarsLeftText;
-    public Text? ChancesLeftText;
-    public Transform? positionCanvas;
-    public Image? HealthImage;
-    public SceneObject? CrackPanel;
-    public ObjectTemplate? healthobject;
-    public MeshRenderer[] enviornmentMeshRenderer = [];
-    public Material[] enviornmentMaterial = [];
+    [Required] public Text? CarsLeftText;
+    [Required] public Text? ChancesLeftText;
+    [Required] public Transform? positionCanvas;
+    [Required] public Image? HealthImage;
+    [Required] public SceneObject? CrackPanel;
+    [Required] public ObjectTemplate? healthobject;
+    [Required] public MeshRenderer[] enviornmentMeshRenderer = [];
+    [Required] public Material[] enviornmentMaterial = [];
     public bool startGame;
     public int rand;
     public float respawingtime;

@@ -10,10 +10,10 @@ namespace Stuntway.Game.Modes.Derby;
 /// </summary>
 public sealed class FollowTarget : Behaviour
 {
-    public Transform? target;
-    public Transform? lookat;
+    [Required] public Transform? target;
+    [Required] public Transform? lookat;
     public Vector3 distance;
-    public Image? HealthImage;
+    [Required] public Image? HealthImage;
 
     protected override void Update()
     {

@@ -11,8 +11,8 @@ namespace Stuntway.Game.Modes.Derby;
 /// </summary>
 public sealed class HitEffects : Behaviour
 {
-    public ParticleEmitter? Sparks;
-    public AudioSource? Crunch;
+    [Required] public ParticleEmitter? Sparks;
+    [Required] public AudioSource? Crunch;
 
     /// <summary>Closing speed (m/s) below which a touch makes nothing.</summary>
     public float Threshold = 3f;

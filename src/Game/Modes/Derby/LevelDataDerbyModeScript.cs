@@ -11,7 +11,7 @@ namespace Stuntway.Game.Modes.Derby;
 public sealed class LevelDataDerbyModeScript : Behaviour, ILevelRecord
 {
     /// <summary>Element 0: the player's start; element i + 1: opponent i's.</summary>
-    public Transform[] spawnPoint = [];
+    [Required(OnceActive = true)] public Transform[] spawnPoint = [];
 
     public Transform[] HealthSpawnPoint = [];
 

@@ -19,12 +19,12 @@ public sealed class PlayerDerbyScript : Behaviour, ITriggerHandler
     public int Health = DerbyRules.FullHealth;
     public Transform[] wheelModels = [];
     public bool vehicleDestroyed;
-    public SceneObject? SmokeBlast;
-    public SceneObject? Smoke;
-    public SceneObject? fireSmoke;
+    [Required] public SceneObject? SmokeBlast;
+    [Required] public SceneObject? Smoke;
+    [Required] public SceneObject? fireSmoke;
 
     /// <summary>The darkening body; derby scenery, not part of the rules.</summary>
-    public DamageLook? look;
+    [Required] public DamageLook? look;
 
     private readonly ContactGrace _grace = new();
     private CarContacts? _contacts;

@@ -16,7 +16,7 @@ namespace Stuntway.Game.Modes.Derby;
 /// </summary>
 public sealed class aiDerbyScript : Behaviour, ITriggerHandler
 {
-    public Image? healthImage;
+    [Required] public Image? healthImage;
     public int Health = DerbyRules.FullHealth;
     public int DecreasingValue = 10;
     public float fillamount = 1f;
@@ -25,17 +25,17 @@ public sealed class aiDerbyScript : Behaviour, ITriggerHandler
     public RigidBody? RB;
     public Transform[] wheelModels = [];
     public bool vehicleDestroyed;
-    public SceneObject? SmokeBlast;
-    public SceneObject? Smoke;
-    public SceneObject? fireSmoke;
+    [Required] public SceneObject? SmokeBlast;
+    [Required] public SceneObject? Smoke;
+    [Required] public SceneObject? fireSmoke;
     public DerbyModeIGM? gamescript;
     public float time = 3f;
     public bool canChasePlayer;
-    public SceneObject? sparkParticle;
+    [Required] public SceneObject? sparkParticle;
     public bool PlayerHitting;
 
     /// <summary>The darkening body; derby scenery, not part of the rules.</summary>
-    public DamageLook? look;
+    [Required] public DamageLook? look;
 
     private readonly ContactGrace _grace = new();
     private CarContacts? _contacts;

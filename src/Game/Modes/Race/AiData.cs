@@ -14,7 +14,7 @@ public sealed class AiData : Behaviour, ITriggerHandler
 {
     public const string RespawnTag = "aicollider";
 
-    public Material[] carMaterials = [];
+    [Required] public Material[] carMaterials = [];
     public AICarController? AIControllerScript;
     public RigidBody? RB;
 

@@ -13,7 +13,7 @@ public sealed class DistanceVolume : Behaviour
 {
     private Transform? _listener;
 
-    public AudioSource? Source { get; set; }
+    [Required] public AudioSource? Source { get; set; }
 
     public float Volume { get; set; } = 0.3f;
 

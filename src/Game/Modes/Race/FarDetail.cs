@@ -15,7 +15,7 @@ public sealed class FarDetail : Behaviour
     private Transform? _camera;
     private bool _shown = true;
 
-    public MeshRenderer[] Details { get; set; } = [];
+    [Required] public MeshRenderer[] Details { get; set; } = [];
 
     public float Distance { get; set; } = 45f;
 

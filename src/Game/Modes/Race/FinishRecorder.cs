@@ -6,7 +6,7 @@ namespace Stuntway.Game.Modes.Race;
 /// <summary>Beside the finish line on its trigger: tells the standings each time a car crosses, for the result table.</summary>
 public sealed class FinishRecorder : Behaviour, ITriggerHandler
 {
-    public RaceStandings? standings;
+    [Required] public RaceStandings? standings;
 
     public void OnTriggerEnter(Collider other)
     {

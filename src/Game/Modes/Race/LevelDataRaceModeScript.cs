@@ -9,26 +9,26 @@ namespace Stuntway.Game.Modes.Race;
 /// </summary>
 public sealed class LevelDataRaceModeScript : Behaviour, ILevelRecord
 {
-    public Transform? finishCameraTargetPosition;
+    [Required(OnceActive = true)] public Transform? finishCameraTargetPosition;
 
     /// <summary>Every active transform below it is one of the player's path points, in hierarchy order.</summary>
-    public Transform? checkpoints;
+    [Required(OnceActive = true)] public Transform? checkpoints;
 
     /// <summary>Element 0 the player's start, elements 1 to <see cref="totalAICars"/> the opponents'.</summary>
-    public Transform[] spawnPoint = [];
+    [Required(OnceActive = true)] public Transform[] spawnPoint = [];
 
     public int totalAICars;
 
     /// <summary>Not read in race mode.</summary>
     public SceneObject[] CheckPointsArea = [];
 
-    public Transform? CameraPosition;
+    [Required(OnceActive = true)] public Transform? CameraPosition;
 
     /// <summary>Seconds on the clock, the start lights included.</summary>
     public float LevelTimer = 120f;
 
     /// <summary>Element k is the route of opponent k.</summary>
-    public WaypointContainer[] waypoints = [];
+    [Required(OnceActive = true)] public WaypointContainer[] waypoints = [];
 
     Transform? ILevelRecord.PlayerSpawn => spawnPoint.Length > 0 ? spawnPoint[0] : null;
 

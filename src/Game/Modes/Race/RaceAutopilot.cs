@@ -13,7 +13,7 @@ namespace Stuntway.Game.Modes.Race;
 /// </summary>
 public sealed class RaceAutopilot : Behaviour
 {
-    public RaceModeIGM? manager;
+    [Required] public RaceModeIGM? manager;
 
     public float stuckSeconds = 4f;
 

@@ -16,20 +16,20 @@ public sealed class RaceHud : Behaviour
     private int _shownPlace = -1;
     private int _shownCount = -1;
 
-    public RaceStandings? standings;
+    [Required] public RaceStandings? standings;
 
-    public Text? Place { get; set; }
+    [Required] public Text? Place { get; set; }
 
-    public Text? Count { get; set; }
+    [Required] public Text? Count { get; set; }
 
     /// <summary>The bar the marks slide along; a mark's x is its car's share of the run.</summary>
-    public RectTransform? Bar { get; set; }
+    [Required] public RectTransform? Bar { get; set; }
 
     /// <summary>One mark per entrant, the player's first.</summary>
-    public RectTransform[] Marks { get; set; } = [];
+    [Required] public RectTransform[] Marks { get; set; } = [];
 
     /// <summary>The mark images, to colour each with its car once the cars exist.</summary>
-    public Image[] MarkImages { get; set; } = [];
+    [Required] public Image[] MarkImages { get; set; } = [];
 
     protected override void LateUpdate()
     {

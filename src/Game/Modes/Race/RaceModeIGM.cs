@@ -19,15 +19,15 @@ public sealed class RaceModeIGM : LevelFlow
     public const int OpponentLayer = 10;
     public const string OpponentWins = "Opponent Wins...";
 
-    public LevelDataRaceModeScript[] LevlesScript = [];
-    public ObjectTemplate[] OpponentPlayers = [];
+    [Required] public LevelDataRaceModeScript[] LevlesScript = [];
+    [Required] public ObjectTemplate[] OpponentPlayers = [];
     public SceneObject[] AICar = [];
-    public SceneObject? controlButtons;
-    public Text? LevelFailInfo;
-    public Image[] Lights = [];
-    public string? GreenLight;
-    public string? RedLight;
-    public SceneObject? LightsPanel;
+    [Required] public SceneObject? controlButtons;
+    [Required] public Text? LevelFailInfo;
+    [Required] public Image[] Lights = [];
+    [Required] public string? GreenLight;
+    [Required] public string? RedLight;
+    [Required] public SceneObject? LightsPanel;
     public bool hideRect;
 
     private TimedSequence? _rectangleHide;

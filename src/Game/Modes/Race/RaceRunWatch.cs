@@ -11,9 +11,9 @@ public sealed class RaceRunWatch : Behaviour
 {
     public const int Splits = 3;
 
-    public RaceModeIGM? manager;
-    public RaceStandings? standings;
-    public RunRecorder? recorder;
+    [Required] public RaceModeIGM? manager;
+    [Required] public RaceStandings? standings;
+    [Required] public RunRecorder? recorder;
 
     private int _quarters;
 

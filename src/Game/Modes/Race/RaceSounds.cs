@@ -9,11 +9,11 @@ namespace Stuntway.Game.Modes.Race;
 /// </summary>
 public sealed class RaceSounds : Behaviour
 {
-    public RaceModeIGM? manager;
+    [Required] public RaceModeIGM? manager;
 
-    public AudioSource? Beep { get; set; }
+    [Required] public AudioSource? Beep { get; set; }
 
-    public AudioSource? Fanfare { get; set; }
+    [Required] public AudioSource? Fanfare { get; set; }
 
     private readonly string?[] _shown = new string?[4];
 

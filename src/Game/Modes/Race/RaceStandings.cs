@@ -18,9 +18,9 @@ public sealed class RaceStandings : Behaviour
     private double _raceTime;
     private int _finished;
 
-    public RaceModeIGM? manager;
+    [Required] public RaceModeIGM? manager;
 
-    public TrackLayout? layout;
+    [Required] public TrackLayout? layout;
 
     public IReadOnlyList<RaceEntrant> Entrants => _entrants;
 

@@ -14,16 +14,16 @@ public sealed class ResultTable : Behaviour
     private readonly List<RaceEntrant> _order = [];
     private int _drawnVersion = -1;
 
-    public RaceStandings? standings;
+    [Required] public RaceStandings? standings;
 
     /// <summary>Per row: place, swatch, name, time.</summary>
-    public Text[] Places { get; set; } = [];
+    [Required] public Text[] Places { get; set; } = [];
 
-    public Image[] Swatches { get; set; } = [];
+    [Required] public Image[] Swatches { get; set; } = [];
 
-    public Text[] Names { get; set; } = [];
+    [Required] public Text[] Names { get; set; } = [];
 
-    public Text[] Times { get; set; } = [];
+    [Required] public Text[] Times { get; set; } = [];
 
     protected override void OnEnable() => _drawnVersion = -1;
 

@@ -6,9 +6,9 @@ namespace Stuntway.Game.Modes.Stunt;
 /// <summary>Chimes each time its stunt car reaches the next path point.</summary>
 public sealed class CheckpointChime : Behaviour
 {
-    public PlayerScript? Player { get; set; }
+    [Required] public PlayerScript? Player { get; set; }
 
-    public AudioSource? Source { get; set; }
+    [Required] public AudioSource? Source { get; set; }
 
     private int _reached;
 

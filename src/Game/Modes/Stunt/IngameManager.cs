@@ -17,13 +17,13 @@ namespace Stuntway.Game.Modes.Stunt;
 /// </summary>
 public sealed class IngameManager : LevelFlow
 {
-    public SceneObject? rateUs;
-    public SceneObject? tutoObjects;
-    public SceneObject? ownAd;
-    public SceneObject? chaseCamObj;
-    public LevelDataScript[] LevlesScript = [];
-    public SceneObject? oldCarShowDialogue;
-    public Text? oldcarText;
+    [Required] public SceneObject? rateUs;
+    [Required] public SceneObject? tutoObjects;
+    [Required] public SceneObject? ownAd;
+    [Required] public SceneObject? chaseCamObj;
+    [Required] public LevelDataScript[] LevlesScript = [];
+    [Required] public SceneObject? oldCarShowDialogue;
+    [Required] public Text? oldcarText;
 
     private bool _introOver;
 

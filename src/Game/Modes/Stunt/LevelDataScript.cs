@@ -9,18 +9,18 @@ namespace Stuntway.Game.Modes.Stunt;
 public sealed class LevelDataScript : Behaviour, ILevelRecord
 {
     /// <summary>Where the camera stands for the finish shot.</summary>
-    public Transform? finishCameraTargetPosition;
+    [Required(OnceActive = true)] public Transform? finishCameraTargetPosition;
 
     /// <summary>Every active transform below it is a path point, in hierarchy order.</summary>
-    public Transform? checkpoints;
+    [Required(OnceActive = true)] public Transform? checkpoints;
 
-    public Transform? spawnPoint;
+    [Required(OnceActive = true)] public Transform? spawnPoint;
 
     /// <summary>Marker k is hidden when the car reaches path point k + 1.</summary>
-    public SceneObject[] CheckPointsArea = [];
+    [Required(OnceActive = true)] public SceneObject[] CheckPointsArea = [];
 
     /// <summary>The intro camera mount, riding the fly-over; hidden when the intro ends.</summary>
-    public Transform? CameraPosition;
+    [Required(OnceActive = true)] public Transform? CameraPosition;
 
     /// <summary>Seconds the player has, in the timed levels.</summary>
     public float LevelTimer = 120f;

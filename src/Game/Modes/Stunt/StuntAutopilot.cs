@@ -13,7 +13,7 @@ namespace Stuntway.Game.Modes.Stunt;
 /// </summary>
 public sealed class StuntAutopilot : Behaviour
 {
-    public IngameManager? manager;
+    [Required] public IngameManager? manager;
 
     /// <summary>Per level index, the points along the road's centre; only the played level's is set.</summary>
     public WaypointContainer?[] driveLines = [];

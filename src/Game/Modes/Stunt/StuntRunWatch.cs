@@ -9,8 +9,8 @@ namespace Stuntway.Game.Modes.Stunt;
 /// </summary>
 public sealed class StuntRunWatch : Behaviour
 {
-    public IngameManager? manager;
-    public RunRecorder? recorder;
+    [Required] public IngameManager? manager;
+    [Required] public RunRecorder? recorder;
 
     private PlayerScript? _car;
     private int _counter;

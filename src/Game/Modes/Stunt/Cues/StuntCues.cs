@@ -18,21 +18,21 @@ public sealed class StuntCues : Behaviour
 
     private const int CueLength = 64;
 
-    public IngameManager? Manager { get; set; }
+    [Required] public IngameManager? Manager { get; set; }
 
     /// <summary>The line under the timer.</summary>
-    public Text? Cue { get; set; }
+    [Required] public Text? Cue { get; set; }
 
-    public SceneObject? Banner { get; set; }
+    [Required] public SceneObject? Banner { get; set; }
 
-    public Text? BannerTitle { get; set; }
+    [Required] public Text? BannerTitle { get; set; }
 
-    public Text? BannerDetail { get; set; }
+    [Required] public Text? BannerDetail { get; set; }
 
-    public ArchFlash? Flash { get; set; }
+    [Required] public ArchFlash? Flash { get; set; }
 
     /// <summary>The laid track, to tell a car that left the road from one flying a gap.</summary>
-    public IReadOnlyList<TrackFrame> Frames { get; set; } = [];
+    [Required] public IReadOnlyList<TrackFrame> Frames { get; set; } = [];
 
     /// <summary>Seconds driven since the intro ended.</summary>
     public float DrivingTime { get; private set; }
