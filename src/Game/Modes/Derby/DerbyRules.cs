@@ -26,7 +26,6 @@ public static class DerbyRules
     public const string VehicleDestroyed = "Vehicle Destroyed";
     public const float MessageFontSize = 34f;
 
-    public const float ExtraSeconds = 60f;
     public const int WinPoints = 100;
     public const float MusicVolume = 0.3f;
 

@@ -9,7 +9,5 @@ public static class RaceRules
     /// <summary>From this level index on, a win moves "modelocks" from 1 to 2.</summary>
     public const int DerbyUnlockLevel = 6;
 
-    public const int ExtraSeconds = 60;
-
     public static int Reward(int level) => level <= 3 ? 100 : 400;
 }

@@ -6,7 +6,6 @@ public static class StuntRules
     public const int FirstTimedLevel = 4;
     public const int FirstFailAdLevel = 2;
     public const int RaceUnlockLevel = 6;
-    public const int ExtraSeconds = 60;
 
     public static bool IsTimed(int level) => level >= FirstTimedLevel;
 
