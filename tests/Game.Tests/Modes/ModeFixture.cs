@@ -1,7 +1,6 @@
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
-using Stuntway.Engine.UI;
 using Stuntway.Game.Levels;
 using Stuntway.Game.Modes;
 using Stuntway.Game.Modes.Derby;
@@ -100,13 +99,7 @@ public abstract class ModeFixture : IDisposable
         Game.Step();
     }
 
-    /// <summary>Clicks the active control of that name at its screen position.</summary>
-    protected void Press(string control)
-    {
-        var element = Host.FindObject(control)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no active control '{control}'");
-        Host.Injector.Click(element.ScreenCentre!.Value);
-        Game.Step();
-    }
+    protected void Press(string control) => Game.Press(control);
 
     public void Dispose()
     {

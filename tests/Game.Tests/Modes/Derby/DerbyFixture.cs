@@ -1,7 +1,6 @@
 using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
-using Stuntway.Engine.UI;
 using Stuntway.Game.Modes.Derby;
 using Stuntway.Game.State;
 
@@ -40,13 +39,7 @@ public abstract class DerbyFixture : IDisposable
         Manager = Host.FindObjectOfType<DerbyModeIGM>()!;
     }
 
-    /// <summary>Clicks the active control of that name at its screen position.</summary>
-    protected void Press(string control)
-    {
-        var element = Host.FindObject(control)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no active control '{control}'");
-        Host.Injector.Click(element.ScreenCentre!.Value);
-        Game.Step();
-    }
+    protected void Press(string control) => Game.Press(control);
 
     /// <summary>START, then the count-down up to the cars' release and the timer's start.</summary>
     protected void StartFight()

@@ -1,6 +1,5 @@
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
-using Stuntway.Engine.UI;
 using Stuntway.Game.Modes.Race;
 using Stuntway.Game.State;
 
@@ -51,13 +50,7 @@ public abstract class RaceFixture : IDisposable
     /// <summary>Steps until the lights have turned green.</summary>
     protected void ToGreen() => Assert.True(Game.StepUntil(() => Manager.RaceStarted, 600), "the lights turned green");
 
-    /// <summary>Clicks the active control of that name at its screen position.</summary>
-    protected void Press(string control)
-    {
-        var element = Host.FindObject(control)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no active control '{control}'");
-        Host.Injector.Click(element.ScreenCentre!.Value);
-        Game.Step();
-    }
+    protected void Press(string control) => Game.Press(control);
 
     public void Dispose()
     {

@@ -1,6 +1,5 @@
 using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
-using Stuntway.Engine.UI;
 using Stuntway.Game.FrontEnd;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.State;
@@ -10,13 +9,7 @@ namespace Stuntway.Game.Tests.Modes.Stunt;
 /// <summary>The stunt HUD played the way a player plays it: quick clicks at each control's place on the screen.</summary>
 public sealed class StuntHudPressTests : StuntFixture
 {
-    /// <summary>Clicks the active control of that name at its screen position, press and release in one frame.</summary>
-    private void Press(string control)
-    {
-        var element = Host.FindObject(control)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no active control '{control}'");
-        Host.Injector.Click(element.ScreenCentre!.Value);
-        Game.Step();
-    }
+    private void Press(string control) => Game.Press(control);
 
     /// <summary>A timed level run out of time, its extra-time offer on the screen.</summary>
     private void TimeOut(float videoSeconds = 5f)
