@@ -133,6 +133,7 @@ public sealed class ShippedCanvasLayoutTests
                 break;
             case "stunt levels" or "race levels" or "derby levels":
                 host.Store.SetInt(ProgressKeys.ModeLocks, 2);
+                BronzeEverywhere(host);
                 host.Scenes.LoadScene(SceneNames.MenuIndex);
                 game.Step(2);
                 game.StepSeconds(0.2f);
@@ -165,6 +166,21 @@ public sealed class ShippedCanvasLayoutTests
             case "quit":
                 Press("exit");
                 break;
+        }
+    }
+
+    /// <summary>A bronze, the widest medal word, on every level that has medals, so the level buttons' badges are laid out too.</summary>
+    private static void BronzeEverywhere(GameHost host)
+    {
+        var catalogue = host.Values.Get<Game.Levels.LevelCatalogue>();
+        foreach (var mode in Enum.GetValues<Game.Levels.GameMode>())
+        {
+            var levels = catalogue.Levels(mode);
+            for (int i = 0; i < levels.Count; i++)
+            {
+                if (levels[i].Data is Game.Records.IMedalLevel { Medals: { } medals })
+                    host.Store.SetInt(Game.Records.RecordKeys.BestTime(mode, i), Game.Records.MedalTargets.Milliseconds(medals.Bronze));
+            }
         }
     }
 

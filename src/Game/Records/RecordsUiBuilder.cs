@@ -41,7 +41,13 @@ public static class RecordsUiBuilder
         return summary;
     }
 
-    /// <summary>The medal the level's best time holds, in the button's top left corner; nothing before one is earned.</summary>
+    /// <summary>Height of the medal's band along a level button's top.</summary>
+    private const float BadgeBand = 30f;
+
+    /// <summary>
+    /// The medal the level's best time holds, a star and its word in its colour along the button's
+    /// top (the word, so the medal reads without telling the colours apart); nothing before one is earned.
+    /// </summary>
     public static void Badge(SceneObject button, GameMode mode, int level, ILevelData? data)
     {
         if (data is not IMedalLevel { Medals: { } medals })
@@ -49,8 +55,16 @@ public static class RecordsUiBuilder
         var medal = medals.Earned(button.Host.Values.Get<BestTimes>().Best(mode, level));
         if (medal == Medal.None)
             return;
-        var badge = UiFactory.Picture(button, "medal", PictureNames.Star, new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(36), MedalLook.ColorOf(medal));
-        badge.RaycastTarget = false;
+        const float star = 20f;
+        const float gap = 5f;
+        const float size = 18f;
+        string name = MedalLook.NameOf(medal);
+        float word = TextMetrics.Width(name, size) + 4f;
+        float left = -(star + gap + word) * 0.5f;
+        var color = MedalLook.ColorOf(medal);
+        var badge = UiFactory.Element(button, "medal", new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(star + gap + word, BadgeBand - 6)).SceneObject;
+        UiFactory.Picture(badge, "star", PictureNames.Star, new Vector2(0.5f), new Vector2(left + star * 0.5f, 0), new Vector2(star), color).RaycastTarget = false;
+        Soft(UiFactory.Label(badge, "name", name, size, new Vector2(0.5f), new Vector2(left + star + gap + word * 0.5f, 0), new Vector2(word, BadgeBand - 6), color: color));
     }
 
     private static Text Soft(Text text)

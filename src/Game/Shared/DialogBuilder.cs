@@ -16,6 +16,14 @@ public static class DialogBuilder
 
     public sealed record Dialog(SceneObject Root, Text Title, Text Body, RectTransform Card, IReadOnlyList<Button> Buttons);
 
+    /// <summary>Canvas units of a card's top that its title takes.</summary>
+    public const float TitleRoom = 94f;
+
+    /// <summary>Canvas units from a card's bottom to the top of its buttons.</summary>
+    public const float ButtonsTop = 106f;
+
+    private const float ButtonHeight = 76f;
+
     public static Dialog Build(SceneObject canvas, string name, string title, string body, Vector2 cardSize, params Choice[] choices)
     {
         var root = UiFactory.Group(canvas, name).SceneObject;
@@ -25,7 +33,7 @@ public static class DialogBuilder
         card.OutlineColor = GameStyle.Accent.WithAlpha(0.6f);
         card.OutlineWidth = 3f;
         var cardObj = card.SceneObject;
-        var titleText = UiFactory.Label(cardObj, "title", title, GameStyle.TitleSize, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(cardSize.X - 40, 70), color: GameStyle.Accent);
+        var titleText = UiFactory.Label(cardObj, "title", title, GameStyle.TitleSize, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(cardSize.X - 40, TitleRoom - 24), color: GameStyle.Accent);
         titleText.ShrinkToFit = true;
         var bodyText = UiFactory.Label(cardObj, "body", body, GameStyle.BodySize, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(cardSize.X - 60, cardSize.Y - 230), color: GameStyle.TextSoft);
         bodyText.Wrap = true;
@@ -39,7 +47,7 @@ public static class DialogBuilder
         {
             float x = (i - (choices.Length - 1) * 0.5f) * (width + 20f);
             var c = choices[i];
-            var button = UiFactory.TextButton(cardObj, c.Caption.ToLowerInvariant(), c.Caption, new Vector2(0.5f, 0f), new Vector2(x, 30), new Vector2(width, 76), c.Color, GameStyle.ButtonSize);
+            var button = UiFactory.TextButton(cardObj, c.Caption.ToLowerInvariant(), c.Caption, new Vector2(0.5f, 0f), new Vector2(x, ButtonsTop - ButtonHeight), new Vector2(width, ButtonHeight), c.Color, GameStyle.ButtonSize);
             button.OnClick.AddListener(c.OnClick);
             buttons.Add(button);
             if (c.Keys.HasFlag(ChoiceKeys.Default))

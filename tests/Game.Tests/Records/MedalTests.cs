@@ -1,43 +1,54 @@
 using Stuntway.Engine.UI;
 using Stuntway.Game.Levels;
-using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.Records;
+using Stuntway.Game.State;
 using Stuntway.Game.Tests.FrontEnd;
 
 namespace Stuntway.Game.Tests.Records;
 
-/// <summary>Medals: target times from the level files, earned by the best time and shown on the level buttons.</summary>
+/// <summary>The level selection, opened by clicking through the menu, shows on each level button the medal its best time holds.</summary>
 public sealed class MedalTests : MenuFixture
 {
-    [Theory]
-    [InlineData(0.5f, Medal.Gold)]
-    [InlineData(1f, Medal.Gold)]
-    [InlineData(1.001f, Medal.Silver)]
-    [InlineData(1.16f, Medal.Bronze)]
-    [InlineData(2f, Medal.None)]
-    public void A_best_time_earns_the_medal_of_the_level_file_and_shows_it_on_the_level_button(float ofGold, Medal medal)
+    public static TheoryData<GameMode, Medal?, int, Medal> Cases()
     {
-        var medals = StuntLevels.Load(2).Medals!;
-        Assert.True(medals.Gold < medals.Silver && medals.Silver < medals.Bronze);
-        int best = (int)(medals.Gold * 1000f * ofGold);
-        if (ofGold > 1.15f && ofGold < 2f)
-            best = (int)(medals.Silver * 1000f) + 1;
-        Host.Store.SetInt(RecordKeys.BestTime(GameMode.Stunt, 2), best);
-        Returning();
+        var cases = new TheoryData<GameMode, Medal?, int, Medal>();
+        foreach (var mode in new[] { GameMode.Stunt, GameMode.Race })
+        {
+            foreach (var row in MedalCases.Table())
+                cases.Add(mode, (Medal?)row[0], (int)row[1], (Medal)row[2]);
+        }
+        return cases;
+    }
 
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_level_button_shows_the_medal_of_its_best_time_against_the_level_files_targets(GameMode mode, Medal? against, int past, Medal shown)
+    {
+        Returning();
+        Host.Store.SetInt(ProgressKeys.ModeLocks, 1);
+        Host.Store.SetInt(ProgressKeys.UnlockedLevels, 3);
+        Host.Store.SetInt(ProgressKeys.UnlockedRaceLevels, 3);
+        MedalCases.Store(Host, mode, 2, against, past);
+        // A neighbour with a gold of its own: each button reads its own level's record.
+        MedalCases.Store(Host, mode, 1, Medal.Gold, 0);
         OpenMenu();
 
-        Assert.Equal(medal, medals.Earned(best));
-        var badge = Menu.LevelBTNs[2].Transform.Find("medal")?.SceneObject.GetComponent<Image>();
-        if (medal == Medal.None)
+        Click("play");
+        Click($"mode {mode.ToString().ToLowerInvariant()}");
+
+        var badge = Host.FindObject("level 2")!.Transform.Find("medal");
+        if (shown == Medal.None)
         {
             Assert.Null(badge);
         }
         else
         {
-            Assert.NotNull(badge);
-            Assert.Equal(MedalLook.ColorOf(medal), badge.Color);
+            var name = badge!.Find("name")!.SceneObject.GetComponent<Text>()!;
+            Assert.Equal(MedalLook.NameOf(shown), name.Content);
+            Assert.Equal(MedalLook.ColorOf(shown), name.Color);
+            Assert.Equal(MedalLook.ColorOf(shown), badge.Find("star")!.SceneObject.GetComponent<Image>()!.Color);
         }
-        Assert.Null(Menu.LevelBTNs[3].Transform.Find("medal")); // never finished
+        Assert.Equal("GOLD", Host.FindObject("level 1")!.Transform.Find("medal/name")?.SceneObject.GetComponent<Text>()?.Content);
+        Assert.Null(Host.FindObject("level 3")!.Transform.Find("medal")); // never finished
     }
 }

@@ -92,6 +92,8 @@ public static class RaceSceneBuilder
         var recorder = RaceRecordsBuilder.Build(host, managerObj, manager, standings, playLevel, played);
         RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -96));
         RacePanelsBuilder.Build(canvas, manager, standings);
+        RaceStartCardBuilder.Build(manager, playLevel, played);
+        MedalTargetsBuilder.OnPauseCard(manager.PausePanel!, GameMode.Race, playLevel, played);
         RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f, 0f), new Vector2(0, 150));
         managerObj.AddComponent<RaceShortcuts>().manager = manager;
     }

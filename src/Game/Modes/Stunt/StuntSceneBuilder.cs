@@ -91,11 +91,14 @@ public static class StuntSceneBuilder
         // The arrows move a focus over the cards' buttons; while driving they steer.
         canvas.AddComponent<FocusNavigator>().DialogsOnly = true;
         StuntHudBuilder.Build(canvas, manager);
-        var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, levels[playLevel].Data as StuntLevelData, played);
+        var playData = levels[playLevel].Data as StuntLevelData;
+        StuntStartCardBuilder.Build(canvas, manager.SkipButton!, playLevel, playData);
+        var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, playData, played);
         RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -164));
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
         StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? []);
         StuntPanelsBuilder.Build(canvas, manager);
+        MedalTargetsBuilder.OnPauseCard(manager.PausePanel!, GameMode.Stunt, playLevel, playData);
         RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -50));
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
     }
