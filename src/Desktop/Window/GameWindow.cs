@@ -58,7 +58,7 @@ internal sealed class GameWindow
         _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
         var screen = new ScreenMode(_host);
         screen.Follow();
-        var input = new InputBackend();
+        var input = new InputBackend(_host.Log);
         var fxaa = OpenFxaa();
         var renderer = new SceneRenderer(_host);
         var ui = new UiRenderer(_host);
@@ -113,6 +113,7 @@ internal sealed class GameWindow
         {
             // GPU resources go before the context that owns them.
             Renderer = null;
+            input.Dispose();
             audio.Dispose();
             ui.Dispose();
             renderer.Dispose();

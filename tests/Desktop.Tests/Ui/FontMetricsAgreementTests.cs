@@ -10,6 +10,7 @@ namespace Stuntway.Desktop.Tests.Ui;
 /// The headless layout breaks and fits texts by the engine's font model; the window draws them
 /// with the font it loads. Where they disagree, text the layout test passed could run out of its box.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class FontMetricsAgreementTests
 {
     [DisplayFact]
