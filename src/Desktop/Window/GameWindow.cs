@@ -78,8 +78,6 @@ internal sealed class GameWindow
                 float frameTime = Raylib.GetFrameTime();
                 DriverFrameSeconds = frameTime;
                 _host.RunFrame(_options.FixedFrameTime ?? (frameTime > 0f ? frameTime : FallbackFrameTime));
-                // Read from the frame's input, which keeps a tap shorter than a frame.
-                screen.AfterFrame();
                 if (screen.Follow())
                     pacing.RefreshHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 long ran = GC.GetAllocatedBytesForCurrentThread();
