@@ -127,7 +127,8 @@ public sealed class GameHost : IDisposable
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/>, the same in the window and headless:
     /// 0 input (the queued device changes, the input filters, focus changes, the full-screen keys, back routing),
-    /// 1 pending scene load, 2 starts, then the early per-frame pass (this frame's driver input),
+    /// 1 pending scene load, 2 starts, then the pointer events of the on-screen driving controls
+    /// and the early per-frame pass (this frame's driver input),
     /// 3 fixed steps, 4 per-frame, 5 timed sequences and delayed calls, 6 late per-frame,
     /// 7 pointer and button events and the SDKs' events, 8 removals.
     /// </summary>
@@ -137,6 +138,8 @@ public sealed class GameHost : IDisposable
         ReadInput();
         Scenes.CompletePendingLoads();
         Lifecycle.RunPendingStarts();
+        // A pedal or wheel pressed in this frame's input holds before the driver input reads it.
+        Ui.DispatchEarlyPointerEvents();
         Lifecycle.RunPass(LifecycleCallback.EarlyUpdate);
 
         for (int i = 0; i < fixedSteps; i++)
