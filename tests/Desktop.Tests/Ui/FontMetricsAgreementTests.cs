@@ -35,6 +35,10 @@ public sealed class FontMetricsAgreementTests
         }
         finally
         {
+            // The window library keeps its config flags for the next window of the process: left
+            // set, this one would hide the window of the next test, and no click could reach it.
+            if (Raylib.IsWindowReady())
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.CloseWindow();
         }
     }
