@@ -58,7 +58,7 @@ internal sealed class GameWindow
         _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
         var screen = new ScreenMode(_host);
         screen.Follow();
-        var input = new InputBackend();
+        var input = new InputBackend(_host.Log);
         var fxaa = OpenFxaa();
         var renderer = new SceneRenderer(_host);
         var ui = new UiRenderer(_host);
@@ -78,8 +78,6 @@ internal sealed class GameWindow
                 float frameTime = Raylib.GetFrameTime();
                 DriverFrameSeconds = frameTime;
                 _host.RunFrame(_options.FixedFrameTime ?? (frameTime > 0f ? frameTime : FallbackFrameTime));
-                // Read from the frame's input, which keeps a tap shorter than a frame.
-                screen.AfterFrame();
                 if (screen.Follow())
                     pacing.RefreshHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
                 long ran = GC.GetAllocatedBytesForCurrentThread();
@@ -113,6 +111,7 @@ internal sealed class GameWindow
         {
             // GPU resources go before the context that owns them.
             Renderer = null;
+            input.Dispose();
             audio.Dispose();
             ui.Dispose();
             renderer.Dispose();

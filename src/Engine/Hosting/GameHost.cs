@@ -48,6 +48,7 @@ public sealed class GameHost : IDisposable
         AddFixedStepSystem(Physics);
         Ui = new UiSystem(this);
         AddFrameEventSystem(Ui);
+        Display = new DisplaySettings(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -79,7 +80,7 @@ public sealed class GameHost : IDisposable
     public QualitySettings Quality { get; } = new();
 
     /// <summary>Window or full screen, as the game asks for it; the window backend follows.</summary>
-    public DisplaySettings Display { get; } = new();
+    public DisplaySettings Display { get; }
 
     /// <summary>The ears of the game: pausing sets its volume to 0.</summary>
     public AudioListener Listener { get; } = new();
@@ -125,8 +126,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/>, the same in the window and headless:
-    /// 0 input (the queued device changes, the input filters, focus changes, back routing),
-    /// 1 pending scene load, 2 starts, then the early per-frame pass (this frame's driver input),
+    /// 0 input (the queued device changes, the input filters, focus changes, the full-screen keys, back routing),
+    /// 1 pending scene load, 2 starts, then the pointer events of the on-screen driving controls
+    /// and the early per-frame pass (this frame's driver input),
     /// 3 fixed steps, 4 per-frame, 5 timed sequences and delayed calls, 6 late per-frame,
     /// 7 pointer and button events and the SDKs' events, 8 removals.
     /// </summary>
@@ -136,6 +138,8 @@ public sealed class GameHost : IDisposable
         ReadInput();
         Scenes.CompletePendingLoads();
         Lifecycle.RunPendingStarts();
+        // A pedal or wheel pressed in this frame's input holds before the driver input reads it.
+        Ui.DispatchEarlyPointerEvents();
         Lifecycle.RunPass(LifecycleCallback.EarlyUpdate);
 
         for (int i = 0; i < fixedSteps; i++)
@@ -185,6 +189,7 @@ public sealed class GameHost : IDisposable
         }
         if (Input.FocusChangedThisFrame)
             Input.FocusHandlers.Invoke(this, static (handler, focused) => handler(focused), Input.HasFocus, "focus");
+        Display.ReadKeys(Input);
         Ui.RouteKeys();
     }
 

@@ -38,9 +38,10 @@ public sealed class SettingsPanelTests : MenuFixture
         Assert.Equal((true, 1), (Host.Display.FullScreen, Key(ProgressKeys.FullScreen)));
         Assert.Equal((PictureNames.Circle, PictureNames.Ring), (Indicator("full screen").Picture, Indicator("window").Picture));
 
-        // F11 in the window flips the same request.
-        Host.Display.FullScreen = false;
-        Assert.Equal((0, PictureNames.Circle), (Key(ProgressKeys.FullScreen), Indicator("window").Picture));
+        // F11 flips the same request.
+        Host.Injector.Tap(InputKey.F11);
+        Game.Step();
+        Assert.Equal((false, 0, PictureNames.Circle), (Host.Display.FullScreen, Key(ProgressKeys.FullScreen), Indicator("window").Picture));
     }
 
     [Fact]
