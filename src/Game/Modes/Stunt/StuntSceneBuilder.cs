@@ -94,7 +94,7 @@ public static class StuntSceneBuilder
         var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, levels[playLevel].Data as StuntLevelData, played);
         RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -164));
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
-        StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? []);
+        StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? [], recorder.clock);
         StuntPanelsBuilder.Build(canvas, manager);
         RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -50));
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
