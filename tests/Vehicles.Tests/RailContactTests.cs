@@ -92,6 +92,24 @@ public sealed class RailContactTests : DrivingFixture
         Assert.Null(first.OtherCar);
     }
 
+    [Theory]
+    [InlineData(80f, 60f)]
+    [InlineData(85f, 120f)]
+    public void A_square_hit_at_speed_stops_the_car_at_the_rail_rather_than_throwing_it_back(float angle, float kmh)
+    {
+        var (car, reports) = CarHeadingForTheRail(angle, kmh);
+        for (int i = 0; i < 150 && reports.Count == 0; i++)
+        {
+            car.Input = new DriveInput(0f, 0f, 0f, false);
+            Game.Step();
+        }
+        Assert.NotEmpty(reports);
+        Game.Step();
+
+        float back = -car.Body!.Velocity.X;
+        Assert.InRange(back, 0f, WallGlance.MaxBounce + 0.5f);
+    }
+
     private (CarController Car, List<CarImpact> Reports) CarHeadingForTheRail(float angle, float kmh)
     {
         Plain();
