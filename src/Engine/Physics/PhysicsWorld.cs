@@ -86,6 +86,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         ResolvePending();
         PushMovedTransforms();
+        ContactTracker.NoteStepStart(_bodies);
         _world.Step(deltaTime, false);
         StepCount++;
         PullPoses();

@@ -32,6 +32,9 @@ public sealed class RigidBody : Behaviour
 
     internal int Id { get; set; }
 
+    /// <summary>The body's velocity as the step now running began: what a contact that starts in it met with.</summary>
+    internal Vector3 StepStartVelocity { get; set; }
+
     /// <summary>In kilograms; the inertia follows the shapes.</summary>
     public float Mass
     {

@@ -86,8 +86,8 @@ public abstract class LevelFlow : Behaviour
     public virtual bool CanPause => !GameFinished && !ResultKnown && useTimer && Host.Clock.TimeScale > 0f && HudShown
         && PausePanel is { ActiveSelf: false };
 
-    /// <summary>The run's time so far: the physics steps counted while the player drove.</summary>
-    public float RunSeconds => _runSteps * Host.Clock.FixedDeltaTime;
+    /// <summary>The run's time so far: the mode's run clock where it keeps one, else the physics steps counted while the player drove.</summary>
+    public float RunSeconds => GetComponent<RunClock>() is { } clock ? clock.Seconds : _runSteps * Host.Clock.FixedDeltaTime;
 
     /// <summary>The vehicle index of the player's car.</summary>
     protected int Vehicle { get; private set; }

@@ -5,9 +5,9 @@ using Stuntway.Game.Levels;
 namespace Stuntway.Game.Records;
 
 /// <summary>
-/// Times one run of a level on the fixed step while its mode says the run is on (paused, frozen
-/// and intro time do not count), takes its splits, records the car's pose at a fixed rate, and at
-/// the finish keeps the run as the level's best time, splits and ghost if it beat the best.
+/// Keeps one run of a level on its mode's <see cref="RunClock"/>: takes its splits, records the
+/// car's pose at a fixed rate of counted steps, and at the finish keeps the run as the level's
+/// best time, splits and ghost if it beat the best.
 /// </summary>
 public sealed class RunRecorder : Behaviour
 {
@@ -20,8 +20,8 @@ public sealed class RunRecorder : Behaviour
     public int vehicle;
     [Required] public MedalTimes? medals;
 
-    /// <summary>Asked once per fixed step; set by the mode's watch.</summary>
-    public Func<bool>? isRunning;
+    /// <summary>The run's clock, whose every counted step the recorder samples.</summary>
+    public RunClock? clock;
 
     /// <summary>The car whose poses are recorded; set once the mode has spawned it.</summary>
     public Transform? car;
@@ -35,10 +35,9 @@ public sealed class RunRecorder : Behaviour
     private Quaternion[] _rotations = [];
     private int _poses;
     private int _stepsPerPose = 1;
-    private long _steps;
-    private double _time;
+    private Action<long>? _onTick;
 
-    public float RunTime => (float)_time;
+    public float RunTime => clock?.Seconds ?? 0f;
 
     public bool IsFinished { get; private set; }
 
@@ -62,21 +61,27 @@ public sealed class RunRecorder : Behaviour
         var times = Host.Values.Get<BestTimes>();
         for (int i = 0; i < MaxSplits; i++)
             _bestSplits.Add(times.Split(mode, level, i));
+        if (clock != null)
+        {
+            _onTick = OnTick;
+            clock.Ticking += _onTick;
+        }
     }
 
-    protected override void FixedUpdate()
+    protected override void OnDestroy()
     {
-        if (IsFinished || isRunning?.Invoke() != true)
-            return;
+        if (clock != null && _onTick != null)
+            clock.Ticking -= _onTick;
+    }
+
+    private void OnTick(long counted)
+    {
         // The pose before this step's physics is the car at the run time counted so far.
-        if (_steps % _stepsPerPose == 0 && car != null && _poses < GhostRun.MaxPoses)
-        {
-            _positions[_poses] = car.Position;
-            _rotations[_poses] = car.Rotation;
-            _poses++;
-        }
-        _steps++;
-        _time += Host.Clock.DeltaTime;
+        if (IsFinished || counted % _stepsPerPose != 0 || car == null || _poses >= GhostRun.MaxPoses)
+            return;
+        _positions[_poses] = car.Position;
+        _rotations[_poses] = car.Rotation;
+        _poses++;
     }
 
     /// <summary>The car passed the run's next split point.</summary>
@@ -110,5 +115,5 @@ public sealed class RunRecorder : Behaviour
     /// <summary>The run ended without a result (a lost race): nothing is kept.</summary>
     public void Abandon() => IsFinished = true;
 
-    private int Milliseconds() => (int)Math.Round(_time * 1000.0);
+    private int Milliseconds() => clock?.Milliseconds ?? 0;
 }

@@ -96,7 +96,7 @@ public static class StuntSceneBuilder
         var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, playData, played);
         RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -164));
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
-        StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? []);
+        StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? [], recorder.clock);
         StuntPanelsBuilder.Build(canvas, manager);
         MedalTargetsBuilder.OnPauseCard(manager.PausePanel!, GameMode.Stunt, playLevel, playData);
         RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -50));
