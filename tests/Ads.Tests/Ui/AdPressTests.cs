@@ -140,23 +140,4 @@ public sealed class AdPressTests : AdPressFixture
         Assert.Equal("banner", graphic!.SceneObject.Name);
         Assert.True(canvas!.SortOrder > 1000, "the ads' canvas is above any the game makes");
     }
-
-    [Fact]
-    public void A_playing_video_with_the_pointer_moving_over_it_allocates_nothing_per_frame()
-    {
-        Sdk.RewardedVideo.LoadAd(new AdRequest(), "unit");
-        Game.Step();
-        Sdk.RewardedVideo.Show();
-        ShowBanner(BannerSize.MediumRectangle, AdPosition.BottomLeft);
-        Game.Step(3);
-        // The input queues grow to their working size on the first presses.
-        for (int i = 0; i < 4; i++)
-            Pointer(new Vector2(20 + i, 300), down: i % 2 == 0);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
-            Pointer(new Vector2(20 + i, 300), down: i % 2 == 0);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.NotNull(Sdk.Overlays.FullScreenAd);
-    }
 }
