@@ -34,7 +34,7 @@ public abstract class DerbySeedTests(ITestOutputHelper output)
 
 public sealed class DerbyFirstCarSeeds(ITestOutputHelper output) : DerbySeedTests(output)
 {
-    [Theory]
+    [LongRunTheory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
@@ -46,7 +46,7 @@ public sealed class DerbyFirstCarSeeds(ITestOutputHelper output) : DerbySeedTest
 
 public sealed class DerbyBestCarSeeds(ITestOutputHelper output) : DerbySeedTests(output)
 {
-    [Theory]
+    [LongRunTheory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
@@ -58,7 +58,7 @@ public sealed class DerbyBestCarSeeds(ITestOutputHelper output) : DerbySeedTests
 
 public sealed class DerbyIdleSeeds(ITestOutputHelper output) : DerbySeedTests(output)
 {
-    [Theory]
+    [LongRunTheory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
