@@ -175,57 +175,18 @@ public sealed class aiDerbyScript : Behaviour, ITriggerHandler
         gamescript?.StartChasing();
     }
 
-    /// <summary>
-    /// Back on its route, at rest, facing the next point: the first route point from the one it
-    /// was heading for that has flat deck under the whole car and no car or prop on it, since a
-    /// car put down inside a prop is pushed through the deck and falls again.
-    /// </summary>
+    /// <summary>Back on the current route point, at rest.</summary>
     public void Respawn()
     {
-        if (vehicleDestroyed || AIControllerScript is not { Waypoints: { Count: > 0 } route } ai)
+        if (vehicleDestroyed || AIControllerScript?.CurrentTarget is not { } point)
             return;
-        int from = Math.Clamp(ai.CurrentWaypoint, 0, route.Count - 1);
-        int pick = from;
-        for (int i = 0; i < route.Count; i++)
-        {
-            int k = (from + i) % route.Count;
-            if (ClearSpot(route.Waypoints[k].Position))
-            {
-                pick = k;
-                break;
-            }
-        }
-        var point = route.Waypoints[pick].Position;
-        var next = route.Waypoints[(pick + 1) % route.Count].Position - point;
-        next.Y = 0f;
-        float yaw = next.LengthSquared() > 1e-4f ? MathF.Atan2(next.X, next.Z) : 0f;
         if (RB != null)
         {
             RB.Velocity = Vector3.Zero;
             RB.AngularVelocity = Vector3.Zero;
         }
-        Transform.SetPositionAndRotation(point + Vector3.UnitY * RespawnLift, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
-        ai.CurrentWaypoint = (pick + 1) % route.Count;
-        ai.Stuck.Reset();
+        Transform.SetPositionAndRotation(point.Position, point.Rotation);
         Falls++;
-    }
-
-    private const float RespawnLift = 0.5f;
-
-    /// <summary>Deck under the middle and four corners of a car's footprint, all at one height: nothing stands on it.</summary>
-    private bool ClearSpot(Vector3 point)
-    {
-        float lowest = float.MaxValue;
-        float highest = float.MinValue;
-        for (int i = 0; i < 5; i++)
-        {
-            var at = point + (i == 0 ? Vector3.Zero : new Vector3(i % 2 == 0 ? 1.6f : -1.6f, 0f, i < 3 ? 2.8f : -2.8f));
-            if (!Host.Physics.RayCast(at + Vector3.UnitY * 4f, -Vector3.UnitY, 8f, out var hit, ignore: RB))
-                return false;
-            lowest = MathF.Min(lowest, hit.Point.Y);
-            highest = MathF.Max(highest, hit.Point.Y);
-        }
-        return highest - lowest < 0.3f;
     }
 
     public void RemoveCar() => SceneObject.Destroy();
