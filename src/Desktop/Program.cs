@@ -3,6 +3,7 @@ using Stuntway.Desktop.CommandLine;
 using Stuntway.Desktop.Startup;
 using Stuntway.Desktop.Window;
 using Stuntway.Engine.Platform.Storage;
+using Stuntway.Game.State;
 
 namespace Stuntway.Desktop;
 
@@ -24,6 +25,16 @@ internal static class Program
         {
             Console.WriteLine(GameOptionsParser.Usage);
             return GameOptionsParser.HelpExitCode;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"Stuntway {GameVersion.Text}");
+            return 0;
+        }
+        if (options.WriteIconFolder is { } iconFolder)
+        {
+            GameIcon.Write(iconFolder);
+            return 0;
         }
 
         string storePath = Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());

@@ -148,6 +148,7 @@ internal sealed class GameWindow
         // Esc belongs to the game (back and pause), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        GameIcon.Apply();
         return true;
     }
 
