@@ -1,5 +1,6 @@
 using Stuntway.Desktop.Advertising;
 using Stuntway.Desktop.CommandLine;
+using Stuntway.Desktop.Platform;
 using Stuntway.Desktop.Startup;
 using Stuntway.Desktop.Window;
 using Stuntway.Engine.Platform.Storage;
@@ -63,6 +64,7 @@ internal static class Program
             FrameRate = options.FrameRate,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFolder = ScreenshotFiles.FolderBeside(storePath),
         }).Run();
     }
 }
