@@ -71,7 +71,7 @@ internal sealed class GameWindow
         {
             for (long frame = 0; _options.Frames is not { } limit || frame < limit; frame++)
             {
-                if (Raylib.WindowShouldClose() || _host.QuitRequested)
+                if (Raylib.WindowShouldClose() || _host.QuitRequested || XErrorGuard.WindowGone)
                     break;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 screen.Report(_host.Injector);
@@ -160,6 +160,7 @@ internal sealed class GameWindow
             DeleteLibraryFolder();
             return false;
         }
+        XErrorGuard.Install(_host.Log.Warning);
         // Esc belongs to the game (back and pause), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
