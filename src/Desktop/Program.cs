@@ -53,6 +53,7 @@ internal static class Program
         using var session = GameSession.Start(options, storePath);
         if (session == null)
             return ExitCodes.Usage;
+        CrashReport.Install(session.Host.Log, args);
         if (options.AdPreview is { } preview)
             AdPreview.Start(session.Host, preview);
         if (options.Headless)

@@ -28,6 +28,8 @@ public sealed class WindowCloseTests : IDisposable
 
         Assert.True(code == 0, $"exit code {code}: {game.Stderr}");
         Assert.DoesNotContain("X Error", game.Stderr, StringComparison.Ordinal);
+        // Without a sound device the sound library's probing says nothing; the game says it once.
+        Assert.DoesNotContain("ALSA lib", game.Stderr, StringComparison.Ordinal);
         using var kept = ProgressStore.Open(store, new GameLog());
         Assert.Equal(3, kept.GetInt(ProgressKeys.CurrentLevel, -1));
     }
