@@ -1,8 +1,10 @@
 using Stuntway.Desktop.Advertising;
 using Stuntway.Desktop.CommandLine;
+using Stuntway.Desktop.Platform;
 using Stuntway.Desktop.Startup;
 using Stuntway.Desktop.Window;
 using Stuntway.Engine.Platform.Storage;
+using Stuntway.Game.State;
 
 namespace Stuntway.Desktop;
 
@@ -25,6 +27,16 @@ internal static class Program
             Console.WriteLine(GameOptionsParser.Usage);
             return GameOptionsParser.HelpExitCode;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Stuntway {GameVersion.Text}");
+            return 0;
+        }
+        if (options.WriteIconFolder is { } iconFolder)
+        {
+            GameIcon.Write(iconFolder);
+            return 0;
+        }
 
         string storePath = Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
         // Taken before the log or the store is opened, and held until the very end.
@@ -41,6 +53,7 @@ internal static class Program
         using var session = GameSession.Start(options, storePath);
         if (session == null)
             return ExitCodes.Usage;
+        CrashReport.Install(session.Host.Log, args);
         if (options.AdPreview is { } preview)
             AdPreview.Start(session.Host, preview);
         if (options.Headless)
@@ -52,6 +65,7 @@ internal static class Program
             FrameRate = options.FrameRate,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFolder = ScreenshotFiles.FolderBeside(storePath),
         }).Run();
     }
 }

@@ -57,4 +57,10 @@ public sealed record GameOptions
     public bool Headless { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Write the icon files into this folder and exit.</summary>
+    public string? WriteIconFolder { get; init; }
 }

@@ -87,7 +87,7 @@ public static class GameOptionsParser
         var column = OptionTable.All.Max(spec => spec.Head.Length) + 2;
 
         var text = new StringBuilder()
-            .Append("Usage: dotnet run --project src/Desktop -- [options]\n\n")
+            .Append("Usage: Stuntway [options]   (from a clone: dotnet run --project src/Desktop -- [options])\n\n")
             .Append("Options (a value may also follow '=', as in --size=1920x1080):\n");
         foreach (var spec in OptionTable.All)
             text.Append("  ").Append(spec.Head.PadRight(column)).Append(spec.Description).Append('\n');

@@ -42,6 +42,9 @@ internal static class OptionTable
             (o, v) => OptionValues.Text(v) is { } path ? o with { ScreenshotPath = path } : null),
         OptionDefinition.Flag("--headless", "no window; a fixed frame time of 1/60 s, as fast as the processor allows",
             o => o with { Headless = true }),
+        new("--write-icon", "DIR", "a folder path", "write the game's icon into DIR (icon.png, icon.ico) and exit; the release builds use it",
+            (o, v) => OptionValues.Text(v) is { } dir ? o with { WriteIconFolder = dir } : null),
+        OptionDefinition.Flag("--version", "print the version and exit", o => o with { Version = true }),
         OptionDefinition.Flag("--help", "print this text and exit", o => o with { Help = true }, alias: "-h"),
     ];
 

@@ -45,6 +45,7 @@ internal sealed class GameSession : IDisposable
         // The log file comes first so that what the store finds at open is in it too.
         var logFile = OpenLogFile(storePath, log);
         var store = ProgressStore.Open(storePath, log);
+        log.Info($"Stuntway {GameVersion.Text}");
         log.Info(store.IsPersistent ? $"Progress store: {store.FilePath}" : "Progress store: in memory only; nothing will be kept");
 
         var host = new GameHost(new GameHostOptions
@@ -109,6 +110,7 @@ internal sealed class GameSession : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            LogRotation.Rotate(path);
             var sink = new FileLogSink(path);
             log.AddSink(sink);
             return sink;

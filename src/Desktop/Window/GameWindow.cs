@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Stuntway.Desktop.Audio;
 using Stuntway.Desktop.Input;
+using Stuntway.Desktop.Platform;
 using Stuntway.Desktop.Rendering;
 using Stuntway.Desktop.Ui;
 using Stuntway.Desktop.Window.Pacing;
@@ -28,6 +29,7 @@ internal sealed class GameWindow
     private readonly GameHost _host;
     private readonly WindowOptions _options;
     private Engine.Scenes.Scene? _drawnScene;
+    private string? _libraryFolder;
 
     public GameWindow(GameHost host, WindowOptions options)
     {
@@ -62,13 +64,14 @@ internal sealed class GameWindow
         var fxaa = OpenFxaa();
         var renderer = new SceneRenderer(_host);
         var ui = new UiRenderer(_host);
+        var notes = new ScreenNoteDrawer(_host.Note, ui.Text);
         var audio = new AudioBackend(_host);
         Renderer = renderer;
         try
         {
             for (long frame = 0; _options.Frames is not { } limit || frame < limit; frame++)
             {
-                if (Raylib.WindowShouldClose() || _host.QuitRequested)
+                if (Raylib.WindowShouldClose() || _host.QuitRequested || XErrorGuard.WindowGone)
                     break;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 screen.Report(_host.Injector);
@@ -90,14 +93,12 @@ internal sealed class GameWindow
                 fxaa?.End((int)drawn.X, (int)drawn.Y);
                 ui.Draw((int)drawn.X, (int)drawn.Y, renderer.View, renderer.HasView);
                 bool last = _options.Frames is { } l && frame == l - 1;
-                // F12 keeps a picture of any frame beside the last one's, named after its frame.
-                bool asked = _host.Input.WasKeyPressed(Key.F12);
-                if ((last || asked) && _options.ScreenshotPath != null)
-                {
-                    long shotStart = GC.GetAllocatedBytesForCurrentThread();
-                    SaveScreenshot(last ? _options.ScreenshotPath : NumberedPath(_options.ScreenshotPath, frame));
-                    ran += GC.GetAllocatedBytesForCurrentThread() - shotStart;
-                }
+                if (_options.ScreenshotFolder != null && _host.Input.WasKeyPressed(Key.F12))
+                    ran += Screenshot(ScreenshotFiles.Next(_options.ScreenshotFolder, DateTime.Now), note: true);
+                // After a player's picture, so that no note is in it; the last frame's shows what the window did.
+                notes.Draw((int)drawn.X, (int)drawn.Y);
+                if (last && _options.ScreenshotPath != null)
+                    ran += Screenshot(_options.ScreenshotPath, note: false);
                 long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 PresentSeconds = Stopwatch.GetElapsedTime(presentStart).TotalSeconds;
@@ -119,6 +120,7 @@ internal sealed class GameWindow
         }
         _host.Log.Info($"Window closed after {_host.Clock.FrameCount} frames.");
         Raylib.CloseWindow();
+        DeleteLibraryFolder();
         return 0;
     }
 
@@ -139,16 +141,44 @@ internal sealed class GameWindow
         // screenshots take, misses its smoothing.
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        // The window library saves its own picture on F12 into the folder it started in, which it
+        // notes at InitWindow: it starts in a scratch folder, so nothing lands in the player's.
+        string working = Environment.CurrentDirectory;
+        _libraryFolder = Directory.CreateTempSubdirectory("stuntway-window-").FullName;
+        Environment.CurrentDirectory = _libraryFolder;
+        try
+        {
+            Raylib.InitWindow(_options.Width, _options.Height, Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = working;
+        }
         if (!Raylib.IsWindowReady())
         {
             _host.Log.Error("The window could not be opened (is there a display?). Try --headless.");
+            DeleteLibraryFolder();
             return false;
         }
+        XErrorGuard.Install(_host.Log.Warning);
         // Esc belongs to the game (back and pause), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        GameIcon.Apply();
         return true;
+    }
+
+    private void DeleteLibraryFolder()
+    {
+        try
+        {
+            if (_libraryFolder != null)
+                Directory.Delete(_libraryFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _host.Log.Warning($"Could not remove the window's scratch folder {_libraryFolder}: {e.Message}");
+        }
     }
 
     /// <summary>The anti-aliasing pass, unless it was turned off.</summary>
@@ -180,19 +210,27 @@ internal sealed class GameWindow
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    private static string NumberedPath(string path, long frame) =>
-        Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{frame}{Path.GetExtension(path)}");
+    /// <summary>Saves the frame drawn so far; returns the bytes that took, which count as the game's, not the backend's.</summary>
+    private long Screenshot(string path, bool note)
+    {
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        if (SaveScreenshot(path) is { } saved && note)
+            _host.Note.Show($"Screenshot saved: {Path.Combine(ScreenshotFiles.FolderName, Path.GetFileName(saved))}");
+        return GC.GetAllocatedBytesForCurrentThread() - start;
+    }
 
-    private void SaveScreenshot(string path)
+    private string? SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (Raylib.ExportImage(image, full))
+        bool saved = Raylib.ExportImage(image, full);
+        if (saved)
             _host.Log.Info($"Screenshot saved: {full}");
         else
             _host.Log.Error($"The screenshot could not be written to {full}.");
         Raylib.UnloadImage(image);
+        return saved ? full : null;
     }
 }

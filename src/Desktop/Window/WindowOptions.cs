@@ -22,7 +22,11 @@ internal sealed record WindowOptions
     /// <summary>Seconds of game time a frame, whatever the frame really took; null runs on real time.</summary>
     public float? FixedFrameTime { get; init; }
     public int? Frames { get; init; }
+    /// <summary>Where the last frame goes (--screenshot).</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where F12 saves pictures; null (the bench) leaves F12 alone.</summary>
+    public string? ScreenshotFolder { get; init; }
 
     /// <summary>Called after each drawn frame with its index; the bench times frames with it.</summary>
     public Action<long>? AfterFrame { get; init; }

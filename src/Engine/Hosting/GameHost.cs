@@ -37,7 +37,7 @@ public sealed class GameHost : IDisposable
         Device = options.Device ?? new DeviceInfo();
         Random = new GameRandom(options.Seed);
         Launch = options.Launch ?? new LaunchSettings();
-        Browser = new BrowserLinks(Log, options.UrlOpener ?? new RecordingUrlOpener());
+        Browser = new BrowserLinks(Log, options.UrlOpener ?? new RecordingUrlOpener(), Note);
         ThrowOnBehaviourException = options.ThrowOnBehaviourException;
         Lifecycle = new BehaviourLifecycle(this);
         Sequences = new SequenceScheduler(this);
@@ -52,6 +52,9 @@ public sealed class GameHost : IDisposable
     }
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The moment's note the window shows over everything.</summary>
+    public ScreenNote Note { get; } = new();
 
     /// <summary>This frame's keyboard, pointer, touch and gamepad state, made from <see cref="Injector"/>'s queue at the frame's start.</summary>
     public InputState Input { get; } = new();

@@ -9,12 +9,12 @@ public class UsageTests
     [
         "--store PATH", "--offline", "--ads ok|fail|none|throw|silent|stall", "--ad-preview KIND", "--seed N", "--size WxH", "--fullscreen", "--fps N|unlimited",
         "--design", "--scene NAME", "--level N", "--vehicle N", "--ghosts on|off", "--autopilot", "--frames N",
-        "--screenshot FILE", "--headless", "-h, --help",
+        "--screenshot FILE", "--headless", "--write-icon DIR", "--version", "-h, --help",
     ];
 
     [Fact]
     public void StartsWithHowToRunTheGame() =>
-        Assert.StartsWith("Usage: dotnet run --project src/Desktop -- [options]\n", GameOptionsParser.Usage);
+        Assert.StartsWith("Usage: Stuntway [options]", GameOptionsParser.Usage);
 
     [Fact]
     public void ListsEveryOptionOnceInTheDocumentedOrderWithADescription()

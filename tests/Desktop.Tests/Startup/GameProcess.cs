@@ -61,6 +61,16 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    public int Id => _process.Id;
+
+    /// <summary>Waits for the copy to end by itself and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        Assert.True(_process.WaitForExit(TimeSpan.FromSeconds(60)), $"the game did not end: {Stderr}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
     /// <summary>Ends it the hard way, as a crash or SIGKILL would: nothing of it runs any more.</summary>
     public void Kill()
     {

@@ -94,6 +94,10 @@ public static class SettingsBuilder
         Caption(general, "focus caption", "PLAY", 4);
         view.FocusPauseIMG = Choice(general, "pause on focus loss", "PAUSE WHEN UNFOCUSED", null, 4, 0, 404, click, view.TogglePauseOnFocusLoss);
         view.GhostIMG = Choice(general, "ghost car", "GHOST OF BEST RUN", null, 4, 1, 404, click, view.ToggleGhosts);
+
+        // Which build this is, for a player's report of a fault.
+        UiFactory.Label(general, "version", $"VERSION {GameVersion.Text}", 18, new Vector2(1f, 0f), new Vector2(-260, 14), new Vector2(240, 28), TextAlignment.MiddleRight, GameStyle.TextSoft)
+            .RaycastTarget = false;
     }
 
     private static Vector2 RowAnchor => new(0f, 1f);
