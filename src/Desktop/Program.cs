@@ -62,6 +62,8 @@ internal static class Program
         {
             Width = options.Width,
             Height = options.Height,
+            RememberPlacement = true,
+            SizeGiven = options.SizeGiven,
             FrameRate = options.FrameRate,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,

@@ -21,7 +21,7 @@ internal static class OptionTable
         new("--size", "WxH",
             $"WIDTHxHEIGHT with a width of {OptionValues.MinWidth} to {OptionValues.MaxWidth} and a height of {OptionValues.MinHeight} to {OptionValues.MaxHeight}, e.g. 1920x1080",
             $"window size (default: {GameOptions.DefaultWidth}x{GameOptions.DefaultHeight})",
-            (o, v) => OptionValues.Size(v) is var (w, h) ? o with { Width = w, Height = h } : null),
+            (o, v) => OptionValues.Size(v) is var (w, h) ? o with { Width = w, Height = h, SizeGiven = true } : null),
         OptionDefinition.Flag("--fullscreen", "start full screen", o => o with { Fullscreen = true }),
         new("--fps", "N|unlimited", $"a whole number from 1 to {OptionValues.MaxFrameRate}, or unlimited",
             "frames a second to hold instead of the stored setting (default: the display's refresh)",

@@ -9,6 +9,7 @@ using Stuntway.Desktop.Window.Pacing;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Rendering;
+using Stuntway.Game.State;
 
 namespace Stuntway.Desktop.Window;
 
@@ -59,7 +60,10 @@ internal sealed class GameWindow
         SetVSync(pacing.Plan.VSync);
         _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
         var screen = new ScreenMode(_host);
+        var placement = _options.RememberPlacement ? new WindowPlacement(_host.Store) : null;
+        placement?.Restore(keepSize: _options.SizeGiven);
         screen.Follow();
+        var cursor = new CursorRule();
         var input = new InputBackend(_host.Log);
         var fxaa = OpenFxaa();
         var renderer = new SceneRenderer(_host);
@@ -83,6 +87,9 @@ internal sealed class GameWindow
                 _host.RunFrame(_options.FixedFrameTime ?? (frameTime > 0f ? frameTime : FallbackFrameTime));
                 if (screen.Follow())
                     pacing.RefreshHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                placement?.Track();
+                if (_options.ReadDevices && cursor.Update(_host.Input, _host.Values.Get<DrivingState>().IsDriving))
+                    ShowCursor(!cursor.Hidden);
                 long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
 
@@ -122,6 +129,14 @@ internal sealed class GameWindow
         Raylib.CloseWindow();
         DeleteLibraryFolder();
         return 0;
+    }
+
+    private static void ShowCursor(bool show)
+    {
+        if (show)
+            Raylib.ShowCursor();
+        else
+            Raylib.HideCursor();
     }
 
     // The log shows when each scene was first on screen: what a player waits for, and what the start-up bench reads.

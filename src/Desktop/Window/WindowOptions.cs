@@ -6,6 +6,12 @@ internal sealed record WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
+    /// <summary>Keep the window's place and size in the store, and open where it was last (unless <see cref="SizeGiven"/>).</summary>
+    public bool RememberPlacement { get; init; }
+
+    /// <summary>The size came from the command line: the stored size gives way to it, the stored place does not.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>The frame rate choice to hold (<see cref="Engine.Rendering.FrameRateChoice"/>); null holds the stored one.</summary>
     public int? FrameRate { get; init; }
 

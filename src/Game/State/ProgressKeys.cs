@@ -86,6 +86,12 @@ public static class ProgressKeys
     /// <summary>1: the game fills the display; absent or 0: a window.</summary>
     public const string FullScreen = "FullScreen";
 
+    /// <summary>The window's last place and size on the desktop, in screen pixels; absent: the default size, placed by the system.</summary>
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
     /// <summary>Graphics quality level the modes use: 2, 4 or 5; absent, 0 or anything else: the mode's own pick.</summary>
     public const string GraphicsQuality = "GraphicsQuality";
 
