@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stuntway.Ads.Sdk;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Platform.Browser;
+using Stuntway.Engine.UI;
 
 namespace Stuntway.Ads.Tests.Ui;
 
@@ -139,5 +141,21 @@ public sealed class AdPressTests : AdPressFixture
         Assert.True(Host.Ui.HitTest(new Vector2(5f, 5f), out var graphic, out _, out var canvas));
         Assert.Equal("banner", graphic!.SceneObject.Name);
         Assert.True(canvas!.SortOrder > 1000, "the ads' canvas is above any the game makes");
+    }
+
+    [Fact]
+    public void Play_now_on_a_full_screen_ad_opens_the_promoted_page_and_says_so_and_the_game_below_hears_nothing()
+    {
+        Host.Browser.Add("promotedApp", "https://example.com/promoted");
+        LoadedInterstitial().Show();
+        Game.Step();
+        var pill = Host.FindObject("play now")!.GetComponent<RectTransform>()!.ScreenCentre!.Value;
+        Click(pill);
+
+        var opened = Assert.Single(((RecordingUrlOpener)Host.Browser.Opener).Opened);
+        Assert.Equal("https://example.com/promoted", opened.ToString());
+        Assert.Equal(BrowserLinks.OpenedNote, Host.Note.Text);
+        Assert.NotNull(Sdk.Overlays.FullScreenAd);
+        Assert.Equal(0, GameClicks);
     }
 }
