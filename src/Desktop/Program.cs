@@ -29,12 +29,14 @@ internal static class Program
         string storePath = Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
         // Taken before the log or the store is opened, and held until the very end.
         using var storeLock = StoreLock.Take(storePath);
-        if (storeLock.HeldElsewhere)
+        if (storeLock.Refusal is { } refusal)
         {
-            string message = $"Stuntway is already running with the progress store '{storePath}'. Close the other copy first: two copies would lose each other's progress.";
+            string message = storeLock.HeldElsewhere
+                ? $"Stuntway is already running with the progress store '{storePath}'. Close the other copy first: two copies would lose each other's progress."
+                : $"Stuntway cannot guard the progress store '{storePath}': {refusal}. Remove what stands there, or start with --store on another file.";
             Console.Error.WriteLine(message);
             if (!options.Headless)
-                MessageWindow.Show("Stuntway is already running", message, options.Frames ?? 60 * 15, options.ScreenshotPath);
+                MessageWindow.Show(storeLock.HeldElsewhere ? "Stuntway is already running" : "Stuntway cannot start", message, options.Frames ?? 60 * 15, options.ScreenshotPath);
             return ExitCodes.AlreadyRunning;
         }
 

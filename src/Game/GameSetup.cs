@@ -13,7 +13,7 @@ namespace Stuntway.Game;
 
 /// <summary>
 /// Everything a host needs before its first scene, in a fixed order: the kit's and the game's
-/// host-wide values, the stored desktop settings and driving keys, the outside links, the level
+/// host-wide values, the notice of a store that keeps nothing, the stored desktop settings and driving keys, the outside links, the level
 /// catalogue and the resolver that reads the stored choice against it, the ads SDK and the
 /// scenes. The window, the headless runner, the tests and the bench all start a game through here.
 /// </summary>
@@ -29,6 +29,7 @@ public static class GameSetup
     {
         VehicleKit.Register(host);
         GameValues.Register(host);
+        UnsavedProgress.Announce(host);
         DesktopSettings.Install(host);
         StoredKeyBindings.Install(host);
         GameLinks.Install(host);

@@ -66,5 +66,17 @@ public sealed class StartupRefusalTests : IDisposable
         Assert.Equal((4000, 3), (reopened.GetInt(ProgressKeys.TotalPoints, 0), reopened.GetInt(ProgressKeys.CurrentLevel, 0)));
     }
 
+    [Fact]
+    public void A_lock_that_cannot_be_taken_refuses_the_copy_with_exit_3()
+    {
+        Directory.CreateDirectory(StoreLock.PathFor(StorePath));
+
+        var (code, stderr) = GameProcess.Run("--headless", "--frames", "5", "--store", StorePath);
+
+        Assert.Equal(ExitCodes.AlreadyRunning, code);
+        Assert.Contains($"the lock '{StoreLock.PathFor(StorePath)}' is a folder", stderr, StringComparison.Ordinal);
+        Assert.False(File.Exists(StorePath), "the store was left alone");
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
