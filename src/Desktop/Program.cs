@@ -2,6 +2,7 @@ using Stuntway.Desktop.Advertising;
 using Stuntway.Desktop.CommandLine;
 using Stuntway.Desktop.Startup;
 using Stuntway.Desktop.Window;
+using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 
 namespace Stuntway.Desktop;
@@ -14,7 +15,7 @@ internal static class Program
         string? problem = parsed.Succeeded ? GameOptionsCheck.Problem(parsed.Options) : parsed.Error;
         if (problem != null)
         {
-            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine(OneLine.Of(problem));
             Console.Error.WriteLine();
             Console.Error.WriteLine(GameOptionsParser.Usage);
             return ExitCodes.Usage;
@@ -25,6 +26,10 @@ internal static class Program
             Console.WriteLine(GameOptionsParser.Usage);
             return GameOptionsParser.HelpExitCode;
         }
+
+        // Before the lock: a bad settings file exits 2 leaving nothing behind.
+        if (GameSession.ReadContent(options) is not { } content)
+            return ExitCodes.Usage;
 
         string storePath = Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
         // Taken before the log or the store is opened, and held until the very end.
@@ -40,7 +45,7 @@ internal static class Program
             return ExitCodes.AlreadyRunning;
         }
 
-        using var session = GameSession.Start(options, storePath);
+        using var session = GameSession.Start(options, content, storePath);
         if (session == null)
             return ExitCodes.Usage;
         if (options.AdPreview is { } preview)
