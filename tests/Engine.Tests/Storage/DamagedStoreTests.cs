@@ -170,6 +170,45 @@ public class DamagedStoreTests
     }
 
     [Fact]
+    public void A_file_the_system_will_not_let_the_game_write_stays_in_place_and_its_values_show_for_the_run()
+    {
+        using var folder = new StoreFolder();
+        Fill(folder);
+        // An immutable file: even root may not write it. Where the system cannot mark one, there is nothing to test.
+        if (!Chattr("+i", folder.StorePath))
+            return;
+        try
+        {
+            using var store = folder.Open();
+
+            Assert.False(store.IsPersistent);
+            Assert.Equal(NotKeptReasons.FileReadOnly, store.NotKeptReason);
+            Assert.Equal(5000, store.GetInt("TotalPoints", -1));
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        }
+        finally
+        {
+            Chattr("-i", folder.StorePath);
+        }
+    }
+
+    private static bool Chattr(string flag, string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
     public void A_device_in_the_files_place_is_moved_aside_and_the_store_starts_fresh()
     {
         if (!OperatingSystem.IsLinux())

@@ -36,8 +36,10 @@ public sealed class ProgressStore : IDisposable
 
     /// <summary>
     /// Opens the store file at <paramref name="path"/>, creating it and its folder if missing. Never
-    /// throws for a bad file or folder: a damaged file is moved aside and replaced by a fresh one, and
-    /// a location that cannot be written gives an in-memory store; both are logged. Safe on any thread.
+    /// throws for a bad file or folder: a damaged file is moved aside and replaced by a fresh one
+    /// (holding its values where every one still reads), and only a location the system refuses to
+    /// write gives an in-memory store, which says why in <see cref="NotKeptReason"/>; all of it is
+    /// logged. Safe on any thread.
     /// </summary>
     public static ProgressStore Open(string path, GameLog log) => ProgressStoreOpener.Open(path, log);
 

@@ -53,7 +53,11 @@ internal static class ProgressStoreOpener
             // refuses writes: only the system's own answer tells a damaged file from a locked-down place.
             string? refusal = StoreFileAccess.Refusal(fullPath);
             if (refusal != null || (e.SqliteErrorCode & 0xFF) != raw.SQLITE_READONLY)
-                return Unwritable(fullPath, e.Message, refusal ?? Why(e), log);
+            {
+                // What the file holds still shows this run, though nothing new is kept.
+                var readable = kind == FileKind.Regular ? ProgressFileSalvage.Read(fullPath, log) : null;
+                return Unwritable(fullPath, e.Message, refusal ?? Why(e), log, readable);
+            }
             damage = $"{e.Message}, though the system lets the game write it";
         }
 
