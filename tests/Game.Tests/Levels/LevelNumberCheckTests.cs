@@ -1,6 +1,7 @@
 using Stuntway.Game.Levels;
 using Stuntway.Game.Modes.Derby;
 using Stuntway.Game.Modes.Race;
+using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.Shared;
 
 namespace Stuntway.Game.Tests.Levels;
@@ -46,6 +47,22 @@ public sealed class LevelNumberCheckTests
 
         Assert.Contains("'level00.json'", e.Message, StringComparison.Ordinal);
         Assert.Contains(named, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_track_of_bends_within_the_length_limit_is_refused_when_it_would_build_too_many_boxes()
+    {
+        // 151 quarter turns found by the long fuzz: 16 km, but 52,000 colliders and seconds of loading.
+        string bends = string.Concat(Enumerable.Repeat("""{ "type": "curve", "angle": 90, "radius": 70, "rails": true }, """, 151));
+        string json = $$"""
+            { "name": "Coil", "theme": "day", "medals": { "gold": 600, "silver": 700, "bronze": 800 },
+              "pieces": [{ "type": "straight", "length": 60 }, {{bends}} { "type": "straight", "length": 60 }] }
+            """;
+
+        var e = Assert.Throws<ContentFileException>(() => StuntLevels.Check(json, "coil.json"));
+
+        Assert.Contains("'coil.json'", e.Message, StringComparison.Ordinal);
+        Assert.Contains($"a level may have at most {LevelLimits.MaxSolidBoxes}", e.Message, StringComparison.Ordinal);
     }
 
     private static ILevelData Parse(GameMode mode, string json) => mode switch
