@@ -58,6 +58,21 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_pipe_where_the_log_belongs_is_passed_over_with_a_warning_instead_of_waiting_for_a_reader()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        string log = Path.Combine(_folder, GameSession.LogFileName);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", log))
+            mkfifo.WaitForExit();
+
+        using var session = GameSession.Start(new GameOptions { StorePath = StorePath, Headless = true })!;
+
+        Assert.True(session.Host.Store.IsPersistent, "the game started, and the store is kept");
+        Assert.Equal(Engine.Platform.Files.FileKind.Pipe, Engine.Platform.Files.FileKinds.Of(log));
+    }
+
+    [Fact]
     public void Level_and_vehicle_are_stored_before_the_start_as_the_menu_would()
     {
         using (GameSession.Start(new GameOptions { StorePath = StorePath, Level = 4, Vehicle = 2 })!)
