@@ -1,3 +1,4 @@
+using Stuntway.Engine.Platform.Files;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Game.Levels;
@@ -6,7 +7,7 @@ namespace Stuntway.Game.Records;
 
 /// <summary>
 /// Where the best run of each level is kept as a ghost: a file per level in "ghosts" beside the
-/// progress store, or memory when the store keeps nothing after the run. A ghost that cannot be
+/// progress store ("&lt;store&gt;.ghosts" beside a store not named progress.db), or memory when the store keeps nothing after the run. A ghost that cannot be
 /// used is logged and left alone; the level then plays without one.
 /// </summary>
 public sealed class GhostShelf
@@ -25,7 +26,7 @@ public sealed class GhostShelf
     }
 
     public static GhostShelf Beside(ProgressStore store, GameLog log) =>
-        new(store.FilePath is { } path ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, "ghosts") : null, log);
+        new(store.FilePath is { } path ? StoreCompanions.Folder(path, "ghosts") : null, log);
 
     public string Place(GameMode mode, int level)
     {
@@ -49,6 +50,11 @@ public sealed class GhostShelf
             _log.Warning($"Ghost '{place}' is damaged ({e.Message}); the level plays without it.");
             return null;
         }
+        if (run.RecordedOn is { } recorded && recorded != new GhostPlace(mode, level))
+        {
+            _log.Warning($"Ghost '{place}' was recorded on {recorded}, not on {new GhostPlace(mode, level)}; the level plays without it.");
+            return null;
+        }
         if (run.Fingerprint != fingerprint)
         {
             _log.Info($"Ghost '{place}' was recorded on an older version of the level; the level plays without it.");
@@ -61,7 +67,7 @@ public sealed class GhostShelf
     public void Save(GameMode mode, int level, GhostRun run)
     {
         string place = Place(mode, level);
-        byte[] bytes = GhostFile.Write(run);
+        byte[] bytes = GhostFile.Write(run, mode, level);
         if (_folder == null)
         {
             _memory[place] = bytes;
@@ -90,15 +96,16 @@ public sealed class GhostShelf
             return _memory.GetValueOrDefault(place);
         try
         {
-            var info = new FileInfo(place);
-            if (!info.Exists)
-                return null;
-            if (info.Length > MaxFileBytes)
-            {
-                _log.Warning($"Ghost '{place}' is damaged (it holds {info.Length} bytes, more than any ghost); the level plays without it.");
-                return null;
-            }
-            return File.ReadAllBytes(place);
+            return BoundedFile.ReadBytes(place, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (FileTooLargeException e)
+        {
+            _log.Warning($"Ghost '{place}' is damaged (it holds {e.Size} bytes or more, more than any ghost); the level plays without it.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

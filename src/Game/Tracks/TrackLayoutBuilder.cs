@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
+using Stuntway.Game.Levels;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.Shared;
 
@@ -86,7 +87,7 @@ public static class TrackLayoutBuilder
         }
 
         var bounds = BoundingBox.Around([.. frames.Select(f => f.Position)]);
-        return new TrackLayout
+        var layout = new TrackLayout
         {
             Frames = frames,
             Spawn = spawn,
@@ -101,6 +102,12 @@ public static class TrackLayoutBuilder
             IntroSpeed = MathF.Max(15f, introLength / IntroSeconds),
             Bounds = bounds,
         };
+
+        // Bends cost a box a metre: the length limit alone does not bound what the scene must build.
+        int solids = TrackColliderPlan.Road(layout).Count + TrackColliderPlan.Rails(layout).Count;
+        if (solids > LevelLimits.MaxSolidBoxes)
+            throw new ContentFileException($"Level file '{file}': field 'pieces' lays a track of {solids} solid boxes; a level may have at most {LevelLimits.MaxSolidBoxes} (a bend takes one a metre, three with rails).");
+        return layout;
     }
 
     private static void Lay(StuntLevelData level, TrackPieceData p, int index, ref Turtle turtle, List<TrackFrame> frames)

@@ -55,6 +55,8 @@ public class GameOptionsErrorTests
         // ads
         { ["--ads=yes"], "--ads", "one of ok, fail, none, throw, silent or stall, got 'yes'" },
         { ["--ads", "normal"], "--ads", "got 'normal'" },
+        { ["--ads", "ok\nfail"], "--ads", "got 'ok\\nfail'" },
+        { ["--bo\r\ngus"], "'--bo\\r\\ngus'", "unknown option" },
         { ["--ad-preview", "popup"], "--ad-preview", "one of banner, rectangle, interstitial or video, got 'popup'" },
 
         // repeats, in either spelling, and flags given a value
@@ -75,6 +77,7 @@ public class GameOptionsErrorTests
         Assert.Null(result.Options);
         Assert.Contains(option, result.Error);
         Assert.Contains(expected, result.Error);
+        Assert.DoesNotContain('\n', result.Error);
     }
 
     [Fact]

@@ -72,6 +72,7 @@ public class ProgressStoreTests
         Assert.Equal(0, store.GetInt("a", 0));
         Assert.False(store.IsPersistent);
         Assert.Null(store.FilePath);
+        Assert.Null(store.NotKeptReason);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class BrowserLinks
     public void Add(string name, string address)
     {
         if (!IsSafe(address, out var uri))
-            throw new ArgumentException($"Link '{name}' must be an absolute https address, got '{address}'.", nameof(address));
+            throw new ArgumentException($"Link '{name}' must be an absolute https address, got {OneLine.Quote(address)}.", nameof(address));
         _links[name] = uri;
     }
 
