@@ -12,6 +12,12 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>Quality levels to draw at, one run each.</summary>
     public int[] Qualities { get; init; } = [2, 4, 5];
 
+    /// <summary>Render scales to draw at, in percent of the window, one run each per quality.</summary>
+    public int[] Scales { get; init; } = [100];
+
+    /// <summary>Let the game's automatic quality pick level and scale from the frames' cost, as a player's AUTO does, instead of holding them.</summary>
+    public bool Auto { get; init; }
+
     /// <summary>
     /// Where the render bench looks from: "chase" (the game's own camera) and "overview" (high
     /// above, so every car is in view); null: both for the sandbox, the chase view for a level.
@@ -86,6 +92,13 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                 case "--render":
                     settings = settings with { Render = true };
                     i--;
+                    break;
+                case "--auto":
+                    settings = settings with { Auto = true };
+                    i--;
+                    break;
+                case "--scale" when Numbers(value) is { } scales && scales.All(p => p is >= 50 and <= 100):
+                    settings = settings with { Scales = scales };
                     break;
                 case "--smoke":
                     settings = settings with { Smoke = true };

@@ -26,6 +26,12 @@ if (settings.Scene == StartupBench.Scene)
     return StartupBench.Run(settings);
 if (settings.Scene == PhysicsBench.Scene)
     PhysicsBench.Run(settings);
+else if (settings.AllLevels || settings.Levels is { Length: > 1 })
+{
+    // One headless run a level: each level is its own game, as each is in the render bench.
+    foreach (int level in settings.AllLevels ? RenderBench.ShippedLevels(settings.Scene) : settings.Levels!)
+        SceneBench.Run(settings with { Levels = [level], AllLevels = false });
+}
 else
     SceneBench.Run(settings);
 return 0;

@@ -9,8 +9,14 @@ internal sealed record WindowOptions
     /// <summary>The frame rate choice to hold (<see cref="Engine.Rendering.FrameRateChoice"/>); null holds the stored one.</summary>
     public int? FrameRate { get; init; }
 
-    /// <summary>Smooth edges with a post-process pass.</summary>
-    public bool Fxaa { get; init; } = true;
+    /// <summary>Smooth edges with the post-process pass (true) or not (false); null follows the game's setting.</summary>
+    public bool? Fxaa { get; init; }
+
+    /// <summary>
+    /// Tell the game what each frame cost, so that its automatic quality can follow it. The bench
+    /// turns it off when it holds a quality and scale itself.
+    /// </summary>
+    public bool ReportFrameCosts { get; init; } = true;
 
     /// <summary>
     /// Pass the keyboard, pointer, gamepad and focus on to the game. The bench turns it off: the
