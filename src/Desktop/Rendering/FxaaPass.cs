@@ -11,18 +11,19 @@ namespace Stuntway.Desktop.Rendering;
 /// </summary>
 internal sealed class FxaaPass : IDisposable
 {
-    private readonly Shader _shader;
-    private readonly int _texel;
+    // One for a scene at the window's size, read texel for texel; one for a smaller scene, drawn up with filtering.
+    private readonly Shader _exact;
+    private readonly Shader _scaled;
     private RenderTexture2D _target;
 
     public FxaaPass()
     {
-        _shader = Raylib.LoadShaderFromMemory(FxaaShaderSource.Vertex, FxaaShaderSource.Fragment);
-        _texel = Raylib.GetShaderLocation(_shader, "texel");
+        _exact = Raylib.LoadShaderFromMemory(FxaaShaderSource.Vertex, FxaaShaderSource.Fragment(scaled: false));
+        _scaled = Raylib.LoadShaderFromMemory(FxaaShaderSource.Vertex, FxaaShaderSource.Fragment(scaled: true));
     }
 
-    /// <summary>False when the anti-aliasing shader did not compile: the pass still scales, without smoothing.</summary>
-    public bool IsValid => Raylib.IsShaderValid(_shader);
+    /// <summary>False when the anti-aliasing shaders did not compile: the pass still scales, without smoothing.</summary>
+    public bool IsValid => Raylib.IsShaderValid(_exact) && Raylib.IsShaderValid(_scaled);
 
     /// <summary>The scene's size in pixels for a window of <paramref name="width"/> by <paramref name="height"/> at <paramref name="scale"/>.</summary>
     public static (int Width, int Height) SceneSize(int width, int height, float scale) =>
@@ -50,10 +51,7 @@ internal sealed class FxaaPass : IDisposable
         var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
         smooth &= IsValid;
         if (smooth)
-        {
-            Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / size.X, 1f / size.Y), ShaderUniformDataType.Vec2);
-            Raylib.BeginShaderMode(_shader);
-        }
+            Raylib.BeginShaderMode(_target.Texture.Width == width && _target.Texture.Height == height ? _exact : _scaled);
         // Render textures are stored bottom row first: read them upside down.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         if (smooth)
@@ -64,6 +62,7 @@ internal sealed class FxaaPass : IDisposable
     {
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_exact);
+        Raylib.UnloadShader(_scaled);
     }
 }
