@@ -15,6 +15,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>Render scales to draw at, in percent of the window, one run each per quality.</summary>
     public int[] Scales { get; init; } = [100];
 
+    /// <summary>Time each stage of the frame (shadow map, scene, sky, pass, UI, present) and print a table a run.</summary>
+    public bool Stages { get; init; }
+
     /// <summary>Let the game's automatic quality pick level and scale from the frames' cost, as a player's AUTO does, instead of holding them.</summary>
     public bool Auto { get; init; }
 
@@ -91,6 +94,10 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                     break;
                 case "--render":
                     settings = settings with { Render = true };
+                    i--;
+                    break;
+                case "--stages":
+                    settings = settings with { Stages = true };
                     i--;
                     break;
                 case "--auto":

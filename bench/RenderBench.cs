@@ -90,6 +90,7 @@ internal static class RenderBench
         var stats = default(Desktop.Rendering.RenderStats);
         string name = level is { } l ? $"level{l}" : scene;
         bool busy = !settings.Smoke;
+        var stages = settings.Stages ? new StageTimer() : null;
         GameWindow? window = null;
         window = new GameWindow(host, new WindowOptions
         {
@@ -98,6 +99,7 @@ internal static class RenderBench
             ReadDevices = false,
             Fxaa = settings.Fxaa,
             ReportFrameCosts = settings.Auto,
+            Stages = stages,
             Frames = total,
             ScreenshotPath = settings.ScreenshotFolder == null ? null
                 : Path.Combine(settings.ScreenshotFolder, settings.Auto ? $"{name}-auto-{view}.png" : $"{name}-quality{quality}-scale{scale}-{view}.png"),
@@ -119,6 +121,8 @@ internal static class RenderBench
                 busy = busy || BusyDerby.Apply(host);
                 if (busy)
                     BusyDerby.KeepFieldWhole(host);
+                if (stages != null)
+                    stages.Measuring = frame >= first - 1 && frame < first + settings.Frames - 1;
                 if (frame == first - 1)
                 {
                     cpuBefore = CpuClock.Milliseconds();
@@ -149,6 +153,7 @@ internal static class RenderBench
         });
         if (window.Run() != 0)
             return null;
+        stages?.Print($"{name}, quality {host.Quality.Level} at {host.Quality.RenderScale * 100f:0} %");
         var cars = new List<CarController>();
         host.FindObjectsOfType(cars);
         LoggedErrors.Report(game);

@@ -86,9 +86,14 @@ internal sealed class GameWindow
                 audio.Update();
 
                 Raylib.BeginDrawing();
+                var stages = _options.Stages;
+                renderer.Stages = stages;
+                stages?.StageEnded(RenderStage.Game);
                 var drawn = ScreenMode.DrawnSize;
                 DrawScene(renderer, pass, (int)drawn.X, (int)drawn.Y);
+                stages?.StageEnded(RenderStage.Pass);
                 ui.Draw((int)drawn.X, (int)drawn.Y, renderer.View, renderer.HasView);
+                stages?.StageEnded(RenderStage.Ui);
                 bool last = _options.Frames is { } l && frame == l - 1;
                 // F12 keeps a picture of any frame beside the last one's, named after its frame.
                 bool asked = _host.Input.WasKeyPressed(Key.F12);
@@ -101,6 +106,7 @@ internal sealed class GameWindow
                 long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 long presented = Stopwatch.GetTimestamp();
+                stages?.StageEnded(RenderStage.Present);
                 PresentSeconds = Stopwatch.GetElapsedTime(presentStart, presented).TotalSeconds;
                 NoteFirstFrameOfScene();
                 // A present that waits for vsync waits out the frame: then the work ends where it begins.

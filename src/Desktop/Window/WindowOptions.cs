@@ -30,6 +30,9 @@ internal sealed record WindowOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Told as each stage of a frame ends, to time it (the bench's --stages); null in the game.</summary>
+    public Rendering.IStageClock? Stages { get; init; }
+
     /// <summary>Called after each drawn frame with its index; the bench times frames with it.</summary>
     public Action<long>? AfterFrame { get; init; }
 }
