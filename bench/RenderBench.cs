@@ -25,6 +25,9 @@ internal static class RenderBench
     // Jitter grows its broad phase in the first second after a load; steady play starts after it.
     private const int SettleFrames = 120;
 
+    // AUTO measures the reloaded scene again, a second a rung, and settles before the measured frames.
+    private const int AutoSettleFrames = 900;
+
     public static int Run(BenchSettings settings)
     {
         var scene = settings.Scene != BenchSettings.RuntimeScene ? settings.Scene
@@ -78,7 +81,7 @@ internal static class RenderBench
         // The warm-up drives at least the stretch the measured frames drive again after the reload,
         // so what first grows there (Jitter's contact records, say) has grown already.
         int reload = Math.Max(settings.Warmup, SettleFrames + settings.Frames);
-        int first = reload + SettleFrames;
+        int first = reload + (settings.Auto ? AutoSettleFrames : SettleFrames);
         // One frame more than measured: the last one saves the screenshot, which allocates.
         int total = first + settings.Frames + 1;
         var times = new double[settings.Frames];
@@ -193,7 +196,7 @@ internal static class RenderBench
         var c = CultureInfo.InvariantCulture;
         var s = run.Stats;
         Console.WriteLine(string.Format(c, "{0}{1}, quality {2} at {7} %{8}, {3} view, 1280x720, {4} frames of 1/60 s after {5} warm-up, a reload and {6} to settle",
-            run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, SettleFrames, run.ScalePercent, settings.Auto ? " (picked by AUTO)" : ""));
+            run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, settings.Auto ? AutoSettleFrames : SettleFrames, run.ScalePercent, settings.Auto ? " (picked by AUTO)" : ""));
         Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", run.MedianMs, 1000.0 / run.MedianMs));
         Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", run.P99Ms));
         Console.WriteLine(string.Format(c, "  CPU / frame       {0:0.0} ms on all threads ({1:0.0} cores busy)", run.CpuMsPerFrame, run.CpuMsPerFrame / run.MedianMs));

@@ -52,8 +52,13 @@ internal sealed class FxaaPass : IDisposable
         smooth &= IsValid;
         if (smooth)
             Raylib.BeginShaderMode(_target.Texture.Width == width && _target.Texture.Height == height ? _exact : _scaled);
+        // The scene covers the screen: blending it over what was there would only read every pixel back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: read them upside down.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (smooth)
             Raylib.EndShaderMode();
     }

@@ -23,12 +23,11 @@ internal static class FxaaShaderSource
         }
         """;
 
-    /// <summary>The pass for a scene drawn at the window's size, or (<paramref name="scaled"/>) smaller and drawn up to it with filtering.</summary>
-    public static string Fragment(bool scaled) => FragmentHead + (scaled ? "#define SCALED\n" : "") + FragmentBody;
+    /// <summary>The pass for a scene drawn at the window's size, or (<paramref name="scaled"/>) smaller and drawn up to it.</summary>
+    public static string Fragment(bool scaled) => scaled ? ScaledFragment : ExactFragment;
 
-    private const string FragmentHead = "#version 330\n";
-
-    private const string FragmentBody = """
+    private const string ExactFragment = """
+        #version 330
         in vec2 uv;
         uniform sampler2D texture0;
         out vec4 finalColor;
@@ -37,11 +36,7 @@ internal static class FxaaShaderSource
         {
             ivec2 last = textureSize(texture0, 0) - 1;
             ivec2 p = clamp(ivec2(uv * vec2(last + 1)), ivec2(0), last);
-        #ifdef SCALED
-            vec3 m = texture(texture0, uv).rgb;
-        #else
             vec3 m = texelFetch(texture0, p, 0).rgb;
-        #endif
             vec3 n = texelFetch(texture0, min(p + ivec2(0, 1), last), 0).rgb;
             vec3 s = texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb;
             vec3 e = texelFetch(texture0, min(p + ivec2(1, 0), last), 0).rgb;
@@ -63,6 +58,38 @@ internal static class FxaaShaderSource
             float standsOut = clamp(abs((ln + ls + le + lw) * 0.25 - lm) / max(range, 1e-4), 0.0, 1.0);
             float amount = edge * (0.25 + 0.25 * standsOut);
             finalColor = vec4(mix(m, 0.75 * steep + 0.25 * other, amount), 1.0);
+        }
+        """;
+
+    // Drawn up from a smaller scene: the four texels around the pixel, read unfiltered and blended
+    // by hand (the sampler's own filtering costs as much as the four reads), and where they straddle
+    // an edge the result is pulled towards their mean, which softens the staircase.
+    private const string ScaledFragment = """
+        #version 330
+        in vec2 uv;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        void main()
+        {
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec2 t = uv * vec2(last + 1) - 0.5;
+            vec2 cell = floor(t);
+            vec2 f = t - cell;
+            ivec2 p = ivec2(cell);
+            vec3 a = texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb;
+            vec3 b = texelFetch(texture0, clamp(p + ivec2(1, 0), ivec2(0), last), 0).rgb;
+            vec3 c = texelFetch(texture0, clamp(p + ivec2(0, 1), ivec2(0), last), 0).rgb;
+            vec3 d = texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb;
+            float la = dot(a, toLuma);
+            float lb = dot(b, toLuma);
+            float lc = dot(c, toLuma);
+            float ld = dot(d, toLuma);
+            float lo = min(min(la, lb), min(lc, ld));
+            float hi = max(max(la, lb), max(lc, ld));
+            float edge = step(max(0.04, hi * 0.125), hi - lo);
+            vec3 m = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            finalColor = vec4(mix(m, 0.25 * (a + b + c + d), edge * 0.5), 1.0);
         }
         """;
 }

@@ -45,7 +45,8 @@ public sealed class AutoQuality
 
     private readonly GameHost _host;
     private readonly List<QualityRung> _ladder = [];
-    private readonly List<(QualityRung Rung, float Ms)> _tried = [];
+    // Room for every rung, so that a step down in play allocates nothing until the pick is logged.
+    private readonly List<(QualityRung Rung, float Ms)> _tried = new(16);
     private readonly float[] _samples = new float[WatchFrames];
     private readonly float[] _sorted = new float[WatchFrames];
     private int _rung;
