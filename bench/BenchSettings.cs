@@ -15,6 +15,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>Render scales to draw at, in percent of the window, one run each per quality.</summary>
     public int[] Scales { get; init; } = [100];
 
+    /// <summary>The render bench's window size (the display must hold it: Xvfb's -screen).</summary>
+    public (int Width, int Height) Size { get; init; } = (1280, 720);
+
     /// <summary>Time each stage of the frame (shadow map, scene, sky, pass, UI, present) and print a table a run.</summary>
     public bool Stages { get; init; }
 
@@ -95,6 +98,10 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                 case "--render":
                     settings = settings with { Render = true };
                     i--;
+                    break;
+                case "--size" when value?.Split('x') is [var w, var h] && int.TryParse(w, CultureInfo.InvariantCulture, out int width)
+                    && int.TryParse(h, CultureInfo.InvariantCulture, out int height) && width >= 640 && height >= 360:
+                    settings = settings with { Size = (width, height) };
                     break;
                 case "--stages":
                     settings = settings with { Stages = true };

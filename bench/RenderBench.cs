@@ -97,6 +97,8 @@ internal static class RenderBench
         GameWindow? window = null;
         window = new GameWindow(host, new WindowOptions
         {
+            Width = settings.Size.Width,
+            Height = settings.Size.Height,
             FrameRate = Engine.Rendering.FrameRateChoice.Unlimited,
             FixedFrameTime = FrameTime,
             ReadDevices = false,
@@ -195,8 +197,8 @@ internal static class RenderBench
     {
         var c = CultureInfo.InvariantCulture;
         var s = run.Stats;
-        Console.WriteLine(string.Format(c, "{0}{1}, quality {2} at {7} %{8}, {3} view, 1280x720, {4} frames of 1/60 s after {5} warm-up, a reload and {6} to settle",
-            run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, settings.Auto ? AutoSettleFrames : SettleFrames, run.ScalePercent, settings.Auto ? " (picked by AUTO)" : ""));
+        Console.WriteLine(string.Format(c, "{0}{1}, quality {2} at {7} %{8}, {3} view, {9}x{10}, {4} frames of 1/60 s after {5} warm-up, a reload and {6} to settle",
+            run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, settings.Auto ? AutoSettleFrames : SettleFrames, run.ScalePercent, settings.Auto ? " (picked by AUTO)" : "", settings.Size.Width, settings.Size.Height));
         Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", run.MedianMs, 1000.0 / run.MedianMs));
         Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", run.P99Ms));
         Console.WriteLine(string.Format(c, "  CPU / frame       {0:0.0} ms on all threads ({1:0.0} cores busy)", run.CpuMsPerFrame, run.CpuMsPerFrame / run.MedianMs));
