@@ -9,11 +9,12 @@ namespace Stuntway.Game.State;
 /// The AUTO graphics choice: picks the quality level and render scale from what frames cost on
 /// this computer, as the window reports them (<see cref="FrameCostFeed"/>). A scene starts on the
 /// last pick (the finest look its ladder has, the first time); after its first frames, which
-/// carry the load, it measures a second of frames, steps down a rung while they cost more than
-/// the budget and settles on the first that holds it, and logs the pick and why in one line. A
-/// scene that costs much less than the budget climbs a rung and measures again, but never once
-/// it has stepped down, so it cannot loop. Settled, it steps down once more whenever frames stay
-/// slow for a few seconds, and never up. Headless runs report no frames and keep the start rung.
+/// carry the load, it measures a second of frames (half a second on each rung it steps to),
+/// steps down a rung while they cost more than the budget and settles on the first that holds
+/// it, and logs the pick and why in one line. A scene that costs much less than the budget climbs
+/// a rung and measures again, but never once it has stepped down, so it cannot loop. Settled, it
+/// steps down once more whenever frames stay slow for a few seconds, and never up. Headless runs
+/// report no frames and keep the start rung.
 /// </summary>
 public sealed class AutoQuality
 {
@@ -26,8 +27,13 @@ public sealed class AutoQuality
     /// <summary>A scene's first frames, left out: they carry its load, first uploads and shader warm-up.</summary>
     public const int SettleFrames = 30;
 
-    /// <summary>Frames measured on each rung before it is judged.</summary>
+    /// <summary>Frames measured on a scene's first rung before it is judged.</summary>
     public const int ProbeFrames = 60;
+
+    /// <summary>After a step within the scene nothing loads: fewer frames are left out and measured, so a slow machine finds its rung in a few seconds.</summary>
+    public const int StepSettleFrames = 10;
+
+    public const int StepProbeFrames = 30;
 
     /// <summary>Frames, once settled, over which slow frames count as staying slow.</summary>
     public const int WatchFrames = 240;
@@ -51,6 +57,8 @@ public sealed class AutoQuality
     private readonly float[] _sorted = new float[WatchFrames];
     private int _rung;
     private int _heard;
+    private int _settle;
+    private int _probe;
     private bool _watching;
     private bool _active;
     private bool _steppedDown;
@@ -92,7 +100,7 @@ public sealed class AutoQuality
         _steppedDown = false;
         _watching = false;
         _tried.Clear();
-        Restart();
+        Restart(SettleFrames, ProbeFrames);
     }
 
     private void BuildLadder(int finestLevel, int? level, int? scalePercent)
@@ -132,12 +140,12 @@ public sealed class AutoQuality
         if (!_active)
             return;
         _heard++;
-        int measured = _heard - SettleFrames;
+        int measured = _heard - _settle;
         if (measured <= 0)
             return;
         _samples[(measured - 1) % WatchFrames] = costMs;
-        if (!_watching && measured == ProbeFrames)
-            Judge(Median(ProbeFrames));
+        if (!_watching && measured == _probe)
+            Judge(Median(_probe));
         else if (_watching && measured % WatchFrames == 0)
             Watch(Median(WatchFrames));
     }
@@ -149,13 +157,13 @@ public sealed class AutoQuality
         {
             _rung++;
             _steppedDown = true;
-            Restart();
+            Restart(StepSettleFrames, StepProbeFrames);
             return;
         }
         if (medianMs < BudgetMs * MuchCheaper && _rung > 0 && !_steppedDown)
         {
             _rung--;
-            Restart();
+            Restart(StepSettleFrames, StepProbeFrames);
             return;
         }
         _watching = true;
@@ -173,7 +181,7 @@ public sealed class AutoQuality
         var from = Current;
         _rung++;
         _held = Current;
-        Restart();
+        Restart(StepSettleFrames, StepProbeFrames);
         _host.Log.Info(string.Format(CultureInfo.InvariantCulture,
             "Graphics AUTO in '{0}': frames stayed slow ({1:0.0} ms median over {2} frames at quality {3} at {4} %, budget {5:0.0} ms); stepping down to quality {6} at {7} %.",
             _scene, medianMs, WatchFrames, from.Level, from.ScalePercent, BudgetMs, Current.Level, Current.ScalePercent));
@@ -191,10 +199,12 @@ public sealed class AutoQuality
         return text.ToString();
     }
 
-    /// <summary>Applies the current rung and measures it afresh, its first frames left out again.</summary>
-    private void Restart()
+    /// <summary>Applies the current rung and measures it afresh: <paramref name="settle"/> frames left out, then <paramref name="probe"/> judged.</summary>
+    private void Restart(int settle, int probe)
     {
         _heard = 0;
+        _settle = settle;
+        _probe = probe;
         Apply();
     }
 
