@@ -18,6 +18,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>The render bench's window size (the display must hold it: Xvfb's -screen).</summary>
     public (int Width, int Height) Size { get; init; } = (1280, 720);
 
+    /// <summary>Frames drawn after the reload before the measured ones; null: 2 s, or 15 s with --auto.</summary>
+    public int? Settle { get; init; }
+
     /// <summary>Time each stage of the frame (shadow map, scene, sky, pass, UI, present) and print a table a run.</summary>
     public bool Stages { get; init; }
 
@@ -102,6 +105,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                 case "--size" when value?.Split('x') is [var w, var h] && int.TryParse(w, CultureInfo.InvariantCulture, out int width)
                     && int.TryParse(h, CultureInfo.InvariantCulture, out int height) && width >= 640 && height >= 360:
                     settings = settings with { Size = (width, height) };
+                    break;
+                case "--settle" when int.TryParse(value, CultureInfo.InvariantCulture, out int settle) && settle >= 0:
+                    settings = settings with { Settle = settle };
                     break;
                 case "--stages":
                     settings = settings with { Stages = true };

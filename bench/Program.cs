@@ -17,7 +17,7 @@ using Stuntway.Bench;
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics|startup [--runs N]] [--level N] [--ghost] [--frames N] [--warmup N] [--render [--level N,M|all] [--quality 2,4,5] [--view chase|overview] [--fxaa on|off] [--scale 100,75] [--auto] [--stages] [--size WxH] [--screenshots DIR] [--smoke]]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics|startup [--runs N]] [--level N] [--ghost] [--frames N] [--warmup N] [--render [--level N,M|all] [--quality 2,4,5] [--view chase|overview] [--fxaa on|off] [--scale 100,75] [--auto] [--settle N] [--stages] [--size WxH] [--screenshots DIR] [--smoke]]");
     return 2;
 }
 if (settings.Render)

@@ -81,7 +81,8 @@ internal static class RenderBench
         // The warm-up drives at least the stretch the measured frames drive again after the reload,
         // so what first grows there (Jitter's contact records, say) has grown already.
         int reload = Math.Max(settings.Warmup, SettleFrames + settings.Frames);
-        int first = reload + (settings.Auto ? AutoSettleFrames : SettleFrames);
+        int settle = settings.Settle ?? (settings.Auto ? AutoSettleFrames : SettleFrames);
+        int first = reload + settle;
         // One frame more than measured: the last one saves the screenshot, which allocates.
         int total = first + settings.Frames + 1;
         var times = new double[settings.Frames];
@@ -198,7 +199,7 @@ internal static class RenderBench
         var c = CultureInfo.InvariantCulture;
         var s = run.Stats;
         Console.WriteLine(string.Format(c, "{0}{1}, quality {2} at {7} %{8}, {3} view, {9}x{10}, {4} frames of 1/60 s after {5} warm-up, a reload and {6} to settle",
-            run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, settings.Auto ? AutoSettleFrames : SettleFrames, run.ScalePercent, settings.Auto ? " (picked by AUTO)" : "", settings.Size.Width, settings.Size.Height));
+            run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, settings.Settle ?? (settings.Auto ? AutoSettleFrames : SettleFrames), run.ScalePercent, settings.Auto ? " (picked by AUTO)" : "", settings.Size.Width, settings.Size.Height));
         Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", run.MedianMs, 1000.0 / run.MedianMs));
         Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", run.P99Ms));
         Console.WriteLine(string.Format(c, "  CPU / frame       {0:0.0} ms on all threads ({1:0.0} cores busy)", run.CpuMsPerFrame, run.CpuMsPerFrame / run.MedianMs));
