@@ -32,6 +32,12 @@ public sealed record GameOptions
     /// <summary>Frames a second to hold (-1: unlimited); null holds the stored setting.</summary>
     public int? FrameRate { get; init; }
 
+    /// <summary>Render scale in percent for this run (0: AUTO); null holds the stored setting.</summary>
+    public int? RenderScale { get; init; }
+
+    /// <summary>The anti-aliasing pass on or off for this run; null holds the stored setting.</summary>
+    public bool? AntiAliasing { get; init; }
+
     /// <summary>Open the UI design view.</summary>
     public bool Design { get; init; }
 

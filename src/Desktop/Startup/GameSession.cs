@@ -95,6 +95,13 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
+        // For this run only, as --fullscreen is: the stored settings stay as they were.
+        var desktop = host.Values.Get<DesktopSettings>();
+        if (options.RenderScale is { } scale)
+            desktop.HoldRenderScaleForRun(scale);
+        if (options.AntiAliasing is { } smooth)
+            desktop.HoldAntiAliasingForRun(smooth);
+
         string startScene = options.Scene ?? host.Scenes.Find(SceneNames.StartupIndex).Name;
 
         // As the menu would before it starts a mode.

@@ -65,7 +65,8 @@ internal sealed class GameWindow
         screen.Follow();
         var cursor = new CursorRule();
         var input = new InputBackend(_host.Log);
-        var fxaa = OpenFxaa();
+        var pass = OpenScenePass();
+        var frameLog = new FrameTimeLog(_host);
         var renderer = new SceneRenderer(_host);
         var ui = new UiRenderer(_host);
         var notes = new ScreenNoteDrawer(_host.Note, ui.Text);
@@ -77,6 +78,7 @@ internal sealed class GameWindow
             {
                 if (Raylib.WindowShouldClose() || _host.QuitRequested || XErrorGuard.WindowGone)
                     break;
+                long frameStart = Stopwatch.GetTimestamp();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 screen.Report(_host.Injector);
                 if (_options.ReadDevices)
@@ -94,11 +96,14 @@ internal sealed class GameWindow
                 audio.Update();
 
                 Raylib.BeginDrawing();
+                var stages = _options.Stages;
+                renderer.Stages = stages;
+                stages?.StageEnded(RenderStage.Game);
                 var drawn = ScreenMode.DrawnSize;
-                fxaa?.Begin((int)drawn.X, (int)drawn.Y);
-                renderer.Draw((int)drawn.X, (int)drawn.Y);
-                fxaa?.End((int)drawn.X, (int)drawn.Y);
+                DrawScene(renderer, pass, (int)drawn.X, (int)drawn.Y);
+                stages?.StageEnded(RenderStage.Pass);
                 ui.Draw((int)drawn.X, (int)drawn.Y, renderer.View, renderer.HasView);
+                stages?.StageEnded(RenderStage.Ui);
                 bool last = _options.Frames is { } l && frame == l - 1;
                 if (_options.ScreenshotFolder != null && _host.Input.WasKeyPressed(Key.F12))
                     ran += Screenshot(ScreenshotFiles.Next(_options.ScreenshotFolder, DateTime.Now), note: true);
@@ -108,8 +113,17 @@ internal sealed class GameWindow
                     ran += Screenshot(_options.ScreenshotPath, note: false);
                 long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
-                PresentSeconds = Stopwatch.GetElapsedTime(presentStart).TotalSeconds;
+                long presented = Stopwatch.GetTimestamp();
+                stages?.StageEnded(RenderStage.Present);
+                PresentSeconds = Stopwatch.GetElapsedTime(presentStart, presented).TotalSeconds;
                 NoteFirstFrameOfScene();
+                // A present that waits for vsync waits out the frame: then the work ends where it begins.
+                bool waitsForVSync = pacing.Plan.VSync && pacing.Plan.PeriodSeconds == 0;
+                if (_options.ReportFrameCosts)
+                {
+                    var work = Stopwatch.GetElapsedTime(frameStart, waitsForVSync ? presentStart : presented);
+                    _host.FrameCosts.Report((float)work.TotalMilliseconds, frameTime * 1000f, (int)drawn.Y);
+                }
                 pacing.EndFrame();
                 BackendAllocatedBytes += polled - before + GC.GetAllocatedBytesForCurrentThread() - ran;
                 _options.AfterFrame?.Invoke(frame);
@@ -123,7 +137,8 @@ internal sealed class GameWindow
             audio.Dispose();
             ui.Dispose();
             renderer.Dispose();
-            fxaa?.Dispose();
+            pass.Dispose();
+            frameLog.Dispose();
         }
         _host.Log.Info($"Window closed after {_host.Clock.FrameCount} frames.");
         Raylib.CloseWindow();
@@ -196,23 +211,33 @@ internal sealed class GameWindow
         }
     }
 
-    /// <summary>The anti-aliasing pass, unless it was turned off.</summary>
-    private FxaaPass? OpenFxaa()
+    /// <summary>The pass that draws the scene at its render scale and smooths it; a shader that fails to compile leaves it scaling only.</summary>
+    private FxaaPass OpenScenePass()
     {
-        if (!_options.Fxaa)
-        {
-            _host.Log.Info("Anti-aliasing: off.");
-            return null;
-        }
         var pass = new FxaaPass();
-        if (pass.IsValid)
+        if (!pass.IsValid)
+            _host.Log.Warning("The anti-aliasing shader did not compile; edges stay sharp.");
+        return pass;
+    }
+
+    /// <summary>
+    /// The 3D scene: straight to the screen at full scale without smoothing, else through the
+    /// pass's texture at the render scale, drawn up to the window and smoothed where asked.
+    /// </summary>
+    private void DrawScene(SceneRenderer renderer, FxaaPass pass, int width, int height)
+    {
+        var quality = _host.Quality;
+        bool smooth = (_options.Fxaa ?? quality.AntiAliasing) && pass.IsValid;
+        float scale = quality.RenderScale;
+        if (!smooth && scale >= 1f)
         {
-            _host.Log.Info("Anti-aliasing: a post-process pass smooths edges.");
-            return pass;
+            renderer.Draw(width, height);
+            return;
         }
-        pass.Dispose();
-        _host.Log.Warning("The anti-aliasing shader did not compile; edges stay sharp.");
-        return null;
+        var (sceneWidth, sceneHeight) = FxaaPass.SceneSize(width, height, scale);
+        pass.Begin(sceneWidth, sceneHeight);
+        renderer.Draw(sceneWidth, sceneHeight);
+        pass.End(width, height, smooth);
     }
 
     private static void SetVSync(bool on)

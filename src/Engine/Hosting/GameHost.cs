@@ -82,6 +82,9 @@ public sealed class GameHost : IDisposable
 
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>What the window's frames cost; the game chooses its quality from it.</summary>
+    public FrameCostFeed FrameCosts { get; } = new();
+
     /// <summary>Window or full screen, as the game asks for it; the window backend follows.</summary>
     public DisplaySettings Display { get; }
 

@@ -106,7 +106,7 @@ public abstract class LevelFlow : Behaviour
     /// <summary>The driving has begun (intro skipped, green light, the fight released).</summary>
     protected abstract bool RunStarted { get; }
 
-    /// <summary>The quality level a machine with plenty of memory gets unless the player chose one.</summary>
+    /// <summary>The finest quality level AUTO tries in this mode (on a machine with more than 1 GB of memory) unless the player chose one.</summary>
     protected virtual int HighQuality => 5;
 
     protected virtual float MusicVolume => 0.5f;
@@ -148,10 +148,8 @@ public abstract class LevelFlow : Behaviour
             Host.Render.Skybox = sky;
             currentSkybox = sky;
         }
-        // The player's graphics choice, or the pick by memory; the far plane goes with the level.
-        int quality = Host.Values.Get<DesktopSettings>().QualityFor(Host.Device, HighQuality);
-        Host.Quality.SetQualityLevel(quality);
-        SetFarPlane(quality);
+        // The player's graphics choice, or AUTO's pick by frame cost; the far plane goes with the level it starts at.
+        SetFarPlane(Host.Values.Get<DesktopSettings>().UseQuality(HighQuality));
 
         SetControls();
         StartLevel();

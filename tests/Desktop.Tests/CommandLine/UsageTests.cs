@@ -8,7 +8,7 @@ public class UsageTests
     private static readonly string[] Documented =
     [
         "--store PATH", "--offline", "--ads ok|fail|none|throw|silent|stall", "--ad-preview KIND", "--seed N", "--size WxH", "--fullscreen", "--fps N|unlimited",
-        "--design", "--scene NAME", "--level N", "--vehicle N", "--ghosts on|off", "--autopilot", "--frames N",
+        "--render-scale auto|50|67|75|85|100", "--anti-aliasing on|off", "--design", "--scene NAME", "--level N", "--vehicle N", "--ghosts on|off", "--autopilot", "--frames N",
         "--screenshot FILE", "--headless", "--write-icon DIR", "--version", "-h, --help",
     ];
 

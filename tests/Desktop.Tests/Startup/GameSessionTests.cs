@@ -84,6 +84,20 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(2, reopened.GetInt(ProgressKeys.SelectedVehicle, 0));
     }
 
+    [Fact]
+    public void The_render_scale_and_anti_aliasing_options_hold_for_the_run_and_leave_the_stored_settings_alone()
+    {
+        using (var session = GameSession.Start(new GameOptions { StorePath = StorePath, Scene = "MainMenu", RenderScale = 67, AntiAliasing = false })!)
+        {
+            var quality = session.Host.Quality;
+            Assert.Equal((0.67f, false), (quality.RenderScale, quality.AntiAliasing));
+        }
+
+        using var reopened = Engine.Platform.Storage.ProgressStore.Open(StorePath, new Engine.Platform.Logging.GameLog());
+        Assert.False(reopened.Contains(ProgressKeys.RenderScale));
+        Assert.False(reopened.Contains(ProgressKeys.AntiAliasingOff));
+    }
+
     [Theory]
     [InlineData(AdsMode.Normal, Ads.Sdk.AdFill.Normal)]
     [InlineData(AdsMode.Ok, Ads.Sdk.AdFill.Ok)]

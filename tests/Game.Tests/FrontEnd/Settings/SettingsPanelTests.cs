@@ -78,6 +78,29 @@ public sealed class SettingsPanelTests : MenuFixture
     }
 
     [Fact]
+    public void The_render_scale_steps_through_its_choices_and_anti_aliasing_switches_both_stored_and_drawn_at_once()
+    {
+        OpenSettings();
+        var caption = Host.FindObject("render scale")!.Transform.Find("caption")!.SceneObject.GetComponent<Text>()!;
+        Assert.Equal("SCALE: AUTO", caption.Content);
+        Click("render scale");
+        Assert.Equal((50, 0.5f, "SCALE: 50 %"), (Key(ProgressKeys.RenderScale), Host.Quality.RenderScale, caption.Content));
+        Click("render scale");
+        Click("render scale");
+        Assert.Equal((75, 0.75f), (Key(ProgressKeys.RenderScale), Host.Quality.RenderScale));
+        Click("render scale");
+        Click("render scale");
+        Click("render scale");
+        Assert.Equal((0, "SCALE: AUTO"), (Key(ProgressKeys.RenderScale), caption.Content));
+
+        Assert.Equal((true, PictureNames.Circle), (Host.Quality.AntiAliasing, Indicator("anti-aliasing").Picture));
+        Click("anti-aliasing");
+        Assert.Equal((1, false, PictureNames.Ring), (Key(ProgressKeys.AntiAliasingOff), Host.Quality.AntiAliasing, Indicator("anti-aliasing").Picture));
+        Click("anti-aliasing");
+        Assert.Equal((0, true), (Key(ProgressKeys.AntiAliasingOff), Host.Quality.AntiAliasing));
+    }
+
+    [Fact]
     public void The_pause_on_focus_loss_is_on_until_switched_off()
     {
         OpenSettings();
