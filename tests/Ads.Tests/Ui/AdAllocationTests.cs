@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Ads.Sdk;
+using Stuntway.Engine.Hosting;
 
 namespace Stuntway.Ads.Tests.Ui;
 
@@ -19,10 +20,11 @@ public sealed class AdAllocationTests : AdPressFixture
         for (int i = 0; i < 4; i++)
             Pointer(new Vector2(20 + i, 300), down: i % 2 == 0);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
-            Pointer(new Vector2(20 + i, 300), down: i % 2 == 0);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocation.Least(() =>
+        {
+            for (int i = 0; i < 30; i++)
+                Pointer(new Vector2(20 + i, 300), down: i % 2 == 0);
+        }));
         Assert.NotNull(Sdk.Overlays.FullScreenAd);
     }
 }

@@ -40,6 +40,40 @@ public sealed class RaceCarsTests : RaceFixture
         Assert.True(Vector3.Distance(Manager.chaseCamerascript!.Transform.Position, car.path[5].Position) < 10f, "the camera jumped with it");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_car_that_flies_off_at_speed_turning_comes_back_still_and_pointing_along_the_track(int track)
+    {
+        Start(level: track);
+        ToGreen();
+        var car = Manager.Player!;
+        var path = car.GetComponent<PlayerRaceScript>()!;
+        var body = car.GetComponent<RigidBody>()!;
+        int respawns = 0;
+        path.Respawned += () => respawns++;
+
+        // Full throttle, then a hard turn: over the rail it goes, with the speed and the spin it had.
+        Host.Injector.KeyDown(Engine.Input.Key.Up);
+        Game.StepSeconds(3f);
+        Host.Injector.KeyDown(Engine.Input.Key.Right);
+        Game.StepSeconds(0.3f);
+        Assert.True(body.Velocity.Length() > 8f && MathF.Abs(body.AngularVelocity.Y) > 0.5f, $"driving fast and turning: {body.Velocity.Length():0.0} m/s, {body.AngularVelocity.Y:0.00} rad/s");
+        car.Transform.Position += car.Transform.Right * 12f + Vector3.UnitY;
+        Host.Injector.KeyUp(Engine.Input.Key.Up);
+        Host.Injector.KeyUp(Engine.Input.Key.Right);
+        Assert.True(Game.StepUntil(() => respawns > 0, 300), "the fall ended in a catch volume");
+
+        var point = path.path[path.counter - 1];
+        Assert.True(Vector3.Distance(point.Position, car.Transform.Position) < 0.01f, "on the last point reached");
+        Assert.True(body.Velocity.Length() < 0.01f && body.AngularVelocity.Length() < 0.01f, $"still: {body.Velocity} m/s, {body.AngularVelocity} rad/s");
+        var along = Vector3.Transform(Vector3.UnitZ, point.Rotation);
+        Game.StepSeconds(1f);
+        Assert.True(Vector3.Dot(car.Transform.Forward, along) > 0.995f, $"pointing along the track a second later: {car.Transform.Forward} against {along}");
+        Assert.True(body.Velocity.Length() < 0.5f, $"standing a second later: {body.Velocity.Length():0.00} m/s");
+    }
+
     [Fact]
     public void A_reset_before_the_first_point_is_reached_puts_the_car_on_its_grid_slot()
     {
