@@ -92,7 +92,7 @@ public sealed class AbsentKeyTests : ModeFixture
     [Theory]
     [InlineData(ProgressKeys.Controls, "buttons")]
     [InlineData(ProgressKeys.SoundControl, "silent")]
-    [InlineData(ProgressKeys.GraphicsQuality, "quality 4")]
+    [InlineData(ProgressKeys.GraphicsQuality, "quality 3")]
     [InlineData(FrameRateChoice.StoreKey, "FPS: DISPLAY")]
     [InlineData(ProgressKeys.SelectedVehicle, "Rookie")]
     public void The_menu_shows_a_key_the_store_lacks_as_never_chosen(string key, string expected)
