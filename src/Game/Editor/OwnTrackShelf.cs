@@ -34,7 +34,7 @@ public sealed class OwnTrackShelf
     public string? Folder { get; }
 
     /// <summary>Called between writing the temporary file and renaming it (tests stop a save there).</summary>
-    internal Action<string>? BeforeRename { get; set; }
+    public Action<string>? BeforeRename { get; set; }
 
     public static OwnTrackShelf Beside(ProgressStore store, GameLog log) =>
         new(store.FilePath is { } path ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, "tracks") : null, log);
