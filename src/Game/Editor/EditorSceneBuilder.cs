@@ -85,13 +85,7 @@ public static class EditorSceneBuilder
 
     private static void Ground(GameHost host)
     {
-        var grass = host.Assets.GetOrAdd("editor ground", n => new Material(n, new Color(0.36f, 0.55f, 0.3f)));
-        var ground = host.CreateObject("Ground");
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = host.Assets.GetOrAdd("editor ground mesh", n => new MeshBuilder().Box(new Vector3(0, -0.5f, 0), new Vector3(8000, 1, 8000)).Build(n));
-        renderer.Material = grass;
-        renderer.IsStatic = true;
-        renderer.CastShadows = false;
+        Modes.Stunt.StuntSceneBuilder.Ground(host, new Color(0.36f, 0.55f, 0.3f));
         // A grid every 100 m, so distances and heights read at a glance.
         var lines = new MeshBuilder();
         for (int i = -20; i <= 20; i++)

@@ -163,8 +163,8 @@ public static class StuntSceneBuilder
         return (line, widths, layout);
     }
 
-    /// <summary>Flat land out to the horizon, under the shaped land near the track.</summary>
-    private static void Ground(GameHost host, Color color)
+    /// <summary>Flat land out to the horizon, under the shaped land near the track (and under the editor's track).</summary>
+    internal static void Ground(GameHost host, Color color)
     {
         var grass = host.Assets.GetOrAdd("stunt ground", n => new Material(n, color));
         grass.Color = color;
