@@ -71,7 +71,7 @@ public sealed class EditorController : Behaviour
             return;
         }
         var track = DriveFrom.Track(d.Level, layout, d.Chosen);
-        Play(track, OwnTrackPurpose.Drive, d);
+        Play(track, OwnTrackPurpose.Drive, ReferenceEquals(track, d.Level) ? d.Level : track);
     }
 
     /// <summary>The autopilot drives the whole track; a finish sets its medal times.</summary>
@@ -84,7 +84,7 @@ public sealed class EditorController : Behaviour
             Say("Mend the fault first: only a clean track can be verified.");
             return;
         }
-        Play(TrackText.Copy(d.Level), OwnTrackPurpose.Verify, d);
+        Play(TrackText.Copy(d.Level), OwnTrackPurpose.Verify, d.Level);
     }
 
     /// <summary>Writes the track to tracks/; a faulty one is kept as a draft that does not play yet.</summary>
@@ -137,11 +137,12 @@ public sealed class EditorController : Behaviour
 
     public void KeepEditing() => leavePrompt?.SetActive(false);
 
-    private void Play(Modes.Stunt.StuntLevelData track, OwnTrackPurpose purpose, TrackDraft d)
+    /// <param name="recordsOf">The track whose records the run keeps: the whole track, or a part-way drive's own part, so its time is no best of the whole.</param>
+    private void Play(Modes.Stunt.StuntLevelData track, OwnTrackPurpose purpose, Modes.Stunt.StuntLevelData recordsOf)
     {
         if (Host.FindObjectOfType<OrbitCamera>() is { } orbit && _session != null)
             _session.Camera = orbit.Pose;
-        Host.Values.Get<OwnTrackRun>().Start(track, purpose, OwnTrackKey.Of(d.Level));
+        Host.Values.Get<OwnTrackRun>().Start(track, purpose, OwnTrackKey.Of(recordsOf));
         Host.Scenes.LoadScene(SceneNames.Stunt);
     }
 

@@ -83,6 +83,8 @@ public sealed class OwnTrackDriveTests : EditorFixture
         // The run-in and the pieces from the chosen one on; no intro fly-over.
         Assert.Equal(1 + Draft.Level.Pieces.Count - chosen, run.Level!.Pieces.Count);
         Assert.True(manager.useTimer);
+        // A part-way run is no best time of the whole track.
+        Assert.NotEqual(OwnTrackKey.Of(Draft.Level), run.Slot);
 
         Host.Injector.Tap(Engine.Input.Key.Escape);
         Game.Step(3);
