@@ -32,12 +32,14 @@ public static class EditorSceneBuilder
         var controller = brain.AddComponent<EditorController>();
         var view = host.CreateObject("Track view").AddComponent<TrackView>();
         view.controller = controller;
+        view.orbit = orbit;
         Ground(host);
 
         var canvas = UiFactory.ScreenCanvas(host, "Editor UI");
         var ui = canvas.SceneObject;
         ui.AddComponent<VantorUiAnchor>();
-        ui.AddComponent<FocusNavigator>().FocusOnOpen = true;
+        // The arrows (or a pad) move a focus over every control; the first arrow shows it.
+        ui.AddComponent<FocusNavigator>();
         var tips = new List<Tip>();
         EditorPanelsBuilder.Toolbar(ui, controller, tips);
         var entry = EditorPanelsBuilder.Palette(ui, controller, tips);

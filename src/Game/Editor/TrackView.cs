@@ -19,7 +19,11 @@ public sealed class TrackView : Behaviour
 
     [Required] public EditorController? controller;
 
+    /// <summary>Turns to look at a newly chosen piece, so a track that grows stays in sight.</summary>
+    [Required] public OrbitCamera? orbit;
+
     private int _built = -1;
+    private int _chosen = -1;
     private SceneObject? _root;
 
     /// <summary>The cross-sections drawn last, each with its piece: what a click on the track is matched against.</summary>
@@ -54,6 +58,13 @@ public sealed class TrackView : Behaviour
         Strip(draft.Chosen, ChosenColor, "chosen", 0.2f);
         foreach (var advice in report.Advice)
             Landing(advice);
+        if (draft.Chosen != _chosen)
+        {
+            // The first build keeps the camera the scene gave it (the whole track framed, or where it stood).
+            if (_chosen >= 0 && orbit != null && PieceCentre(draft.Chosen) is { } centre)
+                orbit.target = centre;
+            _chosen = draft.Chosen;
+        }
     }
 
     /// <summary>The middle of a piece's road, where the camera looks when the piece is chosen.</summary>

@@ -64,9 +64,11 @@ public static class MyTracksBuilder
                 OpenCopy(host, level);
         });
 
-        MenuUi.Button(stuntLevels, "my tracks button", "MY TRACKS", PictureNames.Star, new Vector2(0.5f, 0f), new Vector2(-150, 32), new Vector2(280, 52), GameStyle.Calm,
+        // In the card's margin under the level buttons.
+        var levelsCard = stuntLevels.Transform.Find("card")!.SceneObject;
+        MenuUi.Button(levelsCard, "my tracks button", "MY TRACKS", PictureNames.Star, new Vector2(0.5f, 0f), new Vector2(-150, 6), new Vector2(280, 38), GameStyle.Calm,
             click, () => menu.DeactivatePanel(stuntLevels), () => menu.ActivatePanel(panel));
-        MenuUi.Button(stuntLevels, "new track", "NEW TRACK", PictureNames.Play, new Vector2(0.5f, 0f), new Vector2(150, 32), new Vector2(280, 52), GameStyle.Good,
+        MenuUi.Button(levelsCard, "new track", "NEW TRACK", PictureNames.Play, new Vector2(0.5f, 0f), new Vector2(150, 6), new Vector2(280, 38), GameStyle.Good,
             click, () => NewTrack(host));
     }
 
