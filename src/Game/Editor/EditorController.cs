@@ -112,7 +112,7 @@ public sealed class EditorController : Behaviour
     /// <summary>Esc or BACK: straight out when everything is saved, else the prompt.</summary>
     public void Leave()
     {
-        if (leavePrompt is { ActiveSelf: true })
+        if (leavePrompt is { ActiveSelf: true } || Host.FindObjectOfType<NameEntry>() is { Editing: true })
             return;
         if (Draft is { IsDirty: true })
             leavePrompt?.SetActive(true);

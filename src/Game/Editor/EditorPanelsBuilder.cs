@@ -64,6 +64,7 @@ public static class EditorPanelsBuilder
         nameLabel.FontSize = 22;
         var entry = nameBox.SceneObject.AddComponent<NameEntry>();
         (entry.controller, entry.label, entry.panel) = (c, nameLabel, panel);
+        entry.navigator = ui.GetComponent<FocusNavigator>();
         nameBox.OnClick.AddListener(entry.Begin);
         (panel.name, panel.entry) = (nameLabel, entry);
         y -= Row + Gap;

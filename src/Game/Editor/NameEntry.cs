@@ -7,16 +7,21 @@ namespace Stuntway.Game.Editor;
 
 /// <summary>
 /// The track's name box: a press starts typing (letters, digits, space; Backspace takes one
-/// back), Enter or another press keeps the name, Esc drops the typing. The name is one edit.
+/// back), Enter keeps the name, Esc drops the typing. The name is one edit. While it types,
+/// the focus ring rests: its WASD and Space would otherwise move and press the controls.
 /// </summary>
 public sealed class NameEntry : Behaviour
 {
     [Required] public EditorController? controller;
     [Required] public Text? label;
     [Required] public TrackPanel? panel;
+    [Required] public FocusNavigator? navigator;
 
     private readonly char[] _typed = new char[LevelLimits.MaxNameLength];
+    private readonly Action _cancel;
     private int _length;
+
+    public NameEntry() => _cancel = () => End(keep: false);
 
     public bool Editing { get; private set; }
 
@@ -25,6 +30,9 @@ public sealed class NameEntry : Behaviour
         if (Editing || controller?.Draft is not { } draft)
             return;
         Editing = true;
+        if (navigator != null)
+            navigator.Enabled = false;
+        Host.Ui.BackRequested += _cancel;
         _length = 0;
         foreach (char c in draft.Level.Name)
         {
@@ -40,11 +48,16 @@ public sealed class NameEntry : Behaviour
         if (!Editing)
             return;
         Editing = false;
+        if (navigator != null)
+            navigator.Enabled = true;
+        Host.Ui.BackRequested -= _cancel;
         string typed = new string(_typed, 0, _length).Trim();
         if (keep && typed.Length > 0 && controller?.Draft is { } draft)
             TrackSettings.Rename(draft, typed);
         panel?.Refresh();
     }
+
+    protected override void OnDisable() => End(keep: false);
 
     protected override void Update()
     {

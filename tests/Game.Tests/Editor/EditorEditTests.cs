@@ -1,4 +1,5 @@
 using Stuntway.Engine.Input;
+using Stuntway.Engine.UI;
 using Stuntway.Game.Editor;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.Records;
@@ -69,6 +70,39 @@ public sealed class EditorEditTests : EditorFixture
         Assert.Equal(["my-track-two.json"], Directory.GetFiles(TracksFolder).Select(Path.GetFileName));
         var saved = TrackText.Read(File.ReadAllText(Path.Combine(TracksFolder, "my-track-two.json")), "x");
         Assert.Equal(("My Track Two", "sunset", 140f, 11.5f), (saved.Name, saved.Theme, saved.TimeLimit, saved.Width));
+    }
+
+    [Fact]
+    public void Typing_a_name_with_the_focus_keys_moves_no_focus_and_presses_nothing()
+    {
+        OpenEditor();
+        Press("add curve");
+        // The ring has been up: the keys drive it.
+        Host.Injector.Tap(Key.Down);
+        Game.Step(2);
+        string pieces = Describe(Draft.Level);
+        Press("track name");
+        foreach (var key in new[] { Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace,
+            Key.W, Key.A, Key.S, Key.D, Key.Space, Key.S, Key.Space, Key.Backspace, Key.Enter })
+        {
+            Host.Injector.Tap(key);
+            Game.Step();
+        }
+        Game.Step();
+        Assert.Equal("Wasd S", Draft.Level.Name);
+        Assert.Equal(pieces, Describe(Draft.Level));
+        Assert.Equal(2, Draft.History.UndoCount);
+        Assert.Null(Host.FindObjectOfType<FocusNavigator>()!.Focused);
+
+        // Esc while typing drops the typing and leaves nothing.
+        Press("track name");
+        Host.Injector.Tap(Key.X);
+        Game.Step();
+        Host.Injector.Tap(Key.Escape);
+        Game.Step(2);
+        Assert.Equal("Wasd S", Draft.Level.Name);
+        Assert.NotNull(Host.FindObjectOfType<EditorController>());
+        Assert.False(Controller.leavePrompt!.ActiveSelf);
     }
 
     [Fact]
