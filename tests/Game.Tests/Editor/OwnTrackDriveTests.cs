@@ -86,6 +86,14 @@ public sealed class OwnTrackDriveTests : EditorFixture
         // A part-way run is no best time of the whole track.
         Assert.NotEqual(OwnTrackKey.Of(Draft.Level), run.Slot);
 
+        // The pause button's card leads back to the editor, not to the menu.
+        Press("pause");
+        Assert.True(manager.PausePanel!.ActiveSelf);
+        Assert.Equal("EDITOR", Control("Pause panel/card/home/caption").GetComponent<Text>()!.Content);
+        Assert.False(manager.PausePanel.Transform.Find("card/modes")!.SceneObject.ActiveSelf);
+        Press("Pause panel/card/resume");
+        Assert.False(manager.PausePanel.ActiveSelf);
+
         Host.Injector.Tap(Engine.Input.Key.Escape);
         Game.Step(3);
         Assert.NotNull(Host.FindObjectOfType<EditorController>());

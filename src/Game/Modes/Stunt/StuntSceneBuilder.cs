@@ -108,6 +108,8 @@ public static class StuntSceneBuilder
         var pauseTargets = MedalTargetsBuilder.OnPauseCard(manager.PausePanel!, GameMode.Stunt, playLevel, playData);
         if (ownTrack)
             OwnTrackParts(startCard, pauseTargets, recorder, own);
+        if (own.ReturnsToEditor)
+            WaysBackToEditor(manager);
         RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -50));
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
     }
@@ -122,6 +124,29 @@ public static class StuntSceneBuilder
         if (pauseTargets != null)
             pauseTargets.slot = own.Slot;
         recorder.Finished += outcome => own.FinishedMs = outcome.Milliseconds;
+    }
+
+    /// <summary>A drive from the editor leaves for the editor: the cards' HOME becomes EDITOR, and MODES goes.</summary>
+    private static void WaysBackToEditor(IngameManager manager)
+    {
+        foreach (var panel in new[] { manager.PausePanel, manager.MissionFailPanel, manager.timeFinishedPanel })
+        {
+            foreach (string name in new[] { "home", "modes" })
+            {
+                if (panel?.Transform.Find($"card/{name}")?.SceneObject is not { } button || button.GetComponent<Engine.UI.Button>() is not { } press)
+                    continue;
+                if (name == "modes")
+                {
+                    button.SetActive(false);
+                    continue;
+                }
+                press.OnClick.RemoveAllListeners();
+                press.OnClick.AddListener(manager.playButtonBackSound);
+                press.OnClick.AddListener(manager.BackToEditor);
+                if (button.Transform.Find("caption")?.SceneObject.GetComponent<Engine.UI.Text>() is { } caption)
+                    caption.Content = "EDITOR";
+            }
+        }
     }
 
     /// <summary>Builds a level's track into its record and returns the drive line for the autopilot.</summary>
