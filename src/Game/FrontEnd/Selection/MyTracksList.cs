@@ -51,14 +51,14 @@ public sealed class MyTracksList : Behaviour
         float y = -6f - index * RowPitch;
         var row = UiFactory.Panel(rows, $"track {index}", new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(Width - 20, RowPitch - 8), GameStyle.Card, 12).SceneObject;
         Soft(UiFactory.Label(row, "name", entry.Title, 24, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(270, 50), TextAlignment.MiddleLeft)).ShrinkToFit = true;
-        var status = Soft(UiFactory.Label(row, "status", Status(entry), 15, new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(360, 50), TextAlignment.MiddleLeft,
+        var status = Soft(UiFactory.Label(row, "status", Status(entry), 15, new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(300, 50), TextAlignment.MiddleLeft,
             entry.IsAvailable ? GameStyle.TextSoft : GameStyle.Danger));
         status.Wrap = true;
         status.ShrinkToFit = true;
         int? best = entry.IsAvailable ? Host.Values.Get<BestTimes>().Best(entry.Slot) : null;
-        Soft(UiFactory.Label(row, "best", best is { } ms ? RunTimeText.Time(ms) : "-", 22, new Vector2(0f, 0.5f), new Vector2(660, 0), new Vector2(100, 50), color: GameStyle.Accent));
+        Soft(UiFactory.Label(row, "best", best is { } ms ? RunTimeText.Time(ms) : "-", 22, new Vector2(0f, 0.5f), new Vector2(596, 0), new Vector2(96, 50), color: GameStyle.Accent));
         var medal = entry.Data?.Medals?.Earned(best) ?? Medal.None;
-        Soft(UiFactory.Label(row, "medal", medal == Medal.None ? "" : MedalLook.NameOf(medal), 18, new Vector2(0f, 0.5f), new Vector2(760, 0), new Vector2(70, 50),
+        Soft(UiFactory.Label(row, "medal", medal == Medal.None ? "" : MedalLook.NameOf(medal), 18, new Vector2(0f, 0.5f), new Vector2(692, 0), new Vector2(64, 50),
             color: medal == Medal.None ? GameStyle.TextSoft : MedalLook.ColorOf(medal)));
         var play = MenuUi.Button(row, "play", "PLAY", null, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(90, 44), GameStyle.Good, () => Play(entry));
         play.Interactable = entry.IsAvailable;
