@@ -15,6 +15,12 @@ public sealed class FaultMarker : Behaviour
     [Required] public RectTransform? box;
     [Required] public Text? message;
 
+    // Canvas units the palette, the piece panel, the status bar and the toolbar take from the view's edges.
+    private const float LeftPanel = 248f;
+    private const float RightPanel = 412f;
+    private const float StatusBar = 158f;
+    private const float TopBar = 66f;
+
     private int _version = -1;
 
     protected override void LateUpdate()
@@ -35,7 +41,11 @@ public sealed class FaultMarker : Behaviour
             return;
         }
         box.SceneObject.SetActive(true);
-        var point = canvas.ScreenToCanvas(at);
-        box.Place(Vector2.Zero, point + new Vector2(20, 20), box.Size, new Vector2(0f, 0f));
+        // Beside the piece, but kept on the view between the side panels and above the status bar.
+        var room = canvas.RootRect;
+        var point = canvas.ScreenToCanvas(at) + new Vector2(20, 20);
+        point.X = Math.Clamp(point.X, LeftPanel, MathF.Max(LeftPanel, room.Width - RightPanel - box.Size.X));
+        point.Y = Math.Clamp(point.Y, StatusBar, MathF.Max(StatusBar, room.Height - TopBar - box.Size.Y));
+        box.Place(Vector2.Zero, point, box.Size, new Vector2(0f, 0f));
     }
 }
