@@ -11,7 +11,7 @@ public sealed class GameOptionsCheckTests
         { ["--store", "."], "--store expects a file path, got the folder '.'" },
         { ["--screenshot", "/tmp/"], "--screenshot expects a file path, got the folder '/tmp/'" },
         { ["--store", "progress.db"], null },
-        { ["--scene", "Nowhere"], "--scene expects one of Splash, MainMenu, Game, SecondMode, DerbyMode, Sandbox, RenderTest, got 'Nowhere'" },
+        { ["--scene", "Nowhere"], "--scene expects one of Splash, MainMenu, Game, SecondMode, DerbyMode, Editor, Sandbox, RenderTest, got 'Nowhere'" },
         { ["--scene", "game"], "got 'game'" },
         { ["--level", "12"], "--level expects a stunt level from 0 to 11, got 12" },
         { ["--scene", "Game", "--level", "12"], "--level expects a stunt level from 0 to 11, got 12" },

@@ -64,11 +64,12 @@ public static class MyTracksBuilder
                 OpenCopy(host, level);
         });
 
-        // In the card's margin under the level buttons.
+        // In the card's margin under the level buttons, on its left: the arrows from the newest open
+        // level to the right then pass over the locked ones to nothing, as before.
         var levelsCard = stuntLevels.Transform.Find("card")!.SceneObject;
-        MenuUi.Button(levelsCard, "my tracks button", "MY TRACKS", PictureNames.Star, new Vector2(0.5f, 0f), new Vector2(-150, 6), new Vector2(280, 38), GameStyle.Calm,
+        MenuUi.Button(levelsCard, "my tracks button", "MY TRACKS", PictureNames.Star, new Vector2(0.5f, 0f), new Vector2(-380, 6), new Vector2(250, 38), GameStyle.Calm,
             click, () => menu.DeactivatePanel(stuntLevels), () => menu.ActivatePanel(panel));
-        MenuUi.Button(levelsCard, "new track", "NEW TRACK", PictureNames.Play, new Vector2(0.5f, 0f), new Vector2(150, 6), new Vector2(280, 38), GameStyle.Good,
+        MenuUi.Button(levelsCard, "new track", "NEW TRACK", PictureNames.Play, new Vector2(0.5f, 0f), new Vector2(-120, 6), new Vector2(250, 38), GameStyle.Good,
             click, () => NewTrack(host));
     }
 
