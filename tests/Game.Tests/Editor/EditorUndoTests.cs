@@ -84,6 +84,41 @@ public sealed class EditorUndoTests : EditorFixture
     }
 
     [Fact]
+    public void Tab_and_shift_tab_choose_backspace_deletes_and_the_arrows_and_enter_press_a_control()
+    {
+        OpenEditor();
+        Press("add curve");
+        Press("add ramp");
+        Host.Injector.Tap(Key.Tab);
+        Game.Step(2);
+        Assert.Equal(3, Draft.Chosen);
+        Host.Injector.KeyDown(Key.LeftShift);
+        Game.Step();
+        Host.Injector.Tap(Key.Tab);
+        Game.Step(2);
+        Host.Injector.KeyUp(Key.LeftShift);
+        Game.Step();
+        Assert.Equal(2, Draft.Chosen);
+        Host.Injector.Tap(Key.Backspace);
+        Game.Step(2);
+        Assert.Equal("straight L60 rails | curve A90 R50 rails | straight L80 rails", Describe(Draft.Level));
+
+        // Without a pointer: the first arrow shows the focus, the next ones move it, Enter presses.
+        var focus = Host.FindObjectOfType<Engine.UI.FocusNavigator>()!;
+        Host.Injector.Tap(Key.Down);
+        Game.Step();
+        for (int i = 0; i < 12 && focus.Focused?.SceneObject.Name != "add straight"; i++)
+        {
+            Host.Injector.Tap(focus.Focused?.SceneObject.Name == "back" ? Key.Down : Key.Left);
+            Game.Step();
+        }
+        Assert.Equal("add straight", focus.Focused?.SceneObject.Name);
+        Host.Injector.Tap(Key.Enter);
+        Game.Step(2);
+        Assert.Equal(4, Draft.Level.Pieces.Count);
+    }
+
+    [Fact]
     public void A_verified_track_loses_its_medal_times_when_an_edit_changes_how_it_drives_but_not_when_it_is_renamed()
     {
         OpenEditor();
