@@ -41,6 +41,9 @@ public static class GameSetup
         host.Values.Register(new SelectionResolver(host.Store, host.Log, levels, CarDesigns.All.Count));
         host.Values.Register(new BestTimes(host.Store));
         host.Values.Register(GhostShelf.Beside(host.Store, host.Log));
+        host.Values.Register(Editor.OwnTrackShelf.Beside(host.Store, host.Log));
+        host.Values.Register(new Editor.OwnTrackRun());
+        host.Values.Register(new Editor.EditorSession());
         if (ads != null)
             AdsSdk.Install(host, ads);
         else

@@ -82,7 +82,10 @@ internal sealed class GameWindow
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 screen.Report(_host.Injector);
                 if (_options.ReadDevices)
+                {
                     input.Poll(_host.Injector);
+                    FileDrops.Poll(_host.Drops);
+                }
                 long polled = GC.GetAllocatedBytesForCurrentThread();
                 float frameTime = Raylib.GetFrameTime();
                 DriverFrameSeconds = frameTime;

@@ -96,6 +96,9 @@ public sealed class GameHost : IDisposable
 
     public HostValues Values { get; } = new();
 
+    /// <summary>Files dropped onto the window, waiting for a scene to take them.</summary>
+    public DroppedFiles Drops { get; } = new();
+
     public LaunchSettings Launch { get; }
 
     /// <summary>The fixed outside pages (store, share, privacy) and the only way to open them.</summary>

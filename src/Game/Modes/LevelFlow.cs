@@ -113,6 +113,12 @@ public abstract class LevelFlow : Behaviour
 
     protected virtual ModeUnlock? UnlocksMode => null;
 
+    /// <summary>The level this start plays: the one the menu stored, unless the mode plays something else.</summary>
+    protected virtual int ChosenLevel => Host.Values.Get<SelectionResolver>().Level(Mode);
+
+    /// <summary>A completion pays points and opens levels and modes (a player's own track does neither).</summary>
+    protected virtual bool PaysOut => true;
+
     /// <summary>A time-out ends the level for good instead of offering extra time.</summary>
     protected virtual bool TimeOutIsFinal => false;
 
@@ -139,7 +145,7 @@ public abstract class LevelFlow : Behaviour
         // A result left by another scene (a video closed in the menu, say) is not this level's.
         Store.SetInt(ProgressKeys.RewardWacthed, 0);
         Shared.rewardAdShown = false;
-        IsRestart = Shared.restartedLevel == (Mode, Host.Values.Get<SelectionResolver>().Level(Mode));
+        IsRestart = Shared.restartedLevel == (Mode, ChosenLevel);
         Shared.restartedLevel = null;
 
         if (Skyboxes.Length > 0)
@@ -219,7 +225,7 @@ public abstract class LevelFlow : Behaviour
     /// <summary>The stored level's record, activated, with its spawn point and time; null where the scene has none.</summary>
     protected TRecord? OpenLevel<TRecord>(TRecord[] records) where TRecord : Behaviour, ILevelRecord
     {
-        currentLevel = Host.Values.Get<SelectionResolver>().Level(Mode);
+        currentLevel = ChosenLevel;
         var record = RecordAt(records, currentLevel);
         if (record == null)
             return null;
@@ -351,6 +357,13 @@ public abstract class LevelFlow : Behaviour
         GameFinished = true;
         useTimer = false;
         SetDriving(false);
+        if (!PaysOut)
+        {
+            MissionCompletePanel?.SetActive(true);
+            NextBTN?.SetActive(false);
+            EndRun(LevelOutcome.Won);
+            return;
+        }
         if (UnlocksMode is { } unlock && currentLevel >= unlock.FromLevel && Store.GetInt(ProgressKeys.ModeLocks, 0) == unlock.Before)
         {
             Store.SetInt(ProgressKeys.ModeLocks, unlock.After);

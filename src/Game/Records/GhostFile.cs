@@ -24,6 +24,11 @@ public static class GhostFile
     private static int SizeOf(int poses, ushort format) =>
         HeaderBytes - (format == FormatWithoutPlace ? PlaceBytes : 0) + poses * PoseBytes + 4;
 
+    /// <summary>The place an own track's ghost names: its file is named by the track's content instead.</summary>
+    public static readonly GhostPlace OwnTrack = new(GameMode.Stunt, ushort.MaxValue);
+
+    public static byte[] Write(GhostRun run, GhostPlace place) => Write(run, place.Mode, place.Level);
+
     /// <summary>The run as recorded on level <paramref name="level"/> of <paramref name="mode"/>.</summary>
     public static byte[] Write(GhostRun run, GameMode mode, int level)
     {

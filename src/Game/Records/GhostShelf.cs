@@ -28,16 +28,20 @@ public sealed class GhostShelf
     public static GhostShelf Beside(ProgressStore store, GameLog log) =>
         new(store.FilePath is { } path ? StoreCompanions.Folder(path, "ghosts") : null, log);
 
-    public string Place(GameMode mode, int level)
+    public string Place(GameMode mode, int level) => Place(RecordSlot.Level(mode, level));
+
+    public string Place(RecordSlot slot)
     {
-        string name = $"{mode.ToString().ToLowerInvariant()}-{level:00}.ghost";
+        string name = $"{slot.GhostName}.ghost";
         return _folder == null ? name : Path.Combine(_folder, name);
     }
 
     /// <summary>The level's ghost, or null when there is none, it is damaged or it was recorded on another version of the track.</summary>
-    public GhostRun? Load(GameMode mode, int level, ulong fingerprint)
+    public GhostRun? Load(GameMode mode, int level, ulong fingerprint) => Load(RecordSlot.Level(mode, level), fingerprint);
+
+    public GhostRun? Load(RecordSlot slot, ulong fingerprint)
     {
-        string place = Place(mode, level);
+        string place = Place(slot);
         if (Bytes(place) is not { } bytes)
             return null;
         GhostRun run;
@@ -50,9 +54,9 @@ public sealed class GhostShelf
             _log.Warning($"Ghost '{place}' is damaged ({e.Message}); the level plays without it.");
             return null;
         }
-        if (run.RecordedOn is { } recorded && recorded != new GhostPlace(mode, level))
+        if (run.RecordedOn is { } recorded && slot.Origin is { } origin && recorded != origin)
         {
-            _log.Warning($"Ghost '{place}' was recorded on {recorded}, not on {new GhostPlace(mode, level)}; the level plays without it.");
+            _log.Warning($"Ghost '{place}' was recorded on {recorded}, not on {origin}; the level plays without it.");
             return null;
         }
         if (run.Fingerprint != fingerprint)
@@ -64,10 +68,12 @@ public sealed class GhostShelf
     }
 
     /// <summary>Replaces the level's ghost; the old one stays whole until the new one is written in full.</summary>
-    public void Save(GameMode mode, int level, GhostRun run)
+    public void Save(GameMode mode, int level, GhostRun run) => Save(RecordSlot.Level(mode, level), run);
+
+    public void Save(RecordSlot slot, GhostRun run)
     {
-        string place = Place(mode, level);
-        byte[] bytes = GhostFile.Write(run, mode, level);
+        string place = Place(slot);
+        byte[] bytes = GhostFile.Write(run, slot.Origin ?? GhostFile.OwnTrack);
         if (_folder == null)
         {
             _memory[place] = bytes;

@@ -18,6 +18,9 @@ public sealed class RunRecorder : Behaviour
     public int level;
     public ulong fingerprint;
     public int vehicle;
+
+    /// <summary>Where the run is kept; the mode's level when unset (an own track sets its own).</summary>
+    public RecordSlot? slot;
     [Required] public MedalTimes? medals;
 
     /// <summary>The run's clock, whose every counted step the recorder samples.</summary>
@@ -41,6 +44,8 @@ public sealed class RunRecorder : Behaviour
 
     public bool IsFinished { get; private set; }
 
+    public RecordSlot Slot => slot ?? RecordSlot.Level(mode, level);
+
     public RunOutcome? Outcome { get; private set; }
 
     /// <summary>Seconds between poses as recorded: a whole number of fixed steps.</summary>
@@ -59,8 +64,9 @@ public sealed class RunRecorder : Behaviour
         _rotations = new Quaternion[GhostRun.MaxPoses];
         // Read now: a split's key would be built, and allocated, in the middle of the run.
         var times = Host.Values.Get<BestTimes>();
+        var where = Slot;
         for (int i = 0; i < MaxSplits; i++)
-            _bestSplits.Add(times.Split(mode, level, i));
+            _bestSplits.Add(times.Split(where, i));
         if (clock != null)
         {
             _onTick = OnTick;
@@ -103,12 +109,14 @@ public sealed class RunRecorder : Behaviour
         IsFinished = true;
         int ms = Milliseconds();
         var times = Host.Values.Get<BestTimes>();
-        bool beaten = times.Submit(mode, level, ms, _splits);
+        var where = Slot;
+        bool beaten = times.Submit(where, ms, _splits);
         if (beaten && _poses > 0)
-            Host.Values.Get<GhostShelf>().Save(mode, level, new GhostRun(fingerprint, vehicle, Interval, _positions, _rotations, _poses));
-        var outcome = new RunOutcome(ms, times.Best(mode, level) ?? ms, beaten, medals?.Earned(ms) ?? Medal.None);
+            Host.Values.Get<GhostShelf>().Save(where, new GhostRun(fingerprint, vehicle, Interval, _positions, _rotations, _poses));
+        var outcome = new RunOutcome(ms, times.Best(where) ?? ms, beaten, medals?.Earned(ms) ?? Medal.None);
         Outcome = outcome;
-        Host.Log.Info($"{mode} level {level + 1} finished in {RunTimeText.Time(ms)}{(beaten ? ", a new best" : $", best {RunTimeText.Time(outcome.Best)}")}.");
+        string what = slot == null ? $"{mode} level {level + 1}" : $"Own track {where.Key}";
+        Host.Log.Info($"{what} finished in {RunTimeText.Time(ms)}{(beaten ? ", a new best" : $", best {RunTimeText.Time(outcome.Best)}")}.");
         Finished?.Invoke(outcome);
     }
 

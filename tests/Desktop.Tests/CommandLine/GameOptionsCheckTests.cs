@@ -11,7 +11,7 @@ public sealed class GameOptionsCheckTests
         { ["--store", "."], "--store expects a file path, got the folder '.'" },
         { ["--screenshot", "/tmp/"], "--screenshot expects a file path, got the folder '/tmp/'" },
         { ["--store", "progress.db"], null },
-        { ["--scene", "Nowhere"], "--scene expects one of Splash, MainMenu, Game, SecondMode, DerbyMode, Sandbox, RenderTest, got 'Nowhere'" },
+        { ["--scene", "Nowhere"], "--scene expects one of Splash, MainMenu, Game, SecondMode, DerbyMode, Editor, Sandbox, RenderTest, got 'Nowhere'" },
         { ["--scene", "game"], "got 'game'" },
         // A value with a line break still gives a reason on one line.
         { ["--scene", "Game\nMenu"], "got 'Game\\nMenu'" },
