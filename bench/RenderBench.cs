@@ -78,6 +78,11 @@ internal static class RenderBench
         var present = new double[settings.Frames];
         long last = 0, allocatedBefore = 0, allocated = 0, backendBefore = 0, backend = 0, threadBefore = 0, thread = 0;
         int gcBefore = 0, collections = 0;
+        // The rasteriser spreads its work over many threads, so the wall time hides most of it:
+        // the process's CPU time over the measured frames says what a frame really costs.
+        using var process = Process.GetCurrentProcess();
+        var cpuBefore = TimeSpan.Zero;
+        var cpu = TimeSpan.Zero;
         var stats = default(Desktop.Rendering.RenderStats);
         string name = level is { } l ? $"level{l}" : scene;
         bool busy = !settings.Smoke;
@@ -106,6 +111,8 @@ internal static class RenderBench
                     BusyDerby.KeepFieldWhole(host);
                 if (frame == first - 1)
                 {
+                    process.Refresh();
+                    cpuBefore = process.TotalProcessorTime;
                     backendBefore = window!.BackendAllocatedBytes;
                     allocatedBefore = GC.GetTotalAllocatedBytes(true);
                     threadBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -123,6 +130,8 @@ internal static class RenderBench
                         thread = GC.GetAllocatedBytesForCurrentThread() - threadBefore;
                         collections = GC.CollectionCount(0) - gcBefore;
                         backend = window.BackendAllocatedBytes - backendBefore;
+                        process.Refresh();
+                        cpu = process.TotalProcessorTime - cpuBefore;
                     }
                 }
                 last = now;
@@ -146,6 +155,7 @@ internal static class RenderBench
             PresentMedianMs = FrameStats.Percentile(present, 0.5),
             AllocatedBytes = allocated,
             GameThreadBytes = thread,
+            CpuMsPerFrame = cpu.TotalMilliseconds / settings.Frames,
             Frames = settings.Frames,
             Collections = collections,
             BackendBytesPerFrame = (double)backend / settings.Frames,
@@ -173,6 +183,7 @@ internal static class RenderBench
             run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, SettleFrames));
         Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", run.MedianMs, 1000.0 / run.MedianMs));
         Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", run.P99Ms));
+        Console.WriteLine(string.Format(c, "  CPU / frame       {0:0.00} ms, all threads", run.CpuMsPerFrame));
         Console.WriteLine(string.Format(c, "  driver frame time {0:0.00} ms median (Raylib's), of which present {1:0.00} ms", run.DriverMedianMs, run.PresentMedianMs));
         Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", s.DrawCalls, s.Culled, s.StaticBatches, s.ShadowCasters));
         Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes ({1} in all, all threads, {4} of them on the game's thread; {2} gen-0 collections), of which drawing, input and sound {3:0.0}",

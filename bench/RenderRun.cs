@@ -5,6 +5,9 @@ internal sealed record RenderRun(string Scene, int? Level, int Quality, string V
 {
     public double MedianMs { get; init; }
     public double P99Ms { get; init; }
+
+    /// <summary>Processor time of every thread of the process over the measured frames, per frame.</summary>
+    public double CpuMsPerFrame { get; init; }
     public double DriverMedianMs { get; init; }
     public double PresentMedianMs { get; init; }
     public long AllocatedBytes { get; init; }
