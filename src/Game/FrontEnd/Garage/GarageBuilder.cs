@@ -24,7 +24,7 @@ public static class GarageBuilder
         menu.CarUnlockingPoints = Prices;
         menu.Colors = Paints;
         var garage = MenuUi.Screen(canvas, "GaragePanel");
-        MenuUi.Back(garage, back, () => menu.DeactivatePanel(garage), () => menu.ActivatePanel(menu.MainMenuPanel!));
+        MenuUi.Back(garage, back, () => menu.DeactivatePanel(garage), () => menu.ActivatePanel(menu.MainMenuPanel!), menu.ShowSelectedCar, menu.EnableCameraScript);
 
         MenuUi.Icon(garage, "previous car", PictureNames.ArrowLeft, new Vector2(0.5f), new Vector2(-250, -40), 96, GameStyle.Calm, click, menu.PreviousCar);
         MenuUi.Icon(garage, "next car", PictureNames.ArrowRight, new Vector2(0.5f), new Vector2(250, -40), 96, GameStyle.Calm, click, menu.NextCar);
