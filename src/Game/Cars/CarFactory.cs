@@ -21,13 +21,11 @@ public static class CarFactory
     public static Material BodyMaterial(GameHost host, int vehicle)
     {
         var design = CarDesigns.All[vehicle];
-        return host.Assets.GetOrAdd($"car{vehicle} body", n =>
-        {
-            var m = new Material(n, design.BodyColor, ShaderNames.ReflectiveBumpedSpecular);
-            m.SetColor("_SpecColor", design.BodyColor);
-            return m;
-        });
+        return host.Assets.GetOrAdd($"car{vehicle} body", n => CarPaint.Create(n, design.BodyColor));
     }
+
+    /// <summary>The colour vehicle <paramref name="vehicle"/> wears now: the garage's paint, or its factory colour.</summary>
+    public static Color Paint(GameHost host, int vehicle) => CarPaint.Of(BodyMaterial(host, vehicle));
 
     public static CarController Build(GameHost host, int vehicle)
     {

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Rendering.Particles;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Cars;
 
 namespace Stuntway.Game.Modes.Derby;
 
@@ -23,7 +24,7 @@ public sealed class DamageLook : Behaviour
     {
         float wear = 1f - Math.Clamp(health / 100f, 0f, 1f);
         if (Paint != null)
-            Paint.Color = Color.Lerp(Fresh, Soot, wear * 0.75f);
+            CarPaint.Set(Paint, Color.Lerp(Fresh, Soot, wear * 0.75f));
         if (Smoke != null)
         {
             // Through its band (40 down to 20) the smoke goes from wisps to a plume.
@@ -35,6 +36,6 @@ public sealed class DamageLook : Behaviour
     public void Wrecked()
     {
         if (Paint != null)
-            Paint.Color = Color.Lerp(Fresh, Soot, 0.92f);
+            CarPaint.Set(Paint, Color.Lerp(Fresh, Soot, 0.92f));
     }
 }

@@ -35,7 +35,7 @@ public static class DerbyCarTemplates
             CarAssembly.Mark(car, DerbyRules.PlayerTag, DerbyRules.PlayerLayer);
             var rules = root.AddComponent<PlayerDerbyScript>();
             root.AddComponent<DriverInput>();
-            var effects = Dress(car, CarFactory.BodyMaterial(host, i).Color, engineVolume: 0.4f);
+            var effects = Dress(car, CarFactory.Paint(host, i), engineVolume: 0.4f);
             rules.Smoke = effects.Set.Smoke;
             rules.fireSmoke = effects.Set.Fire;
             rules.SmokeBlast = effects.Set.Blast;
@@ -64,10 +64,10 @@ public static class DerbyCarTemplates
             return root;
         }))];
 
-    /// <summary>The opponent's paint, unless it is close to the player's car's (a garage colour may be any): then silver.</summary>
+    /// <summary>The opponent's paint, unless it is close to what the player's car wears (a garage colour may be any): then silver.</summary>
     private static Color PaintBesides(Engine.Hosting.GameHost host, Color paint)
     {
-        var player = CarFactory.BodyMaterial(host, host.Values.Get<State.SelectionResolver>().Vehicle()).Color;
+        var player = CarFactory.Paint(host, host.Values.Get<State.SelectionResolver>().Vehicle());
         float dr = paint.R - player.R, dg = paint.G - player.G, db = paint.B - player.B;
         return dr * dr + dg * dg + db * db < 0.12f ? Spare : paint;
     }
@@ -104,8 +104,7 @@ public static class DerbyCarTemplates
         look.Smoke = set.SmokePuffs;
         if (car.Transform.Find("Body")?.SceneObject.GetComponent<MeshRenderer>() is { } body)
         {
-            var own = new Material($"{root.Name} derby paint", paint, ShaderNames.ReflectiveBumpedSpecular);
-            own.SetColor("_SpecColor", paint);
+            var own = CarPaint.Create($"{root.Name} derby paint", paint);
             body.Material = own;
             look.Paint = own;
         }

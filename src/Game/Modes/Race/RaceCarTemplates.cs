@@ -62,12 +62,7 @@ public static class RaceCarTemplates
         car.WheelLayerMask = ~(1 << RaceModeIGM.PlayerLayer);
 
         // Its own paint, so the player's car of the same model never turns see-through with it.
-        var paint = host.Assets.GetOrAdd($"race opponent {slot} body", n =>
-        {
-            var m = new Material(n, Livery(slot), ShaderNames.ReflectiveBumpedSpecular);
-            m.SetColor("_SpecColor", Livery(slot));
-            return m;
-        });
+        var paint = host.Assets.GetOrAdd($"race opponent {slot} body", n => CarPaint.Create(n, Livery(slot)));
         paint.ShaderName = ShaderNames.ReflectiveBumpedSpecular;
         var body = car.Transform.Find("Body")!.SceneObject.GetComponent<MeshRenderer>()!;
         body.Material = paint;
