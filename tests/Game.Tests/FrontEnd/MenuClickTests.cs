@@ -47,6 +47,9 @@ public sealed class MenuClickTests : MenuFixture
         var flow = Host.FindObjectOfType<Game.Modes.LevelFlow>()!;
         var paint = GarageBuilder.Paints[0];
         Assert.Equal(paint, BodyColour(flow.Player!));
+        // The race's map and table mark the player's car in the colour it wears.
+        if (flow is Game.Modes.Race.RaceModeIGM)
+            Assert.Equal(paint, Host.FindObjectOfType<Game.Modes.Race.RaceStandings>()!.Player!.Color);
         if (flow is Game.Modes.Derby.DerbyModeIGM derby)
         {
             Assert.NotEmpty(derby.AICar);
