@@ -80,7 +80,7 @@ public static class RaceCarTemplates
         minder.Cruise = driver.MaxSpeed;
         minder.Mistakes = data.Mistakes;
         var bodyParts = car.Transform.Find("Body")!;
-        root.AddComponent<FarDetail>().Details = [.. new[] { "Glass", "Trim", "Headlights", "Tail lights" }
+        root.AddComponent<FarDetail>().Details = [.. new[] { "Glass", "Trim", "Lamps" }
             .Select(name => bodyParts.Find(name)?.SceneObject.GetComponent<MeshRenderer>())
             .OfType<MeshRenderer>()];
         var fade = root.AddComponent<DistanceVolume>();
