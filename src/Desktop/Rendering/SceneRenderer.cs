@@ -196,7 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(SurfaceLook.BaseColor(material));
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? _textures.Of(texture) : _plain;
         _active.SetTextured(material.Texture != null);
-        _active.SetGloss(SurfaceLook.Gloss(material));
+        _active.SetSurface(SurfaceLook.Gloss(material), SurfaceLook.Emission(material));
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         Stats.DrawCalls++;
     }

@@ -108,7 +108,7 @@ public static class MainMenuSceneBuilder
         var column = UiFactory.Element(main, "column", new Vector2(0f, 0.5f), new Vector2(200, 10), new Vector2(340, 420)).SceneObject;
         MenuUi.Button(column, "play", "PLAY", PictureNames.Play, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(340, 96), GameStyle.Good,
             click, () => menu.DeactivatePanel(main), () => menu.ActivatePanel(menu.modeSelection!), menu.DisableCameraScript);
-        MenuUi.Button(column, "garage", "GARAGE", PictureNames.Camera, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(340, 80), GameStyle.Calm, click);
+        MenuUi.Button(column, "garage", "GARAGE", PictureNames.Car, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(340, 80), GameStyle.Calm, click);
         MenuUi.Button(column, "settings", "SETTINGS", PictureNames.SteeringWheel, new Vector2(0.5f, 1f), new Vector2(0, -254), new Vector2(340, 80), GameStyle.Muted, click);
         MenuUi.Button(column, "free points", "+200 POINTS", PictureNames.Star, new Vector2(0.5f, 1f), new Vector2(0, -348), new Vector2(340, 80), GameStyle.Accent, click, menu.get200Coins);
 
@@ -119,7 +119,7 @@ public static class MainMenuSceneBuilder
 
         var links = UiFactory.Element(main, "links", new Vector2(0f, 0f), new Vector2(150, 48), new Vector2(260, 80)).SceneObject;
         var share = MenuUi.Icon(links, "share", PictureNames.Star, new Vector2(0f, 0.5f), new Vector2(40, 0), 64, GameStyle.Calm, click, menu.FBBTN);
-        var privacy = MenuUi.Icon(links, "privacy", PictureNames.Home, new Vector2(0f, 0.5f), new Vector2(120, 0), 64, GameStyle.Muted, click, menu.privacypolicylink);
+        var privacy = MenuUi.Icon(links, "privacy", PictureNames.Shield, new Vector2(0f, 0.5f), new Vector2(120, 0), 64, GameStyle.Muted, click, menu.privacypolicylink);
         var exit = MenuUi.Icon(links, "exit", PictureNames.Close, new Vector2(0f, 0.5f), new Vector2(200, 0), 64, GameStyle.Danger, click, () => menu.ExitBtnClick(main));
         exit.SceneObject.AddComponent<CancelButton>();
         // The icons alone do not say what they open.

@@ -47,7 +47,7 @@ public static class ShowroomBuilder
         var framing = lens.AddComponent<ShowroomFraming>();
         var orbit = cameraObj.AddComponent<RotateCamera>();
         orbit.target = focus.Transform;
-        orbit.distance = 13f;
+        orbit.distance = 10f;
         orbit.rotationSpeed = 0.25f;
 
         var cars = new ObjectTemplate[CarDesigns.All.Count];

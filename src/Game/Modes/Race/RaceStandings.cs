@@ -53,7 +53,7 @@ public sealed class RaceStandings : Behaviour
         if (manager?.Player is not { } player || layout == null)
             return;
         int vehicle = Host.Values.Get<State.SelectionResolver>().Vehicle();
-        Player = new RaceEntrant("YOU", CarDesigns.All[vehicle].BodyColor, player, new TrackProgress(layout.Frames), isPlayer: true);
+        Player = new RaceEntrant("YOU", CarFactory.Paint(Host, vehicle), player, new TrackProgress(layout.Frames), isPlayer: true);
         _entrants.Add(Player);
         for (int k = 0; k < manager.AICar.Length; k++)
         {

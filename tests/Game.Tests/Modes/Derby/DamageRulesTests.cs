@@ -247,19 +247,29 @@ public sealed class DamageRulesTests : DerbyFixture
         var bar = Manager.HealthImage!;
         var green = bar.Color;
         var opponent = Manager.AICar[0];
-        var seen = new List<(int Health, string Colour, bool Smoke, bool Fire)>();
+        var look = player.look!;
+        var fresh = look.Parts[0].Mesh;
+        var seen = new List<(int Health, string Colour, bool Smoke, bool Fire, int Body)>();
+        var paint = new List<float>();
         for (int i = 0; i < 10; i++)
         {
             player.FirstContact(new DerbyContact(opponent, opponent, 3f, null));
-            seen.Add((player.Health, Name(bar.Color, green), player.Smoke!.ActiveSelf, player.fireSmoke!.ActiveSelf));
+            seen.Add((player.Health, Name(bar.Color, green), player.Smoke!.ActiveSelf, player.fireSmoke!.ActiveSelf, look.Stage));
+            var shown = Stuntway.Game.Cars.CarPaint.Of(look.Paint!);
+            paint.Add(shown.R + shown.G + shown.B);
         }
+        // The body dents below two thirds of its health and crumples below one third.
         Assert.Equal(
         [
-            (90, "green", false, false), (80, "green", false, false), (70, "green", false, false),
-            (60, "yellow", false, false), (50, "yellow", false, false),
-            (40, "red", true, false), (30, "red", true, false),
-            (20, "red", false, true), (10, "red", false, true), (0, "red", false, true),
+            (90, "green", false, false, 0), (80, "green", false, false, 0), (70, "green", false, false, 0),
+            (60, "yellow", false, false, 1), (50, "yellow", false, false, 1),
+            (40, "red", true, false, 1), (30, "red", true, false, 2),
+            (20, "red", false, true, 2), (10, "red", false, true, 2), (0, "red", false, true, 2),
         ], seen);
+        Assert.All(look.Parts, part => Assert.Contains("crumpled", part.Mesh!.Name, StringComparison.Ordinal));
+        Assert.NotSame(fresh, look.Parts[0].Mesh);
+        // The paint that shows darkens with every hit.
+        Assert.All(paint.Zip(paint.Skip(1)), pair => Assert.True(pair.Second < pair.First, $"{pair.Second} after {pair.First}"));
         Assert.True(Manager.CrackPanel!.ActiveSelf);
 
         // A slow touch and a wheel (a part without "opponent" in its name) do nothing.

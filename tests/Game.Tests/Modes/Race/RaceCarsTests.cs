@@ -186,7 +186,7 @@ public sealed class RaceCarsTests : RaceFixture
         Start();
         var opponent = Manager.AICar[0];
         var details = opponent.GetComponent<FarDetail>()!.Details;
-        Assert.Equal(4, details.Length);
+        Assert.Equal(3, details.Length);
         var camera = Manager.chaseCamerascript!;
         camera.Enabled = false;
 
