@@ -278,6 +278,8 @@ public abstract class LevelFlow : Behaviour
         if (sound is not (0 or 1))
             return;
         float on = sound == 1 ? 1f : 0f;
+        // Sound off means silence: the engines, crashes and cues go quiet with the music.
+        Host.Listener.Volume = on;
         if (BackGroundMusic != null)
             BackGroundMusic.Volume = MusicVolume * on;
         if (ButtonClickSound != null)

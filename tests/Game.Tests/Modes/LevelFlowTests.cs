@@ -88,6 +88,24 @@ public sealed class LevelFlowTests : ModeFixture
     }
 
     [Theory]
+    [InlineData(GameMode.Stunt, 0, 0f)]
+    [InlineData(GameMode.Race, 0, 0f)]
+    [InlineData(GameMode.Derby, 0, 0f)]
+    [InlineData(GameMode.Stunt, 1, 1f)]
+    [InlineData(GameMode.Derby, 1, 1f)]
+    [InlineData(GameMode.Race, 3, 1f)]
+    public void Sound_off_silences_the_whole_scene_also_after_a_pause(GameMode mode, int sound, float heard)
+    {
+        Start(mode, beforeLoad: h => h.Store.SetInt(ProgressKeys.SoundControl, sound));
+        ToDriving();
+        Assert.Equal(heard, Host.Listener.Volume);
+        Tap(InputKey.Escape);
+        Tap(InputKey.Enter);
+        Assert.False(Flow.PausePanel!.ActiveSelf);
+        Assert.Equal(heard, Host.Listener.Volume);
+    }
+
+    [Theory]
     [InlineData(GameMode.Stunt, InputKey.Enter)]
     [InlineData(GameMode.Race, InputKey.Enter)]
     [InlineData(GameMode.Race, InputKey.Space)]
