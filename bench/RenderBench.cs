@@ -83,6 +83,8 @@ internal static class RenderBench
         using var process = Process.GetCurrentProcess();
         var cpuBefore = TimeSpan.Zero;
         var cpu = TimeSpan.Zero;
+        var mainBefore = TimeSpan.Zero;
+        var main = TimeSpan.Zero;
         var stats = default(Desktop.Rendering.RenderStats);
         string name = level is { } l ? $"level{l}" : scene;
         bool busy = !settings.Smoke;
@@ -113,6 +115,7 @@ internal static class RenderBench
                 {
                     process.Refresh();
                     cpuBefore = process.TotalProcessorTime;
+                    mainBefore = ThreadCpu.Current();
                     backendBefore = window!.BackendAllocatedBytes;
                     allocatedBefore = GC.GetTotalAllocatedBytes(true);
                     threadBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -132,6 +135,7 @@ internal static class RenderBench
                         backend = window.BackendAllocatedBytes - backendBefore;
                         process.Refresh();
                         cpu = process.TotalProcessorTime - cpuBefore;
+                        main = ThreadCpu.Current() - mainBefore;
                     }
                 }
                 last = now;
@@ -156,6 +160,7 @@ internal static class RenderBench
             AllocatedBytes = allocated,
             GameThreadBytes = thread,
             CpuMsPerFrame = cpu.TotalMilliseconds / settings.Frames,
+            MainThreadCpuMsPerFrame = main.TotalMilliseconds / settings.Frames,
             Frames = settings.Frames,
             Collections = collections,
             BackendBytesPerFrame = (double)backend / settings.Frames,
@@ -183,7 +188,7 @@ internal static class RenderBench
             run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, SettleFrames));
         Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", run.MedianMs, 1000.0 / run.MedianMs));
         Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", run.P99Ms));
-        Console.WriteLine(string.Format(c, "  CPU / frame       {0:0.00} ms, all threads", run.CpuMsPerFrame));
+        Console.WriteLine(string.Format(c, "  CPU / frame       {0:0.00} ms, all threads; {1:0.00} ms of it on the game's thread", run.CpuMsPerFrame, run.MainThreadCpuMsPerFrame));
         Console.WriteLine(string.Format(c, "  driver frame time {0:0.00} ms median (Raylib's), of which present {1:0.00} ms", run.DriverMedianMs, run.PresentMedianMs));
         Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", s.DrawCalls, s.Culled, s.StaticBatches, s.ShadowCasters));
         Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes ({1} in all, all threads, {4} of them on the game's thread; {2} gen-0 collections), of which drawing, input and sound {3:0.0}",

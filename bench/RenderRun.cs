@@ -8,6 +8,9 @@ internal sealed record RenderRun(string Scene, int? Level, int Quality, string V
 
     /// <summary>Processor time of every thread of the process over the measured frames, per frame.</summary>
     public double CpuMsPerFrame { get; init; }
+
+    /// <summary>Of <see cref="CpuMsPerFrame"/>, the game's own thread (the game, and the driver's work before the rasteriser's threads take over).</summary>
+    public double MainThreadCpuMsPerFrame { get; init; }
     public double DriverMedianMs { get; init; }
     public double PresentMedianMs { get; init; }
     public long AllocatedBytes { get; init; }
