@@ -149,10 +149,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var r in _renderers)
         {
-            if (r.IsStatic || !r.Enabled || r.Mesh == null || r.Material == null)
+            if (r.IsStatic || !r.Enabled || r.Material == null)
                 continue;
             var world = r.Transform.LocalToWorld;
-            if (!frustum.Intersects(r.Mesh.Bounds.Transformed(world)))
+            if (r.MeshAt(Vector3.DistanceSquared(world.Translation, view.Position)) is not { } mesh)
+                continue;
+            if (!frustum.Intersects(mesh.Bounds.Transformed(world)))
             {
                 Stats.Culled++;
                 continue;
@@ -160,7 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (SurfaceLook.IsTransparent(r.Material))
                 _transparent.Add(r);
             else
-                DrawLit(GpuOf(r.Mesh), r.Material, world);
+                DrawLit(GpuOf(mesh), r.Material, world);
         }
 
         if (sky != null)
@@ -174,7 +176,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawLit(mesh, batch.Material, Matrix4x4.Identity);
         }
         foreach (var r in _transparent)
-            DrawLit(GpuOf(r.Mesh!), r.Material!, r.Transform.LocalToWorld);
+        {
+            var world = r.Transform.LocalToWorld;
+            DrawLit(GpuOf(r.MeshAt(Vector3.DistanceSquared(world.Translation, view.Position))!), r.Material!, world);
+        }
         Rlgl.EnableDepthMask();
         if (!_active.HasShadows)
             _blobs.Draw(frustum, ref Stats);
@@ -214,9 +219,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.IsStatic || !r.Enabled || !r.CastShadows || r.Mesh == null || r.Material == null || SurfaceLook.IsTransparent(r.Material))
                 continue;
             var world = r.Transform.LocalToWorld;
-            if (!Overlaps(r.Mesh.Bounds.Transformed(world), shadowBox))
+            var caster = r.ShadowMesh ?? r.Mesh;
+            if (!Overlaps(caster.Bounds.Transformed(world), shadowBox))
                 continue;
-            Raylib.DrawMesh(GpuOf(r.Mesh), _depthMaterial, Matrix4x4.Transpose(world));
+            Raylib.DrawMesh(GpuOf(caster), _depthMaterial, Matrix4x4.Transpose(world));
             Stats.ShadowCasters++;
         }
         _shadowMap.End(width, height);
@@ -292,6 +298,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (r.Mesh != null)
                 live.Add(r.Mesh);
+            if (r.ShadowMesh != null)
+                live.Add(r.ShadowMesh);
+            if (r.FarMesh != null)
+                live.Add(r.FarMesh);
         }
         foreach (var mesh in _gpu.Keys.ToArray())
         {

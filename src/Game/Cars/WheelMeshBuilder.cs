@@ -10,7 +10,8 @@ namespace Stuntway.Game.Cars;
 /// </summary>
 internal static class WheelMeshBuilder
 {
-    private const int Segments = 12;
+    private const int Segments = 10;
+    private const int FarSegments = 8;
 
     private static readonly Color Rubber = new(0.09f, 0.09f, 0.1f);
     private static readonly Color Metal = new(0.78f, 0.79f, 0.82f);
@@ -49,12 +50,27 @@ internal static class WheelMeshBuilder
         return mesh.Build(name);
     }
 
-    /// <summary>The surface swept by the outline's piece from <paramref name="from"/> to <paramref name="to"/>, facing away from the axle's middle.</summary>
-    private static void Band(SideFaces faces, Vector2 from, Vector2 to)
+    /// <summary>The wheel far off (and in the shadow): a tyre with a plain rim on its outer face, in a few segments.</summary>
+    public static Mesh BuildFar(string name, float radius, float width, float side)
     {
-        for (int i = 0; i < Segments; i++)
+        var mesh = new MeshBuilder();
+        var faces = new SideFaces(mesh, side);
+        float w = width * 0.5f;
+        mesh.VertexColor = Rubber;
+        Band(faces, new Vector2(-w, radius), new Vector2(w, radius), FarSegments);
+        Band(faces, new Vector2(w, radius), new Vector2(w, radius * 0.62f), FarSegments);
+        Disc(faces, -w, radius, inward: true, FarSegments);
+        mesh.VertexColor = Metal;
+        Disc(faces, w, radius * 0.62f, inward: false, FarSegments);
+        return mesh.Build(name);
+    }
+
+    /// <summary>The surface swept by the outline's piece from <paramref name="from"/> to <paramref name="to"/>, facing away from the axle's middle.</summary>
+    private static void Band(SideFaces faces, Vector2 from, Vector2 to, int segments = Segments)
+    {
+        for (int i = 0; i < segments; i++)
         {
-            float a0 = MathF.Tau * i / Segments, a1 = MathF.Tau * (i + 1) / Segments;
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
             // Counter-clockwise seen from outside when the outline runs inner face to outer face over the tread.
             faces.Quad(At(from, a0), At(from, a1), At(to, a1), At(to, a0));
         }
