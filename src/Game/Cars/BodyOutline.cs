@@ -19,8 +19,8 @@ internal sealed class BodyOutline
     public BodyOutline(CarDesign d, bool coarse = false)
     {
         Coarse = coarse;
-        _spacing = coarse ? 1.2f : 0.6f;
-        _archSegments = coarse ? 2 : 5;
+        _spacing = coarse ? 1.2f : 0.8f;
+        _archSegments = coarse ? 2 : 4;
         var shape = d.Shape;
         Shape = shape;
         HalfLength = d.Length * 0.5f;
@@ -139,18 +139,21 @@ internal sealed class BodyOutline
     /// </summary>
     public float Fender(float z)
     {
-        float top = Shape.Bed && z <= BedFront ? Belt - 0.06f * EndShare(z) * EndShare(z) : Top(z);
+        float top = SideTop(z);
         float swell = 0f;
         foreach (float axle in Axles)
         {
             float t = (z - axle) / (ArchReach + 0.35f);
             if (MathF.Abs(t) >= 1f)
                 continue;
-            float crown = WheelY + ArchRadius + 0.05f - Top(axle);
+            float crown = WheelY + ArchRadius + 0.05f - SideTop(axle);
             swell = MathF.Max(swell, MathF.Max(crown, 0f) * 0.5f * (1f + MathF.Cos(MathF.PI * t)));
         }
         return MathF.Max(top + swell, Under(z) + 0.06f);
     }
+
+    /// <summary>The sides' own top before any swell: the middle's, or along a bed its walls'.</summary>
+    private float SideTop(float z) => Shape.Bed && z <= BedFront ? Belt - 0.06f * EndShare(z) * EndShare(z) : Top(z);
 
     /// <summary>The underside: flat, rising round each wheel in an arch that clears the tyre.</summary>
     public float Under(float z)

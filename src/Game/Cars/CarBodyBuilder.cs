@@ -151,8 +151,6 @@ public static class CarBodyBuilder
         {
             var a = sections[k];
             var b = sections[k + 1];
-            var ua = undersides[k];
-            var ub = undersides[k + 1];
             paint.VertexColor = Color.White;
             foreach (float sign in (ReadOnlySpan<float>)[1f, -1f])
             {
@@ -161,8 +159,9 @@ public static class CarBodyBuilder
                     side.Quad(a[j], a[j + 1], b[j + 1], b[j]);
             }
             new SideFaces(paint, 1f).Quad(a[^1], M(a[^1]), M(b[^1]), b[^1]);
+
             trim.VertexColor = Dark;
-            Underside(trim, ua, ub);
+            Underside(trim, undersides[k], undersides[k + 1]);
         }
         paint.VertexColor = Color.White;
 
@@ -346,7 +345,7 @@ public static class CarBodyBuilder
         trim.VertexColor = Dark;
         float mouth = o.Half(nose) * 0.6f;
         trim.Quad(new(-mouth, bumperY - 0.05f, nose + 0.062f), new(mouth, bumperY - 0.05f, nose + 0.062f), new(mouth, bumperY + 0.04f, nose + 0.062f), new(-mouth, bumperY + 0.04f, nose + 0.062f));
-        trim.Cylinder(new(-o.Half(tail) * 0.55f, o.Bottom + 0.04f, tail - 0.02f), Vector3.UnitZ, 0.045f, 0.2f, 8);
+        trim.Cylinder(new(-o.Half(tail) * 0.55f, o.Bottom + 0.04f, tail - 0.02f), Vector3.UnitZ, 0.045f, 0.2f, 6);
 
         if (shape.Wing)
         {

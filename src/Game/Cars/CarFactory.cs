@@ -15,7 +15,7 @@ public static class CarFactory
     /// <summary>Ground clearance of every body at rest, metres.</summary>
     public const float Clearance = 0.16f;
 
-    /// <summary>Beyond this distance from the camera a car's glass, trim and lamps are not drawn.</summary>
+    /// <summary>Beyond this distance from the camera a car's glass and lamps are not drawn (its trim goes with the fine body).</summary>
     public const float SmallPartsDistance = 45f;
 
     /// <summary>Beyond this distance from the camera a car's wheels are drawn coarse.</summary>
@@ -87,6 +87,8 @@ public static class CarFactory
             if (part.SceneObject != body.SceneObject)
                 part.DetailDistance = SmallPartsDistance;
         }
+        // The trim goes with the fine body: the coarse one has its own underside.
+        BodyRenderers(car)[2].DetailDistance = BodyDetailDistance;
         var lights = car.SceneObject.AddComponent<CarLights>();
         lights.Car = car;
         lights.BrakeLights = brake;

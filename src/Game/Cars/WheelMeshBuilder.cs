@@ -10,8 +10,8 @@ namespace Stuntway.Game.Cars;
 /// </summary>
 internal static class WheelMeshBuilder
 {
-    private const int Segments = 10;
-    private const int FarSegments = 8;
+    private const int Segments = 8;
+    private const int FarSegments = 6;
 
     private static readonly Color Rubber = new(0.09f, 0.09f, 0.1f);
     private static readonly Color Metal = new(0.78f, 0.79f, 0.82f);
@@ -23,11 +23,12 @@ internal static class WheelMeshBuilder
         var faces = new SideFaces(mesh, side);
         float w = width * 0.5f, r = radius;
         // The tyre's outline from its inner face round the tread to the outer face, (x, radius).
-        ReadOnlySpan<Vector2> tyre = [new(-w, r * 0.9f), new(-w * 0.8f, r), new(w * 0.8f, r), new(w, r * 0.9f), new(w, r * 0.66f)];
+        // Rounded on the outer shoulder only: the inner one faces the car.
+        ReadOnlySpan<Vector2> tyre = [new(-w, r), new(w * 0.75f, r), new(w, r * 0.88f), new(w, r * 0.66f)];
         mesh.VertexColor = Rubber;
         for (int i = 0; i + 1 < tyre.Length; i++)
             Band(faces, tyre[i], tyre[i + 1]);
-        Disc(faces, -w, r * 0.9f, inward: true);
+        Disc(faces, -w, r, inward: true);
 
         // The rim: a lip falling into a dark dish, the spokes standing out of it, and the hub.
         float dish = w - MathF.Min(0.05f, width * 0.3f);
@@ -46,7 +47,7 @@ internal static class WheelMeshBuilder
             var tip = new Vector3(spokeX, 0, 0) + along * (r * 0.61f);
             faces.Quad(hub - across, tip - across, tip + across, hub + across);
         }
-        Disc(faces, spokeX + 0.004f, r * 0.17f, inward: false, segments: 8);
+        Disc(faces, spokeX + 0.004f, r * 0.17f, inward: false, segments: 6);
         return mesh.Build(name);
     }
 
