@@ -86,6 +86,7 @@ internal static class RenderBench
         var mainBefore = TimeSpan.Zero;
         var main = TimeSpan.Zero;
         var stats = default(Desktop.Rendering.RenderStats);
+        long triangles = 0, shadowTriangles = 0;
         string name = level is { } l ? $"level{l}" : scene;
         bool busy = !settings.Smoke;
         GameWindow? window = null;
@@ -140,7 +141,14 @@ internal static class RenderBench
                 }
                 last = now;
                 if (window!.Renderer is { } renderer)
+                {
                     stats = renderer.Stats;
+                    if (frame >= first && frame < first + settings.Frames)
+                    {
+                        triangles += stats.Triangles;
+                        shadowTriangles += stats.ShadowTriangles;
+                    }
+                }
             },
         });
         if (window.Run() != 0)
@@ -165,6 +173,8 @@ internal static class RenderBench
             Collections = collections,
             BackendBytesPerFrame = (double)backend / settings.Frames,
             Stats = stats,
+            TrianglesPerFrame = (double)triangles / settings.Frames,
+            ShadowTrianglesPerFrame = (double)shadowTriangles / settings.Frames,
             CarsAtEnd = string.Join(" ", cars.Select(c => c.Transform.Position.ToString("0.000", CultureInfo.InvariantCulture))),
         };
     }
@@ -191,6 +201,7 @@ internal static class RenderBench
         Console.WriteLine(string.Format(c, "  CPU / frame       {0:0.00} ms, all threads; {1:0.00} ms of it on the game's thread", run.CpuMsPerFrame, run.MainThreadCpuMsPerFrame));
         Console.WriteLine(string.Format(c, "  driver frame time {0:0.00} ms median (Raylib's), of which present {1:0.00} ms", run.DriverMedianMs, run.PresentMedianMs));
         Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", s.DrawCalls, s.Culled, s.StaticBatches, s.ShadowCasters));
+        Console.WriteLine(string.Format(c, "  triangles / frame {0:0} in the scene, {1:0} in the shadow map", run.TrianglesPerFrame, run.ShadowTrianglesPerFrame));
         Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes ({1} in all, all threads, {4} of them on the game's thread; {2} gen-0 collections), of which drawing, input and sound {3:0.0}",
             run.BytesPerFrame, run.AllocatedBytes, run.Collections, run.BackendBytesPerFrame, run.GameThreadBytes));
     }

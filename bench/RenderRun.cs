@@ -22,6 +22,11 @@ internal sealed record RenderRun(string Scene, int? Level, int Quality, string V
     public double BackendBytesPerFrame { get; init; }
     public Desktop.Rendering.RenderStats Stats { get; init; }
 
+    /// <summary>Triangles sent to be drawn a frame, over the measured frames: the same frames give the same count, however busy the machine.</summary>
+    public double TrianglesPerFrame { get; init; }
+
+    public double ShadowTrianglesPerFrame { get; init; }
+
     /// <summary>The cars' positions after the measured frames: equal across qualities when they replayed the same frames.</summary>
     public string CarsAtEnd { get; init; } = "";
 

@@ -196,6 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _active.SetSurface(SurfaceLook.Gloss(material), SurfaceLook.Emission(material));
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         Stats.DrawCalls++;
+        Stats.Triangles += mesh.TriangleCount;
     }
 
     private void DrawShadowMap(CameraView view, Vector3 lightDirection, float distance, int width, int height)
@@ -212,6 +213,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Identity);
                 Stats.ShadowCasters++;
+                Stats.ShadowTriangles += mesh.TriangleCount;
             }
         }
         foreach (var r in _renderers)
@@ -222,8 +224,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var caster = r.ShadowMesh ?? r.Mesh;
             if (!Overlaps(caster.Bounds.Transformed(world), shadowBox))
                 continue;
-            Raylib.DrawMesh(GpuOf(caster), _depthMaterial, Matrix4x4.Transpose(world));
+            var gpu = GpuOf(caster);
+            Raylib.DrawMesh(gpu, _depthMaterial, Matrix4x4.Transpose(world));
             Stats.ShadowCasters++;
+            Stats.ShadowTriangles += gpu.TriangleCount;
         }
         _shadowMap.End(width, height);
         Rlgl.SetMatrixProjection(savedProjection);
