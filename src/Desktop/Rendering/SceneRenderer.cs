@@ -45,14 +45,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _host = host;
         _lit = new LitShader(shadows: false);
-        var shadowed = new LitShader(shadows: true);
-        if (shadowed.IsValid)
-            _litShadowed = shadowed;
-        else
-        {
-            shadowed.Dispose();
+        _litShadowed = Shadowed(host, soft: true) ?? Shadowed(host, soft: false);
+        if (_litShadowed == null)
             host.Log.Warning("The shadow shader did not compile; drawing without shadows.");
-        }
         _depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
@@ -62,6 +57,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _active = _lit;
         _blobs = new BlobShadows(host);
         _particles = new ParticleDrawer(host);
+    }
+
+    /// <summary>A shadowed lit shader, or null where the driver cannot compile it (soft shadows need texture gathers).</summary>
+    private static LitShader? Shadowed(GameHost host, bool soft)
+    {
+        var shader = new LitShader(shadows: true, soft);
+        if (shader.IsValid)
+            return shader;
+        shader.Dispose();
+        if (soft)
+            host.Log.Info("Soft shadows need texture gathers, which this driver lacks; shadows get the narrow filter.");
+        return null;
     }
 
     public RenderStats Stats;
