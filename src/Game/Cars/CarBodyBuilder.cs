@@ -45,6 +45,7 @@ public static class CarBodyBuilder
             WheelMeshBuilder.Build($"{d.Name} right wheel", d.WheelRadius, d.WheelWidth, -1f),
             WheelPositions(d),
             CoarseBody(d),
+            CoarseTrim(d),
             WheelMeshBuilder.BuildFar($"{d.Name} far left wheel", d.WheelRadius, d.WheelWidth, 1f),
             WheelMeshBuilder.BuildFar($"{d.Name} far right wheel", d.WheelRadius, d.WheelWidth, -1f));
     }
@@ -325,7 +326,7 @@ public static class CarBodyBuilder
     }
 
     /// <summary>Bumpers, grille, mirrors, exhausts and the shape's extras.</summary>
-    private static void Trim(BodyOutline o, Color trimColour, MeshBuilder paint, MeshBuilder trim, MeshBuilder lamps)
+    private static void Trim(BodyOutline o, Color trimColour, MeshBuilder paint, MeshBuilder trim, MeshBuilder lamps, bool coarse = false)
     {
         var shape = o.Shape;
         float nose = o.HalfLength, tail = -o.HalfLength;
@@ -333,6 +334,11 @@ public static class CarBodyBuilder
         trim.VertexColor = trimColour;
         trim.Box(new(0, bumperY, nose - 0.02f), new(o.Half(nose) * 2.04f, 0.17f, 0.16f));
         trim.Box(new(0, bumperY, tail + 0.02f), new(o.Half(tail) * 2.04f, 0.17f, 0.16f));
+        if (coarse)
+        {
+            CoarseExtras(o, trimColour, trim);
+            return;
+        }
         foreach (float sign in (ReadOnlySpan<float>)[1f, -1f])
         {
             var side = new SideFaces(trim, sign);
@@ -397,6 +403,34 @@ public static class CarBodyBuilder
                 lamps.Quad(new(x0, o.Roof + 0.02f, z + 0.056f), new(x1, o.Roof + 0.02f, z + 0.056f), new(x1, o.Roof + 0.08f, z + 0.056f), new(x0, o.Roof + 0.08f, z + 0.056f));
             }
         }
+    }
+
+    /// <summary>Far off, of the extras only what changes the outline: the wing and the roof's scoop or lamp bar.</summary>
+    private static void CoarseExtras(BodyOutline o, Color trimColour, MeshBuilder trim)
+    {
+        var shape = o.Shape;
+        trim.VertexColor = trimColour;
+        if (shape.Wing)
+        {
+            float z = -o.HalfLength + 0.24f, y = MathF.Max(o.Fender(z), o.Top(z)) + 0.26f;
+            trim.Box(new(0, y, z), new(o.HalfWidth * 1.9f, 0.04f, 0.32f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f));
+            trim.Box(new(0, y - 0.14f, z + 0.02f), new(o.HalfWidth * 1.1f, 0.26f, 0.1f));
+        }
+        if (shape.RoofScoop)
+            trim.Box(new(0, o.Roof + 0.06f, o.RoofRear + 0.28f), new(0.36f, 0.12f, 0.5f));
+        if (shape.OffRoad)
+        {
+            trim.VertexColor = Dark;
+            trim.Box(new(0, o.Roof + 0.05f, o.RoofFront - 0.12f), new(o.HalfWidth * 1.3f, 0.08f, 0.1f));
+        }
+    }
+
+    /// <summary>The trim far off: bumpers and the extras that change the outline.</summary>
+    private static Mesh CoarseTrim(CarDesign d)
+    {
+        var trim = new MeshBuilder();
+        Trim(new BodyOutline(d, coarse: true), d.TrimColor, new MeshBuilder(), trim, new MeshBuilder(), coarse: true);
+        return trim.Build($"{d.Name} coarse trim");
     }
 
     private static Vector3 M(Vector3 v) => v with { X = -v.X };

@@ -30,6 +30,7 @@ public static class CarDents
             BrakeLights = Deform(fresh.BrakeLights, Move, tag),
             ReversingLights = Deform(fresh.ReversingLights, Move, tag),
             CoarseBody = Deform(fresh.CoarseBody, Move, tag),
+            CoarseTrim = Deform(fresh.CoarseTrim, Move, tag),
         };
     }
 

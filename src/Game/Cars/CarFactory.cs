@@ -15,14 +15,14 @@ public static class CarFactory
     /// <summary>Ground clearance of every body at rest, metres.</summary>
     public const float Clearance = 0.16f;
 
-    /// <summary>Beyond this distance from the camera a car's glass and lamps are not drawn (its trim goes with the fine body).</summary>
+    /// <summary>Beyond this distance from the camera a car's glass and lamps are not drawn.</summary>
     public const float SmallPartsDistance = 45f;
 
     /// <summary>Beyond this distance from the camera a car's wheels are drawn coarse.</summary>
-    public const float WheelDetailDistance = 30f;
+    public const float WheelDetailDistance = 25f;
 
-    /// <summary>Beyond this distance from the camera a car's body is drawn from a few cross-sections.</summary>
-    public const float BodyDetailDistance = 30f;
+    /// <summary>Beyond this distance from the camera a car's body and trim are drawn coarse.</summary>
+    public const float BodyDetailDistance = 25f;
 
     private const float SuspensionTravel = 0.24f;
 
@@ -87,8 +87,10 @@ public static class CarFactory
             if (part.SceneObject != body.SceneObject)
                 part.DetailDistance = SmallPartsDistance;
         }
-        // The trim goes with the fine body: the coarse one has its own underside.
-        BodyRenderers(car)[2].DetailDistance = BodyDetailDistance;
+        // The trim goes coarse with the body (the coarse body has its own underside), and stays.
+        var trim = BodyRenderers(car)[2];
+        trim.DetailDistance = BodyDetailDistance;
+        trim.FarMesh = looks.CoarseTrim;
         var lights = car.SceneObject.AddComponent<CarLights>();
         lights.Car = car;
         lights.BrakeLights = brake;

@@ -11,7 +11,7 @@ namespace Stuntway.Game.Cars;
 internal static class WheelMeshBuilder
 {
     private const int Segments = 8;
-    private const int FarSegments = 6;
+    private const int FarSegments = 8;
 
     private static readonly Color Rubber = new(0.09f, 0.09f, 0.1f);
     private static readonly Color Metal = new(0.78f, 0.79f, 0.82f);

@@ -30,7 +30,7 @@ public sealed class CarBodyTests
         var looks = CarDents.Apply(CarBodyBuilder.Build(design), design, stage);
         var triangles = Triangles(Enumerable.Range(0, CarLooks.PartCount).Select(looks.Part));
         var wheels = Triangles([looks.LeftWheel]);
-        var coarse = Triangles([looks.CoarseBody]);
+        var coarse = Triangles([looks.CoarseBody, looks.CoarseTrim]);
         var farWheels = Triangles([looks.FarLeftWheel]);
 
         foreach (var eye in Eyes(20f))
