@@ -15,7 +15,7 @@ internal sealed class BodyOutline
     private readonly int _archSegments;
 
     /// <param name="d">The car.</param>
-    /// <param name="coarse">Few cross-sections, for a shape that casts the car's shadow.</param>
+    /// <param name="coarse">Few cross-sections of few points: the car far off, and the shape that casts its shadow.</param>
     public BodyOutline(CarDesign d, bool coarse = false)
     {
         Coarse = coarse;
