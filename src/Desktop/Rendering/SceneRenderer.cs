@@ -73,6 +73,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats Stats;
 
+    /// <summary>Told as each stage of the scene ends (the bench's per-stage table); null in the game.</summary>
+    public IStageClock? Stages { get; set; }
+
     /// <summary>The camera of the last frame's view, for world-space UI.</summary>
     public CameraView View { get; private set; }
 
@@ -130,6 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        Stages?.StageEnded(RenderStage.ShadowMap);
         _active.SetScene(lighting, view.Position);
         if (_active.HasShadows)
         {
@@ -154,6 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             DrawLit(mesh, batch.Material, Matrix4x4.Identity);
         }
+        Stages?.StageEnded(RenderStage.StaticOpaque);
         foreach (var r in _renderers)
         {
             if (r.IsStatic || !r.Enabled || r.Material == null)
@@ -172,8 +177,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawLit(GpuOf(mesh), r.Material, world);
         }
 
+        Stages?.StageEnded(RenderStage.MovingOpaque);
         if (sky != null)
             _sky.Draw(sky, view.Position, view.Far * 0.9f);
+        Stages?.StageEnded(RenderStage.Sky);
 
         // See-through surfaces last, over the sky, without hiding each other.
         Rlgl.DisableDepthMask();
@@ -191,6 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!_active.HasShadows)
             _blobs.Draw(frustum, ref Stats);
         _particles.Draw(view, ref Stats);
+        Stages?.StageEnded(RenderStage.SeeThrough);
 
         Raylib.EndMode3D();
     }

@@ -21,6 +21,12 @@ public sealed class WallGlance : Behaviour
     /// <summary>Deceleration while scraping along, m/s².</summary>
     public float ScrapeDrag { get; set; } = 2.5f;
 
+    /// <summary>
+    /// The fastest a wall throws a car back, m/s: a square hit at speed stops the car at the rail
+    /// rather than sending it back across a narrow deck and over the far edge.
+    /// </summary>
+    public const float MaxBounce = 5f;
+
     private RigidBody? _body;
     private CarContacts? _contacts;
 
@@ -56,8 +62,9 @@ public sealed class WallGlance : Behaviour
     }
 
     /// <summary>
-    /// The velocity out of a fresh hit: the part into the wall comes back as a bounce of 15 % at a
-    /// graze to 50 % head-on, plus a small push off so the car does not grind; the part along it
+    /// The velocity out of a fresh hit, from the velocity the car met the wall with: the part into
+    /// the wall comes back as a bounce of 15 % at a graze to 50 % head-on, but never faster than
+    /// <see cref="MaxBounce"/>, plus a small push off so the car does not grind; the part along it
     /// keeps from 100 % at a graze to 40 % head-on.
     /// </summary>
     internal static Vector3 Bounce(Vector3 velocity, Vector3 normal)
@@ -70,7 +77,7 @@ public sealed class WallGlance : Behaviour
         float square = Math.Clamp(into / level, 0f, 1f);
         float bounce = 0.15f + 0.35f * square;
         float keep = 1f - 0.6f * square * square;
-        return along * keep + normal * (into * bounce + 0.4f);
+        return along * keep + normal * (MathF.Min(into * bounce, MaxBounce) + 0.4f);
     }
 
     private Vector3 Scrape(Vector3 velocity, Vector3 normal)

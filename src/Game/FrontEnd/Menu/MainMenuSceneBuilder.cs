@@ -50,6 +50,14 @@ public static class MainMenuSceneBuilder
         var main = MainPanel(canvas, menu, click);
         menu.MainMenuPanel = main;
         SelectionBuilder.Build(canvas, menu, click, back);
+        // A track file dropped onto the menu joins MY TRACKS (the list fills again if it is open).
+        var drops = menu.SceneObject.AddComponent<Editor.TrackDropWatcher>();
+        if (host.FindObjectOfType<MyTracksList>(includeInactive: true) is { } myTracks)
+            drops.Imported += () =>
+            {
+                if (myTracks.SceneObject.ActiveInHierarchy)
+                    myTracks.Fill();
+            };
         var garage = GarageBuilder.Build(canvas, menu, click, back);
         showroom.Framing.CentreWhile = garage;
         var settings = SettingsBuilder.Build(canvas, menu, click, back);
