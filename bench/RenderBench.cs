@@ -91,7 +91,10 @@ internal static class RenderBench
         long last = 0, allocatedBefore = 0, allocated = 0, backendBefore = 0, backend = 0, threadBefore = 0, thread = 0;
         int gcBefore = 0, collections = 0;
         double cpuBefore = 0, cpu = 0;
+        var mainBefore = TimeSpan.Zero;
+        var main = TimeSpan.Zero;
         var stats = default(Desktop.Rendering.RenderStats);
+        long triangles = 0, shadowTriangles = 0;
         string name = level is { } l ? $"level{l}" : scene;
         bool busy = !settings.Smoke;
         var stages = settings.Stages ? new StageTimer() : null;
@@ -132,6 +135,7 @@ internal static class RenderBench
                 if (frame == first - 1)
                 {
                     cpuBefore = CpuClock.Milliseconds();
+                    mainBefore = ThreadCpu.Current();
                     backendBefore = window!.BackendAllocatedBytes;
                     allocatedBefore = GC.GetTotalAllocatedBytes(true);
                     threadBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -150,11 +154,19 @@ internal static class RenderBench
                         collections = GC.CollectionCount(0) - gcBefore;
                         backend = window.BackendAllocatedBytes - backendBefore;
                         cpu = CpuClock.Milliseconds() - cpuBefore;
+                        main = ThreadCpu.Current() - mainBefore;
                     }
                 }
                 last = now;
                 if (window!.Renderer is { } renderer)
+                {
                     stats = renderer.Stats;
+                    if (frame >= first && frame < first + settings.Frames)
+                    {
+                        triangles += stats.Triangles;
+                        shadowTriangles += stats.ShadowTriangles;
+                    }
+                }
             },
         });
         if (window.Run() != 0)
@@ -176,9 +188,12 @@ internal static class RenderBench
             GameThreadBytes = thread,
             Frames = settings.Frames,
             CpuMsPerFrame = cpu / settings.Frames,
+            MainThreadCpuMsPerFrame = main.TotalMilliseconds / settings.Frames,
             Collections = collections,
             BackendBytesPerFrame = (double)backend / settings.Frames,
             Stats = stats,
+            TrianglesPerFrame = (double)triangles / settings.Frames,
+            ShadowTrianglesPerFrame = (double)shadowTriangles / settings.Frames,
             CarsAtEnd = string.Join(" ", cars.Select(c => c.Transform.Position.ToString("0.000", CultureInfo.InvariantCulture))),
         };
     }
@@ -202,9 +217,10 @@ internal static class RenderBench
             run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, settings.Settle ?? (settings.Auto ? AutoSettleFrames : SettleFrames), run.ScalePercent, settings.Auto ? " (picked by AUTO)" : "", settings.Size.Width, settings.Size.Height));
         Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", run.MedianMs, 1000.0 / run.MedianMs));
         Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", run.P99Ms));
-        Console.WriteLine(string.Format(c, "  CPU / frame       {0:0.0} ms on all threads ({1:0.0} cores busy)", run.CpuMsPerFrame, run.CpuMsPerFrame / run.MedianMs));
+        Console.WriteLine(string.Format(c, "  CPU / frame       {0:0.00} ms on all threads ({1:0.0} cores busy); {2:0.00} ms of it on the game's thread", run.CpuMsPerFrame, run.CpuMsPerFrame / run.MedianMs, run.MainThreadCpuMsPerFrame));
         Console.WriteLine(string.Format(c, "  driver frame time {0:0.00} ms median (Raylib's), of which present {1:0.00} ms", run.DriverMedianMs, run.PresentMedianMs));
         Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", s.DrawCalls, s.Culled, s.StaticBatches, s.ShadowCasters));
+        Console.WriteLine(string.Format(c, "  triangles / frame {0:0} in the scene, {1:0} in the shadow map", run.TrianglesPerFrame, run.ShadowTrianglesPerFrame));
         Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes ({1} in all, all threads, {4} of them on the game's thread; {2} gen-0 collections), of which drawing, input and sound {3:0.0}",
             run.BytesPerFrame, run.AllocatedBytes, run.Collections, run.BackendBytesPerFrame, run.GameThreadBytes));
     }

@@ -15,9 +15,17 @@ internal sealed record RenderRun(string Scene, int? Level, int Quality, int Scal
 
     /// <summary>Processor time of the whole process (every thread, the rasteriser's too) over the measured frames, per frame.</summary>
     public double CpuMsPerFrame { get; init; }
+
+    /// <summary>Of <see cref="CpuMsPerFrame"/>, the game's own thread (the game, and the driver's work before the rasteriser's threads take over).</summary>
+    public double MainThreadCpuMsPerFrame { get; init; }
     public int Collections { get; init; }
     public double BackendBytesPerFrame { get; init; }
     public Desktop.Rendering.RenderStats Stats { get; init; }
+
+    /// <summary>Triangles sent to be drawn a frame, over the measured frames: the same frames give the same count, however busy the machine.</summary>
+    public double TrianglesPerFrame { get; init; }
+
+    public double ShadowTrianglesPerFrame { get; init; }
 
     /// <summary>The cars' positions after the measured frames: equal across qualities when they replayed the same frames.</summary>
     public string CarsAtEnd { get; init; } = "";

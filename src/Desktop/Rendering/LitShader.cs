@@ -8,10 +8,13 @@ internal sealed class LitShader : IDisposable
 {
     private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _sheen, _surface, _fogColor, _fogRange, _lightVP, _shadowMap, _shadowSize, _shadowNormalOffset, _textured;
 
-    public LitShader(bool shadows)
+    /// <param name="shadows">Look shadows up in the sun's shadow map.</param>
+    /// <param name="soft">With the wide filter (soft edges, no self-shadowing on slanted surfaces) rather than the four-texel one.</param>
+    public LitShader(bool shadows, bool soft = false)
     {
         Shader = shadows
-            ? Raylib.LoadShaderFromMemory(LitShaderSource.WithShadows(LitShaderSource.Vertex), LitShaderSource.WithShadows(LitShaderSource.Fragment))
+            ? Raylib.LoadShaderFromMemory(LitShaderSource.WithShadows(LitShaderSource.Vertex),
+                soft ? LitShaderSource.WithSoftShadows(LitShaderSource.Fragment) : LitShaderSource.WithShadows(LitShaderSource.Fragment))
             : Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         HasShadows = shadows;
         _sunDir = Location("sunDir");

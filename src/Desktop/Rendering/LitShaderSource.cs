@@ -85,13 +85,59 @@ internal static class LitShaderSource
         uniform float shadowSize;
         #endif
         out vec4 finalColor;
+        #ifdef SOFT_SHADOWS
+        // Lit or not (1 or 0) for the four texels from the cell's corner, each tested against the
+        // surface's own depth at that texel's centre, in the order (0,1), (1,1), (1,0), (0,0).
+        vec4 litFrom(vec3 p, vec2 slope, vec2 cell)
+        {
+            vec4 stored = textureGather(shadowMap, (cell + 1.0) / shadowSize);
+            vec2 corner = (cell + 0.5) / shadowSize - p.xy;
+            float one = 1.0 / shadowSize;
+            vec4 du = vec4(corner.x, corner.x + one, corner.x + one, corner.x);
+            vec4 dv = vec4(corner.y + one, corner.y + one, corner.y, corner.y);
+            return step(p.z - 0.00025 + slope.x * du + slope.y * dv, stored);
+        }
+
+        // A tent over the 3x3 texels round the pixel (four bilinear taps half a texel round it,
+        // summed): an edge is a smooth ramp three texels wide instead of the texels' stair-steps.
+        // Two gathers read seven of the nine texels; the two corners they miss, which weigh
+        // little, are taken as the mean of their neighbours. Half the reads of four gathers, for
+        // an edge that looks the same: a software rasteriser pays for every texel read.
+        float softShadow(vec3 p, vec2 slope)
+        {
+            vec2 q = p.xy * shadowSize;
+            vec2 cell = floor(q) - 1.0;
+            vec2 f = q - floor(q);
+            vec4 a = litFrom(p, slope, cell);
+            vec4 b = litFrom(p, slope, cell + 1.0);
+            vec3 wx = vec3(1.0 - f.x, 1.0, f.x) * 0.5;
+            vec3 wy = vec3(1.0 - f.y, 1.0, f.y) * 0.5;
+            vec3 row0 = vec3(a.w, a.z, 0.5 * (a.z + b.z));
+            vec3 row1 = vec3(a.x, a.y, b.z);
+            vec3 row2 = vec3(0.5 * (a.x + b.x), b.x, b.y);
+            return wy.x * dot(wx, row0) + wy.y * dot(wx, row1) + wy.z * dot(wx, row2);
+        }
+        #endif
         void main()
         {
             float lit = 1.0;
         #ifdef SHADOWS
             vec3 p = shadowPos.xyz * 0.5 + 0.5;
+        #ifdef SOFT_SHADOWS
+            // How the surface's depth in the map changes across the map under this pixel: the texels
+            // beside the pixel's own compare against that slant, not a flat depth, so a roof in a
+            // low sun does not shadow itself. Worked out here, outside any branch.
+            vec3 px = dFdx(p);
+            vec3 py = dFdy(p);
+            float det = px.x * py.y - px.y * py.x;
+            vec2 slope = abs(det) > 1e-14 ? vec2(px.z * py.y - px.y * py.z, px.x * py.z - px.z * py.x) / det : vec2(0.0);
+            slope = clamp(slope, vec2(-0.002 * shadowSize), vec2(0.002 * shadowSize));
+        #endif
             if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
             {
+        #ifdef SOFT_SHADOWS
+                lit = softShadow(p, slope);
+        #else
                 // Four depth tests blended by where the pixel falls between texels: soft, stable edges.
                 vec2 texel = p.xy * shadowSize - 0.5;
                 vec2 f = fract(texel);
@@ -103,6 +149,7 @@ internal static class LitShaderSource
                 float c = z > texture(shadowMap, uv + vec2(0.0, step)).r ? 0.0 : 1.0;
                 float d = z > texture(shadowMap, uv + vec2(step, step)).r ? 0.0 : 1.0;
                 lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        #endif
             }
         #endif
             float fog = clamp((distance(vWorld, viewPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
@@ -131,4 +178,8 @@ internal static class LitShaderSource
         """;
 
     public static string WithShadows(string source) => source.Replace("#version 330\n", "#version 330\n#define SHADOWS\n", StringComparison.Ordinal);
+
+    /// <summary>The shadowed variant with the wide filter; it needs texture gathers, which not every driver offers.</summary>
+    public static string WithSoftShadows(string source) => source.Replace("#version 330\n",
+        "#version 330\n#extension GL_ARB_texture_gather : require\n#define SHADOWS\n#define SOFT_SHADOWS\n", StringComparison.Ordinal);
 }

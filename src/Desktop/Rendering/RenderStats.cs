@@ -7,5 +7,9 @@ internal struct RenderStats
     public int Culled;
     public int StaticBatches;
     public int ShadowCasters;
+
+    /// <summary>Triangles sent to be drawn, in the scene and in the shadow map (culled by facing or not).</summary>
+    public int Triangles;
+    public int ShadowTriangles;
     public int Particles;
 }

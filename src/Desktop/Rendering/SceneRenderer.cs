@@ -45,14 +45,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _host = host;
         _lit = new LitShader(shadows: false);
-        var shadowed = new LitShader(shadows: true);
-        if (shadowed.IsValid)
-            _litShadowed = shadowed;
-        else
-        {
-            shadowed.Dispose();
+        _litShadowed = Shadowed(host, soft: true) ?? Shadowed(host, soft: false);
+        if (_litShadowed == null)
             host.Log.Warning("The shadow shader did not compile; drawing without shadows.");
-        }
         _depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
@@ -62,6 +57,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _active = _lit;
         _blobs = new BlobShadows(host);
         _particles = new ParticleDrawer(host);
+    }
+
+    /// <summary>A shadowed lit shader, or null where the driver cannot compile it (soft shadows need texture gathers).</summary>
+    private static LitShader? Shadowed(GameHost host, bool soft)
+    {
+        var shader = new LitShader(shadows: true, soft);
+        if (shader.IsValid)
+            return shader;
+        shader.Dispose();
+        if (soft)
+            host.Log.Info("Soft shadows need texture gathers, which this driver lacks; shadows get the narrow filter.");
+        return null;
     }
 
     public RenderStats Stats;
@@ -154,10 +161,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stages?.StageEnded(RenderStage.StaticOpaque);
         foreach (var r in _renderers)
         {
-            if (r.IsStatic || !r.Enabled || r.Mesh == null || r.Material == null)
+            if (r.IsStatic || !r.Enabled || r.Material == null)
                 continue;
             var world = r.Transform.LocalToWorld;
-            if (!frustum.Intersects(r.Mesh.Bounds.Transformed(world)))
+            if (r.MeshAt(Vector3.DistanceSquared(world.Translation, view.Position)) is not { } mesh)
+                continue;
+            if (!frustum.Intersects(mesh.Bounds.Transformed(world)))
             {
                 Stats.Culled++;
                 continue;
@@ -165,7 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (SurfaceLook.IsTransparent(r.Material))
                 _transparent.Add(r);
             else
-                DrawLit(GpuOf(r.Mesh), r.Material, world);
+                DrawLit(GpuOf(mesh), r.Material, world);
         }
 
         Stages?.StageEnded(RenderStage.MovingOpaque);
@@ -181,7 +190,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawLit(mesh, batch.Material, Matrix4x4.Identity);
         }
         foreach (var r in _transparent)
-            DrawLit(GpuOf(r.Mesh!), r.Material!, r.Transform.LocalToWorld);
+        {
+            var world = r.Transform.LocalToWorld;
+            DrawLit(GpuOf(r.MeshAt(Vector3.DistanceSquared(world.Translation, view.Position))!), r.Material!, world);
+        }
         Rlgl.EnableDepthMask();
         if (!_active.HasShadows)
             _blobs.Draw(frustum, ref Stats);
@@ -199,6 +211,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _active.SetSurface(SurfaceLook.Gloss(material), SurfaceLook.Emission(material));
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         Stats.DrawCalls++;
+        Stats.Triangles += mesh.TriangleCount;
     }
 
     private void DrawShadowMap(CameraView view, Vector3 lightDirection, float distance, int width, int height)
@@ -215,6 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Identity);
                 Stats.ShadowCasters++;
+                Stats.ShadowTriangles += mesh.TriangleCount;
             }
         }
         foreach (var r in _renderers)
@@ -222,10 +236,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.IsStatic || !r.Enabled || !r.CastShadows || r.Mesh == null || r.Material == null || SurfaceLook.IsTransparent(r.Material))
                 continue;
             var world = r.Transform.LocalToWorld;
-            if (!Overlaps(r.Mesh.Bounds.Transformed(world), shadowBox))
+            var caster = r.ShadowMesh ?? r.Mesh;
+            if (!Overlaps(caster.Bounds.Transformed(world), shadowBox))
                 continue;
-            Raylib.DrawMesh(GpuOf(r.Mesh), _depthMaterial, Matrix4x4.Transpose(world));
+            var gpu = GpuOf(caster);
+            Raylib.DrawMesh(gpu, _depthMaterial, Matrix4x4.Transpose(world));
             Stats.ShadowCasters++;
+            Stats.ShadowTriangles += gpu.TriangleCount;
         }
         _shadowMap.End(width, height);
         Rlgl.SetMatrixProjection(savedProjection);
@@ -300,6 +317,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (r.Mesh != null)
                 live.Add(r.Mesh);
+            if (r.ShadowMesh != null)
+                live.Add(r.ShadowMesh);
+            if (r.FarMesh != null)
+                live.Add(r.FarMesh);
         }
         foreach (var mesh in _gpu.Keys.ToArray())
         {

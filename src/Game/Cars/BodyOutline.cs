@@ -11,10 +11,16 @@ internal sealed class BodyOutline
     /// <summary>How far the ends drop and draw in over their last stretch, so the corners read rounded.</summary>
     private const float EndRound = 0.2f;
 
-    private const float ArchSegments = 6;
+    private readonly float _spacing;
+    private readonly int _archSegments;
 
-    public BodyOutline(CarDesign d)
+    /// <param name="d">The car.</param>
+    /// <param name="coarse">Few cross-sections of few points: the car far off, and the shape that casts its shadow.</param>
+    public BodyOutline(CarDesign d, bool coarse = false)
     {
+        Coarse = coarse;
+        _spacing = coarse ? 1.2f : 0.8f;
+        _archSegments = coarse ? 2 : 4;
         var shape = d.Shape;
         Shape = shape;
         HalfLength = d.Length * 0.5f;
@@ -46,6 +52,9 @@ internal sealed class BodyOutline
     }
 
     public CarShape Shape { get; }
+
+    /// <summary>Drawn through a few cross-sections of a few points each: the car far off, and its shadow.</summary>
+    public bool Coarse { get; }
 
     public float HalfLength { get; }
 
@@ -111,7 +120,10 @@ internal sealed class BodyOutline
         else if (z <= RearGlassBase)
         {
             float v = (RearGlassBase - z) / (RearGlassBase + HalfLength);
-            top = Shape.Bed && z <= BedFront ? BedFloor : Belt - Shape.TailDrop * Height * MathF.Pow(v, 1.5f);
+            // A bed's floor is flat to the tailgate.
+            if (Shape.Bed && z <= BedFront)
+                return BedFloor;
+            top = Belt - Shape.TailDrop * Height * MathF.Pow(v, 1.5f);
         }
         else
         {
@@ -127,18 +139,21 @@ internal sealed class BodyOutline
     /// </summary>
     public float Fender(float z)
     {
-        float top = Shape.Bed && z <= BedFront ? Belt - 0.06f * EndShare(z) * EndShare(z) : Top(z);
+        float top = SideTop(z);
         float swell = 0f;
         foreach (float axle in Axles)
         {
             float t = (z - axle) / (ArchReach + 0.35f);
             if (MathF.Abs(t) >= 1f)
                 continue;
-            float crown = WheelY + ArchRadius + 0.05f - Top(axle);
+            float crown = WheelY + ArchRadius + 0.05f - SideTop(axle);
             swell = MathF.Max(swell, MathF.Max(crown, 0f) * 0.5f * (1f + MathF.Cos(MathF.PI * t)));
         }
         return MathF.Max(top + swell, Under(z) + 0.06f);
     }
+
+    /// <summary>The sides' own top before any swell: the middle's, or along a bed its walls'.</summary>
+    private float SideTop(float z) => Shape.Bed && z <= BedFront ? Belt - 0.06f * EndShare(z) * EndShare(z) : Top(z);
 
     /// <summary>The underside: flat, rising round each wheel in an arch that clears the tyre.</summary>
     public float Under(float z)
@@ -168,21 +183,28 @@ internal sealed class BodyOutline
     private float[] BuildStations()
     {
         var z = new List<float> { -HalfLength, HalfLength, WindscreenBase, RearGlassBase };
-        int spans = (int)MathF.Ceiling(HalfLength * 2f / 0.45f);
+        int spans = (int)MathF.Ceiling(HalfLength * 2f / _spacing);
         for (int i = 1; i < spans; i++)
             z.Add(-HalfLength + HalfLength * 2f * i / spans);
-        foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+        bool fine = !Coarse;
+        if (fine)
         {
-            z.Add(end * (HalfLength - EndRound * 0.5f));
-            z.Add(end * (HalfLength - EndRound));
+            foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                z.Add(end * (HalfLength - EndRound * 0.5f));
+                z.Add(end * (HalfLength - EndRound));
+            }
         }
         foreach (float axle in Axles)
         {
             // Evenly round the arch (the fender's crown sits over the middle of it).
-            for (int k = 0; k <= ArchSegments; k++)
-                z.Add(axle - ArchReach * MathF.Cos(MathF.PI * k / ArchSegments));
-            z.Add(axle - ArchReach - 0.12f);
-            z.Add(axle + ArchReach + 0.12f);
+            for (int k = 0; k <= _archSegments; k++)
+                z.Add(axle - ArchReach * MathF.Cos(MathF.PI * k / _archSegments));
+            if (fine)
+            {
+                z.Add(axle - ArchReach - 0.12f);
+                z.Add(axle + ArchReach + 0.12f);
+            }
         }
         if (Shape.Bed)
         {

@@ -43,7 +43,24 @@ public static class CarBodyBuilder
             reversing.Build($"{d.Name} reversing lights"),
             WheelMeshBuilder.Build($"{d.Name} left wheel", d.WheelRadius, d.WheelWidth, 1f),
             WheelMeshBuilder.Build($"{d.Name} right wheel", d.WheelRadius, d.WheelWidth, -1f),
-            WheelPositions(d));
+            WheelPositions(d),
+            CoarseBody(d),
+            CoarseTrim(d),
+            WheelMeshBuilder.BuildFar($"{d.Name} far left wheel", d.WheelRadius, d.WheelWidth, 1f),
+            WheelMeshBuilder.BuildFar($"{d.Name} far right wheel", d.WheelRadius, d.WheelWidth, -1f));
+    }
+
+    /// <summary>
+    /// The body and cabin from a few cross-sections, closed underneath: the shape that casts the
+    /// car's shadow, and the body seen far off.
+    /// </summary>
+    private static Mesh CoarseBody(CarDesign d)
+    {
+        var o = new BodyOutline(d, coarse: true);
+        var mesh = new MeshBuilder();
+        LowerBody(o, mesh, mesh);
+        Cabin(o, mesh, new MeshBuilder(), new MeshBuilder());
+        return mesh.Build($"{d.Name} coarse body");
     }
 
     /// <summary>Front left, front right, rear left, rear right (left is +X), at the wheel centres.</summary>
@@ -74,6 +91,10 @@ public static class CarBodyBuilder
         float well = MathF.Min(o.WellX, half * 0.9f - 0.02f);
         float plateau = overWheel ? well : MathF.Max(half * 0.9f - 0.04f, cabin);
         float middle = overWheel ? MathF.Min(well - 0.05f, cabin) : cabin;
+        // Coarse, the floor runs straight across under the arches, so it stays below the bonnet
+        // (far off, and in a shadow, the wells do not show).
+        if (o.Coarse)
+            return [new(half * 0.97f, MathF.Min(under, top - 0.03f), z), new(half * 0.985f, shoulder, z), new(plateau, fender, z), new(middle, top, z)];
         return
         [
             new(half * 0.95f, under, z),
@@ -89,8 +110,31 @@ public static class CarBodyBuilder
     private static Vector3[] Underside(BodyOutline o, float z)
     {
         float half = o.Half(z), under = o.Under(z);
+        // Coarse, or away from the wheels, the floor runs straight across from sill to sill.
+        if (o.Coarse)
+            return [new(half * 0.97f, MathF.Min(under, o.Top(z) - 0.03f), z)];
+        if (under <= o.Bottom)
+            return [new(half * 0.95f, under, z)];
         float well = MathF.Min(o.WellX, half * 0.9f - 0.02f);
         return [new(half * 0.95f, under, z), new(well, under, z), new(well, o.Bottom, z)];
+    }
+
+    /// <summary>The underside between two stations, each half from its sill in; a flat stretch is one face across.</summary>
+    private static void Underside(MeshBuilder trim, Vector3[] a, Vector3[] b)
+    {
+        if (a.Length != b.Length)
+        {
+            // Where the floor meets an arch's foot, run the wells' layout from a flat station.
+            a = a.Length < b.Length ? [a[0], a[0] with { X = b[1].X }, a[0] with { X = b[2].X }] : a;
+            b = b.Length < a.Length ? [b[0], b[0] with { X = a[1].X }, b[0] with { X = a[2].X }] : b;
+        }
+        foreach (float sign in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            var below = new SideFaces(trim, sign);
+            for (int j = 0; j + 1 < a.Length; j++)
+                below.Quad(a[j], b[j], b[j + 1], a[j + 1]);
+        }
+        new SideFaces(trim, 1f).Quad(a[^1], b[^1], M(b[^1]), M(a[^1]));
     }
 
     private static void LowerBody(BodyOutline o, MeshBuilder paint, MeshBuilder trim)
@@ -103,25 +147,24 @@ public static class CarBodyBuilder
             sections[k] = Section(o, stations[k]);
             undersides[k] = Underside(o, stations[k]);
         }
-        trim.VertexColor = Dark;
+        // The paint and the underside may be one mesh (the coarse body): each face sets its colour.
         for (int k = 0; k + 1 < stations.Length; k++)
         {
             var a = sections[k];
             var b = sections[k + 1];
-            var ua = undersides[k];
-            var ub = undersides[k + 1];
+            paint.VertexColor = Color.White;
             foreach (float sign in (ReadOnlySpan<float>)[1f, -1f])
             {
                 var side = new SideFaces(paint, sign);
                 for (int j = 0; j + 1 < a.Length; j++)
                     side.Quad(a[j], a[j + 1], b[j + 1], b[j]);
-                var below = new SideFaces(trim, sign);
-                for (int j = 0; j + 1 < ua.Length; j++)
-                    below.Quad(ua[j], ub[j], ub[j + 1], ua[j + 1]);
             }
             new SideFaces(paint, 1f).Quad(a[^1], M(a[^1]), M(b[^1]), b[^1]);
-            new SideFaces(trim, 1f).Quad(ua[^1], ub[^1], M(ub[^1]), M(ua[^1]));
+
+            trim.VertexColor = Dark;
+            Underside(trim, undersides[k], undersides[k + 1]);
         }
+        paint.VertexColor = Color.White;
 
         // The ends: the nose, and the tail (closed up to the bed's walls on a pickup).
         EndCap(paint, sections[^1], front: true, closedTop: false);
@@ -131,33 +174,32 @@ public static class CarBodyBuilder
             // The tailgate's inside, seen from the bed.
             var tail = sections[0];
             float x = tail[^1].X, z = tail[^1].Z + 0.002f;
-            paint.Quad(new(-x, o.BedFloor, z), new(x, o.BedFloor, z), new(x, tail[3].Y, z), new(-x, tail[3].Y, z));
+            paint.Quad(new(-x, o.BedFloor, z), new(x, o.BedFloor, z), new(x, tail[^2].Y, z), new(-x, tail[^2].Y, z));
         }
     }
 
-    /// <summary>A fan over the section's outline, both halves; a closed top runs straight across at the fenders' height.</summary>
+    /// <summary>
+    /// The section's outline, both halves, closed as a flat face; a closed top runs straight across
+    /// at the fenders' height. The outline dips between raised fenders, so it is cut into
+    /// triangles ear by ear rather than fanned from its middle.
+    /// </summary>
     private static void EndCap(MeshBuilder mesh, Vector3[] section, bool front, bool closedTop)
     {
         int count = closedTop ? section.Length - 1 : section.Length;
-        // The last point of a section is the middle's edge; a closed top stops at the plateau.
+        // Counter-clockwise seen from the front: up the left half (+X), back down the right.
         var outline = new List<Vector3>();
         for (int j = 0; j < count; j++)
             outline.Add(section[j]);
         for (int j = count - 1; j >= 0; j--)
             outline.Add(M(section[j]));
-        var centre = new Vector3(0, (section[0].Y + section[count - 1].Y) * 0.5f, section[0].Z);
         var faces = new SideFaces(mesh, 1f);
-        for (int i = 0; i + 1 < outline.Count; i++)
+        foreach (var (a, b, c) in PlanarTriangulation.Ears(outline))
         {
             if (front)
-                faces.Triangle(centre, outline[i], outline[i + 1]);
+                faces.Triangle(a, b, c);
             else
-                faces.Triangle(centre, outline[i + 1], outline[i]);
+                faces.Triangle(a, c, b);
         }
-        if (front)
-            faces.Triangle(centre, outline[^1], outline[0]);
-        else
-            faces.Triangle(centre, outline[0], outline[^1]);
     }
 
     /// <summary>The cabin: painted pillars and roof, with the windscreen, the rear glass and the side windows set into them.</summary>
@@ -170,6 +212,7 @@ public static class CarBodyBuilder
         var c = new Vector3(BaseHalf(o.RoofRear) * tumble, o.Roof, o.RoofRear);
         var d = new Vector3(BaseHalf(o.RearGlassBase), o.Top(o.RearGlassBase), o.RearGlassBase);
 
+        paint.VertexColor = Color.White;
         var faces = new SideFaces(paint, 1f);
         faces.Quad(M(a), a, b, M(b));
         faces.Quad(M(b), b, c, M(c));
@@ -283,7 +326,7 @@ public static class CarBodyBuilder
     }
 
     /// <summary>Bumpers, grille, mirrors, exhausts and the shape's extras.</summary>
-    private static void Trim(BodyOutline o, Color trimColour, MeshBuilder paint, MeshBuilder trim, MeshBuilder lamps)
+    private static void Trim(BodyOutline o, Color trimColour, MeshBuilder paint, MeshBuilder trim, MeshBuilder lamps, bool coarse = false)
     {
         var shape = o.Shape;
         float nose = o.HalfLength, tail = -o.HalfLength;
@@ -291,6 +334,11 @@ public static class CarBodyBuilder
         trim.VertexColor = trimColour;
         trim.Box(new(0, bumperY, nose - 0.02f), new(o.Half(nose) * 2.04f, 0.17f, 0.16f));
         trim.Box(new(0, bumperY, tail + 0.02f), new(o.Half(tail) * 2.04f, 0.17f, 0.16f));
+        if (coarse)
+        {
+            CoarseExtras(o, trimColour, trim);
+            return;
+        }
         foreach (float sign in (ReadOnlySpan<float>)[1f, -1f])
         {
             var side = new SideFaces(trim, sign);
@@ -303,7 +351,7 @@ public static class CarBodyBuilder
         trim.VertexColor = Dark;
         float mouth = o.Half(nose) * 0.6f;
         trim.Quad(new(-mouth, bumperY - 0.05f, nose + 0.062f), new(mouth, bumperY - 0.05f, nose + 0.062f), new(mouth, bumperY + 0.04f, nose + 0.062f), new(-mouth, bumperY + 0.04f, nose + 0.062f));
-        trim.Cylinder(new(-o.Half(tail) * 0.55f, o.Bottom + 0.04f, tail - 0.02f), Vector3.UnitZ, 0.045f, 0.2f, 8);
+        trim.Cylinder(new(-o.Half(tail) * 0.55f, o.Bottom + 0.04f, tail - 0.02f), Vector3.UnitZ, 0.045f, 0.2f, 6);
 
         if (shape.Wing)
         {
@@ -355,6 +403,34 @@ public static class CarBodyBuilder
                 lamps.Quad(new(x0, o.Roof + 0.02f, z + 0.056f), new(x1, o.Roof + 0.02f, z + 0.056f), new(x1, o.Roof + 0.08f, z + 0.056f), new(x0, o.Roof + 0.08f, z + 0.056f));
             }
         }
+    }
+
+    /// <summary>Far off, of the extras only what changes the outline: the wing and the roof's scoop or lamp bar.</summary>
+    private static void CoarseExtras(BodyOutline o, Color trimColour, MeshBuilder trim)
+    {
+        var shape = o.Shape;
+        trim.VertexColor = trimColour;
+        if (shape.Wing)
+        {
+            float z = -o.HalfLength + 0.24f, y = MathF.Max(o.Fender(z), o.Top(z)) + 0.26f;
+            trim.Box(new(0, y, z), new(o.HalfWidth * 1.9f, 0.04f, 0.32f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f));
+            trim.Box(new(0, y - 0.14f, z + 0.02f), new(o.HalfWidth * 1.1f, 0.26f, 0.1f));
+        }
+        if (shape.RoofScoop)
+            trim.Box(new(0, o.Roof + 0.06f, o.RoofRear + 0.28f), new(0.36f, 0.12f, 0.5f));
+        if (shape.OffRoad)
+        {
+            trim.VertexColor = Dark;
+            trim.Box(new(0, o.Roof + 0.05f, o.RoofFront - 0.12f), new(o.HalfWidth * 1.3f, 0.08f, 0.1f));
+        }
+    }
+
+    /// <summary>The trim far off: bumpers and the extras that change the outline.</summary>
+    private static Mesh CoarseTrim(CarDesign d)
+    {
+        var trim = new MeshBuilder();
+        Trim(new BodyOutline(d, coarse: true), d.TrimColor, new MeshBuilder(), trim, new MeshBuilder(), coarse: true);
+        return trim.Build($"{d.Name} coarse trim");
     }
 
     private static Vector3 M(Vector3 v) => v with { X = -v.X };

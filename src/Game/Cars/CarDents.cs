@@ -29,6 +29,8 @@ public static class CarDents
             Lamps = Deform(fresh.Lamps, Move, tag),
             BrakeLights = Deform(fresh.BrakeLights, Move, tag),
             ReversingLights = Deform(fresh.ReversingLights, Move, tag),
+            CoarseBody = Deform(fresh.CoarseBody, Move, tag),
+            CoarseTrim = Deform(fresh.CoarseTrim, Move, tag),
         };
     }
 

@@ -15,6 +15,15 @@ public static class CarFactory
     /// <summary>Ground clearance of every body at rest, metres.</summary>
     public const float Clearance = 0.16f;
 
+    /// <summary>Beyond this distance from the camera a car's glass and lamps are not drawn.</summary>
+    public const float SmallPartsDistance = 45f;
+
+    /// <summary>Beyond this distance from the camera a car's wheels are drawn coarse.</summary>
+    public const float WheelDetailDistance = 25f;
+
+    /// <summary>Beyond this distance from the camera a car's body and trim are drawn coarse.</summary>
+    public const float BodyDetailDistance = 25f;
+
     private const float SuspensionTravel = 0.24f;
 
     /// <summary>The shared material of vehicle <paramref name="vehicle"/>'s paint, the same in every scene.</summary>
@@ -59,6 +68,9 @@ public static class CarFactory
         using var build = host.BeginBuild();
         var body = car.Transform.Find("Body")!;
         body.LocalPosition = new Vector3(0, looksY, 0);
+        var paint = body.SceneObject.GetComponent<MeshRenderer>()!;
+        paint.ShadowMesh = paint.FarMesh = looks.CoarseBody;
+        paint.DetailDistance = BodyDetailDistance;
         // The small parts cast no shadow of their own: the painted body under them covers theirs,
         // and each would be one more draw in the shadow pass.
         AddPart(host, body, PartNames[1], looks.Glass, Glass(host), castShadows: false);
@@ -68,6 +80,17 @@ public static class CarFactory
         var reversing = AddPart(host, body, PartNames[5], looks.ReversingLights, Lamp(host, "car reversing lights", new Color(1f, 1f, 0.95f), 1f), castShadows: false);
         brake.Enabled = false;
         reversing.Enabled = false;
+        // Far off the small parts are a few pixels each, yet each costs a draw: a full grid
+        // ahead would double the frame's draws.
+        foreach (var part in BodyRenderers(car))
+        {
+            if (part.SceneObject != body.SceneObject)
+                part.DetailDistance = SmallPartsDistance;
+        }
+        // The trim goes coarse with the body (the coarse body has its own underside), and stays.
+        var trim = BodyRenderers(car)[2];
+        trim.DetailDistance = BodyDetailDistance;
+        trim.FarMesh = looks.CoarseTrim;
         var lights = car.SceneObject.AddComponent<CarLights>();
         lights.Car = car;
         lights.BrakeLights = brake;
@@ -80,6 +103,8 @@ public static class CarFactory
             var renderer = car.WheelTransforms[i].SceneObject.GetComponent<MeshRenderer>()!;
             renderer.Material = wheelMaterial;
             renderer.Mesh = i % 2 == 0 ? looks.LeftWheel : looks.RightWheel;
+            renderer.FarMesh = renderer.ShadowMesh = i % 2 == 0 ? looks.FarLeftWheel : looks.FarRightWheel;
+            renderer.DetailDistance = WheelDetailDistance;
         }
         return car;
     }

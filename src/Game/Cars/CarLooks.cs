@@ -7,10 +7,12 @@ namespace Stuntway.Game.Cars;
 /// The meshes of a car's looks: the body in the car's paint, the glass, the trim (bumpers,
 /// underside, wheel arches, extras; coloured per vertex), the lamps, the brake and reversing
 /// lights that show only while lit, one wheel for each side (the rim faces out), and where the
-/// wheels sit.
+/// wheels sit. A coarse body, trim and wheels stand in far off (the body and wheels cast the
+/// shadow): the detail a shadow map or a few pixels cannot show would only cost drawing.
 /// </summary>
 public sealed record CarLooks(
-    Mesh Body, Mesh Glass, Mesh Trim, Mesh Lamps, Mesh BrakeLights, Mesh ReversingLights, Mesh LeftWheel, Mesh RightWheel, Vector3[] WheelPositions)
+    Mesh Body, Mesh Glass, Mesh Trim, Mesh Lamps, Mesh BrakeLights, Mesh ReversingLights, Mesh LeftWheel, Mesh RightWheel, Vector3[] WheelPositions,
+    Mesh CoarseBody, Mesh CoarseTrim, Mesh FarLeftWheel, Mesh FarRightWheel)
 {
     /// <summary>How many meshes make up the body; <see cref="Part"/> numbers them, so a dented set of looks can stand in for the fresh one.</summary>
     public const int PartCount = 6;

@@ -10,7 +10,8 @@ namespace Stuntway.Game.Cars;
 /// </summary>
 internal static class WheelMeshBuilder
 {
-    private const int Segments = 12;
+    private const int Segments = 8;
+    private const int FarSegments = 8;
 
     private static readonly Color Rubber = new(0.09f, 0.09f, 0.1f);
     private static readonly Color Metal = new(0.78f, 0.79f, 0.82f);
@@ -22,11 +23,12 @@ internal static class WheelMeshBuilder
         var faces = new SideFaces(mesh, side);
         float w = width * 0.5f, r = radius;
         // The tyre's outline from its inner face round the tread to the outer face, (x, radius).
-        ReadOnlySpan<Vector2> tyre = [new(-w, r * 0.9f), new(-w * 0.8f, r), new(w * 0.8f, r), new(w, r * 0.9f), new(w, r * 0.66f)];
+        // Rounded on the outer shoulder only: the inner one faces the car.
+        ReadOnlySpan<Vector2> tyre = [new(-w, r), new(w * 0.75f, r), new(w, r * 0.88f), new(w, r * 0.66f)];
         mesh.VertexColor = Rubber;
         for (int i = 0; i + 1 < tyre.Length; i++)
             Band(faces, tyre[i], tyre[i + 1]);
-        Disc(faces, -w, r * 0.9f, inward: true);
+        Disc(faces, -w, r, inward: true);
 
         // The rim: a lip falling into a dark dish, the spokes standing out of it, and the hub.
         float dish = w - MathF.Min(0.05f, width * 0.3f);
@@ -45,16 +47,31 @@ internal static class WheelMeshBuilder
             var tip = new Vector3(spokeX, 0, 0) + along * (r * 0.61f);
             faces.Quad(hub - across, tip - across, tip + across, hub + across);
         }
-        Disc(faces, spokeX + 0.004f, r * 0.17f, inward: false, segments: 8);
+        Disc(faces, spokeX + 0.004f, r * 0.17f, inward: false, segments: 6);
+        return mesh.Build(name);
+    }
+
+    /// <summary>The wheel far off (and in the shadow): a tyre with a plain rim on its outer face, in a few segments.</summary>
+    public static Mesh BuildFar(string name, float radius, float width, float side)
+    {
+        var mesh = new MeshBuilder();
+        var faces = new SideFaces(mesh, side);
+        float w = width * 0.5f;
+        mesh.VertexColor = Rubber;
+        Band(faces, new Vector2(-w, radius), new Vector2(w, radius), FarSegments);
+        Band(faces, new Vector2(w, radius), new Vector2(w, radius * 0.62f), FarSegments);
+        Disc(faces, -w, radius, inward: true, FarSegments);
+        mesh.VertexColor = Metal;
+        Disc(faces, w, radius * 0.62f, inward: false, FarSegments);
         return mesh.Build(name);
     }
 
     /// <summary>The surface swept by the outline's piece from <paramref name="from"/> to <paramref name="to"/>, facing away from the axle's middle.</summary>
-    private static void Band(SideFaces faces, Vector2 from, Vector2 to)
+    private static void Band(SideFaces faces, Vector2 from, Vector2 to, int segments = Segments)
     {
-        for (int i = 0; i < Segments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            float a0 = MathF.Tau * i / Segments, a1 = MathF.Tau * (i + 1) / Segments;
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
             // Counter-clockwise seen from outside when the outline runs inner face to outer face over the tread.
             faces.Quad(At(from, a0), At(from, a1), At(to, a1), At(to, a0));
         }

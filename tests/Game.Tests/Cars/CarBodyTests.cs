@@ -30,11 +30,16 @@ public sealed class CarBodyTests
         var looks = CarDents.Apply(CarBodyBuilder.Build(design), design, stage);
         var triangles = Triangles(Enumerable.Range(0, CarLooks.PartCount).Select(looks.Part));
         var wheels = Triangles([looks.LeftWheel]);
+        var coarse = Triangles([looks.CoarseBody, looks.CoarseTrim]);
+        var farWheels = Triangles([looks.FarLeftWheel]);
 
         foreach (var eye in Eyes(20f))
         {
-            var backs = Backs(triangles, eye, "body"); Assert.True(backs.Count == 0, string.Join("\n", backs));
-            Assert.Empty(Backs(wheels, eye + new Vector3(design.Track * 0.5f, 0, 0), "left wheel"));
+            var backs = Backs(triangles, eye, "body")
+                .Concat(Backs(coarse, eye, "coarse body"))
+                .Concat(Backs(wheels, eye, "left wheel"))
+                .Concat(Backs(farWheels, eye, "far left wheel")).ToList();
+            Assert.True(backs.Count == 0, string.Join("\n", backs));
         }
     }
 

@@ -61,5 +61,11 @@ public sealed class DamageLook : Behaviour
         var looks = Stages[stage];
         for (int i = 0; i < Parts.Length && i < CarLooks.PartCount; i++)
             Parts[i].Mesh = looks.Part(i);
+        // Far off the body is the coarse one, dented alike.
+        if (Parts.Length > 2)
+        {
+            Parts[0].FarMesh = Parts[0].ShadowMesh = looks.CoarseBody;
+            Parts[2].FarMesh = looks.CoarseTrim;
+        }
     }
 }

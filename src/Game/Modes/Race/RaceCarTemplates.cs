@@ -79,10 +79,6 @@ public static class RaceCarTemplates
         var minder = root.AddComponent<OpponentMinder>();
         minder.Cruise = driver.MaxSpeed;
         minder.Mistakes = data.Mistakes;
-        var bodyParts = car.Transform.Find("Body")!;
-        root.AddComponent<FarDetail>().Details = [.. new[] { "Glass", "Trim", "Lamps" }
-            .Select(name => bodyParts.Find(name)?.SceneObject.GetComponent<MeshRenderer>())
-            .OfType<MeshRenderer>()];
         var fade = root.AddComponent<DistanceVolume>();
         fade.Source = AddEngine(root, car, 0f);
         fade.Volume = 0.3f;

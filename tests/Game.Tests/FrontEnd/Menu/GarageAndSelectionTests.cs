@@ -15,6 +15,9 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Click("garage");
     }
 
+    private Engine.UI.Button DialogButton(string dialog, string button) =>
+        Host.FindObject(dialog)!.Transform.Find("card")!.Find(button)!.SceneObject.GetComponent<Engine.UI.Button>()!;
+
     [Fact]
     public void Browsing_stops_at_both_ends_without_making_or_ending_a_car()
     {
@@ -47,7 +50,7 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Assert.Equal((bought ? 1 : 0, left), (Key(ProgressKeys.Car(1)), Key(ProgressKeys.TotalPoints)));
         Assert.Equal(bought ? MainMenuManager.CarPurchased : MainMenuManager.InsufficientPoints, Menu.VehiclePurchasingInfoText!.Content);
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Menu.TotalCoins!.Content);
-        Click(Menu.insufficeintCoinsPanel!.Transform.Find("card")!.Find("ok")!.SceneObject.GetComponent<Engine.UI.Button>()!);
+        Click(DialogButton("insufficeintCoinsPanel", "ok"));
         Assert.False(Shown("insufficeintCoinsPanel"));
         // A refused purchase is no dead end: BUY and its price stay for another try.
         Assert.Equal((!bought, bought), (Shown("buy") && Shown("price"), Shown("drive car")));
@@ -56,7 +59,7 @@ public sealed class GarageAndSelectionTests : MenuFixture
         {
             Click("buy car");
             Assert.True(Shown("insufficeintCoinsPanel"), "BUY asks again");
-            Click(Menu.insufficeintCoinsPanel!.Transform.Find("card")!.Find("ok")!.SceneObject.GetComponent<Engine.UI.Button>()!);
+            Click(DialogButton("insufficeintCoinsPanel", "ok"));
         }
 
         Click("next car");
@@ -98,15 +101,29 @@ public sealed class GarageAndSelectionTests : MenuFixture
     [InlineData("settings")]
     [InlineData("play")]
     [InlineData("first run")]
+    [InlineData("a level's modes")]
+    [InlineData("exit")]
     public void Dragging_the_showroom_on_the_main_panel_turns_it_however_the_player_got_there(string way)
     {
         if (way != "first run")
             Returning();
+        // A level's MODES opens the menu on the mode selection.
+        if (way == "a level's modes")
+            Host.Store.SetInt(ProgressKeys.ModeSelection, 1);
         OpenMenu();
         if (way == "first run")
         {
-            Click(Host.FindObject("policyshow")!.Transform.Find("card")!.Find("yes")!.SceneObject.GetComponent<Engine.UI.Button>()!);
-            Click(Host.FindObject("thanksGiving")!.Transform.Find("card")!.Find("let's go")!.SceneObject.GetComponent<Engine.UI.Button>()!);
+            Click(DialogButton("policyshow", "yes"));
+            Click(DialogButton("thanksGiving", "let's go"));
+        }
+        else if (way == "a level's modes")
+        {
+            Click("back");
+        }
+        else if (way == "exit")
+        {
+            Click("exit");
+            Click(DialogButton("ExitPanel", "no"));
         }
         else if (way != "start")
         {

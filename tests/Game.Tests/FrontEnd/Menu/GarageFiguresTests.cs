@@ -38,6 +38,29 @@ public sealed class GarageFiguresTests : MenuFixture
         }
     }
 
+    [Fact]
+    public void The_figures_follow_the_shown_car_s_handling_as_it_is_tuned_not_its_design_table()
+    {
+        Returning();
+        OpenMenu();
+        Click("garage");
+        var before = (Number("top speed value"), Number("sprint value"), Bar("grip bar"));
+        var car = Menu.Player!.GetComponent<CarController>()!;
+        // A retune of the handling: faster, a harder pull and grippier tyres.
+        car.TopSpeed *= 1.2f;
+        car.Acceleration *= 2f;
+        car.LateralGrip *= 1.25f;
+        // The sprint by the pull's own rule, which the drive above holds to the road.
+        float sprint = CarController.AccelerationFor(1f, car.TopSpeed) / car.Acceleration;
+        Click("back");
+        Click("garage");
+
+        Assert.Equal(MathF.Round(before.Item1 * 1.2f), Number("top speed value"));
+        Assert.True(sprint < before.Item2 * 0.7f, $"the harder pull's sprint {sprint:0.00} s");
+        Assert.InRange(Number("sprint value"), sprint - 0.051f, sprint + 0.051f);
+        Assert.Equal(before.Item3 * 1.25f, Bar("grip bar"), 3);
+    }
+
     private float Number(string label)
     {
         string text = Host.FindObject(label)!.GetComponent<Text>()!.Content;

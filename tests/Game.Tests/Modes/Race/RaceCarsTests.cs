@@ -181,24 +181,22 @@ public sealed class RaceCarsTests : RaceFixture
     }
 
     [Fact]
-    public void A_far_opponent_keeps_its_body_and_wheels_and_gets_its_small_parts_back_when_near()
+    public void A_far_opponent_is_drawn_coarse_without_its_glass_and_lamps_and_in_full_near()
     {
         Start();
         var opponent = Manager.AICar[0];
-        var details = opponent.GetComponent<FarDetail>()!.Details;
-        Assert.Equal(3, details.Length);
-        var camera = Manager.chaseCamerascript!;
-        camera.Enabled = false;
-
-        camera.Transform.Position = opponent.Transform.Position + new Vector3(0, 5f, 200f);
-        Game.Step();
-        Assert.All(details, d => Assert.False(d.Enabled, $"{d.SceneObject.Name} is drawn 200 m away"));
         var renderers = new List<MeshRenderer>();
         opponent.GetComponentsInChildren(renderers);
-        Assert.Equal(5, renderers.Count(r => r.Enabled));
+        var wheels = opponent.GetComponent<Stuntway.Vehicles.Cars.CarController>()!.WheelTransforms.Select(w => w.SceneObject.GetComponent<MeshRenderer>()!).ToList();
+        var body = opponent.Transform.Find("Body")!;
+        var coarse = wheels.Append(body.SceneObject.GetComponent<MeshRenderer>()!).Append(body.Find("Trim")!.SceneObject.GetComponent<MeshRenderer>()!).ToList();
+        var small = renderers.Except(coarse).ToList();
+        Assert.Equal(4, small.Count);
 
-        camera.Transform.Position = opponent.Transform.Position + new Vector3(0, 3f, 10f);
-        Game.Step();
-        Assert.All(details, d => Assert.True(d.Enabled, $"{d.SceneObject.Name} is hidden 10 m away"));
+        // As the renderer picks them: what is drawn 200 m away, and 10 m away.
+        float far = 200f * 200f, near = 10f * 10f;
+        Assert.All(coarse, r => Assert.True(r.MeshAt(far) is { } mesh && mesh != r.Mesh && mesh.TriangleCount < r.Mesh!.TriangleCount, $"{r.SceneObject.Name} is coarse far off"));
+        Assert.All(small, part => Assert.Null(part.MeshAt(far)));
+        Assert.All(renderers, r => Assert.Same(r.Mesh, r.MeshAt(near)));
     }
 }
