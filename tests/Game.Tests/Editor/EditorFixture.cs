@@ -47,6 +47,18 @@ public abstract class EditorFixture : IDisposable
         Game.Step(2);
     }
 
+    /// <summary>The menu's MY TRACKS, reached as a player does: PLAY, STUNT, MY TRACKS.</summary>
+    protected void OpenMyTracks()
+    {
+        GameScenes.StartIn(Host, SceneNames.Menu);
+        Game.Step(2);
+        Game.StepSeconds(0.3f);
+        Press("play");
+        Press("mode stunt");
+        Press("my tracks button");
+        Game.StepSeconds(0.3f);
+    }
+
     /// <summary>Clicks the active control at <paramref name="path"/>: an object's name, then names below it ("field 0/plus").</summary>
     protected void Press(string path)
     {

@@ -21,17 +21,6 @@ public sealed class OwnTrackFileTests : EditorFixture
         { new string(' ', 70 * 1024), "bytes" },
     };
 
-    private void OpenMyTracks()
-    {
-        GameScenes.StartIn(Host, SceneNames.Menu);
-        Game.Step(2);
-        Game.StepSeconds(0.3f);
-        Press("play");
-        Press("mode stunt");
-        Press("my tracks button");
-        Game.StepSeconds(0.3f);
-    }
-
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void A_bad_file_in_tracks_is_listed_as_unavailable_with_its_reason_beside_a_good_one(string text, string reason)

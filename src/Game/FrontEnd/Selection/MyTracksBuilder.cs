@@ -38,6 +38,15 @@ public static class MyTracksBuilder
         empty.RaycastTarget = false;
         var list = panel.AddComponent<MyTracksList>();
         (list.menu, list.list, list.empty, list.click) = (menu, scroll, empty, click);
+        // KEEP is the default as well as the way back: Enter, or a stray press of the pad, deletes nothing.
+        var prompt = DialogBuilder.Build(canvas, "delete prompt", "DELETE TRACK?", "", new Vector2(760, 380),
+            new DialogBuilder.Choice("DELETE", GameStyle.Danger, list.ConfirmDelete),
+            new DialogBuilder.Choice("KEEP", GameStyle.Good, list.KeepTrack, ChoiceKeys.Both));
+        prompt.Body.Wrap = true;
+        prompt.Buttons[0].OnClick.AddListener(click);
+        prompt.Buttons[1].OnClick.AddListener(back);
+        prompt.Buttons[1].SceneObject.AddComponent<CancelButton>();
+        (list.deletePrompt, list.deleteMessage) = (prompt.Root, prompt.Body);
 
         // A copy of a shipped level, never the level itself: it saves to tracks/ under a name of its own.
         var levels = host.Values.Get<LevelCatalogue>().Levels(GameMode.Stunt);
