@@ -148,6 +148,27 @@ public sealed class EditorEditTests : EditorFixture
     }
 
     [Fact]
+    public void A_track_opened_from_my_tracks_is_framed_whole()
+    {
+        Directory.CreateDirectory(TracksFolder);
+        File.WriteAllText(Path.Combine(TracksFolder, "long.json"), """
+            {"name": "Long Way", "theme": "day", "width": 12, "pieces": [{"type": "straight", "length": 400}, {"type": "curve", "angle": 90, "radius": 200},
+             {"type": "straight", "length": 800}, {"type": "curve", "angle": -90, "radius": 200}, {"type": "straight", "length": 600}]}
+            """);
+        OpenMyTracks();
+        Press("track 0/edit");
+        Game.Step(2);
+
+        var picker = Host.FindObjectOfType<PiecePicker>()!;
+        var screen = Host.Input.ScreenSize;
+        for (int piece = 0; piece < Draft.Level.Pieces.Count; piece++)
+        {
+            var at = picker.ScreenPointOf(piece);
+            Assert.True(at is { X: > 0, Y: > 0 } p && p.X < screen.X && p.Y < screen.Y, $"piece {piece} at {at}, off the screen");
+        }
+    }
+
+    [Fact]
     public void A_click_on_the_track_chooses_the_piece_under_it_and_a_drag_chooses_none()
     {
         OpenEditor();
