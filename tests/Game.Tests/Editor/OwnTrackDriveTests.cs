@@ -76,6 +76,10 @@ public sealed class OwnTrackDriveTests() : EditorFixture(autopilot: true)
         Assert.True(File.Exists(ghost));
         Assert.Null(times.Best(GameMode.Stunt, 0));
         Assert.Equal(progress, (Host.Store.GetInt(ProgressKeys.TotalPoints, 0), Host.Store.GetInt(ProgressKeys.UnlockedLevels, 0)));
+        // The card shows nothing earned, out of the points the player has.
+        Game.StepSeconds(4f);
+        Assert.Equal(("0", progress.Item1.ToString(System.Globalization.CultureInfo.InvariantCulture)), (Shown("Mission complete panel/card/earned"), Shown("Mission complete panel/card/total")));
+        Assert.Contains(Game.LogLines.Lines, l => l.Line.Contains($"Own track '{entry.Data.Name}': won after", StringComparison.Ordinal));
 
         Press("Mission complete panel/card/modes");
         Game.StepSeconds(0.5f);
