@@ -27,8 +27,8 @@ public static class MyTracksBuilder
         var card = MenuUi.Card(panel, "MY TRACKS", new Vector2(1040, 470)).SceneObject;
         MenuUi.Back(panel, back, () => menu.DeactivatePanel(panel), () => menu.ActivatePanel(stuntLevels));
 
-        var viewport = UiFactory.Panel(card, "track list", new Vector2(0.5f, 1f), new Vector2(0, -84), new Vector2(MyTracksList.Width, 290), GameStyle.Dim, 14).SceneObject;
-        viewport.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -84), new Vector2(MyTracksList.Width, 290), new Vector2(0.5f, 1f));
+        var viewport = UiFactory.Panel(card, "track list", new Vector2(0.5f, 1f), new Vector2(0, -94), new Vector2(MyTracksList.Width, 282), GameStyle.Dim, 14).SceneObject;
+        viewport.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -94), new Vector2(MyTracksList.Width, 282), new Vector2(0.5f, 1f));
         var content = UiFactory.Group(viewport, "content");
         var scroll = viewport.AddComponent<ScrollView>();
         scroll.Content = content;
