@@ -131,9 +131,16 @@ public sealed class TrackView : Behaviour
         var (first, last) = _spans.Of(piece);
         if (first < 0 || last <= first)
             return;
+        var material = Flat(name, color);
         var mesh = new MeshBuilder();
         for (int i = first + 1; i <= last; i++)
         {
+            // A piece far longer than a level allows (a refused file) takes more than one mesh.
+            if (mesh.VertexCount > Mesh.MaxVertices - 8)
+            {
+                Draw(_marks!, mesh.Build($"editor {name}"), material);
+                mesh = new MeshBuilder();
+            }
             var a = Frames[i - 1];
             var f = Frames[i];
             var up = a.Up * lift;
@@ -141,7 +148,7 @@ public sealed class TrackView : Behaviour
             mesh.Quad(a.LeftEdge + up, a.RightEdge + up, f.RightEdge + upB, f.LeftEdge + upB);
             mesh.Quad(a.RightEdge + up, a.LeftEdge + up, f.LeftEdge + upB, f.RightEdge + upB);
         }
-        Draw(_marks!, mesh.Build($"editor {name}"), Flat(name, color));
+        Draw(_marks!, mesh.Build($"editor {name}"), material);
     }
 
     /// <summary>Posts on the road past each jump's lip where the slowest and the fastest launch come down, all of a colour in one mesh.</summary>

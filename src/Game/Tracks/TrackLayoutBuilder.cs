@@ -30,6 +30,10 @@ public static class TrackLayoutBuilder
     public const float CatchDepth = 5f;
 
     private const float BeamWidth = 4.5f;
+
+    /// <summary>More cross-sections than the longest level lays, in all and in one piece.</summary>
+    private const int MaxFrames = (int)(2 * LevelLimits.MaxTrackLength / Step);
+    private const int MaxPieceSteps = (int)(LevelLimits.MaxTrackLength / Step);
     private const float CatchChunk = 10f;
 
     public static TrackLayout Build(StuntLevelData level, string file)
@@ -126,6 +130,9 @@ public static class TrackLayoutBuilder
         var turtle = new Turtle(new Vector3(0, level.StartHeight, 0), 0f);
         for (int i = 0; i < level.Pieces.Count; i++)
         {
+            // A refused file may ask for far more road than any level has: it is laid no further than twice that.
+            if (frames.Count > MaxFrames)
+                break;
             pieceStarts?.Add(frames.Count);
             Lay(level, level.Pieces[i], i, ref turtle, frames);
         }
@@ -328,7 +335,7 @@ public static class TrackLayoutBuilder
         public void Run(List<TrackFrame> frames, int piece, float groundLength, float width, bool rails, bool road,
             Func<float, float> headingAt, Func<float, float> heightAt, Func<float, float> leanAt)
         {
-            int steps = Math.Max(1, (int)MathF.Ceiling(groundLength / Step));
+            int steps = (int)Math.Clamp(MathF.Ceiling(groundLength / Step), 1f, MaxPieceSteps);
             float stepLength = groundLength / steps;
             float heading0 = _heading;
             float height0 = _position.Y;

@@ -39,6 +39,24 @@ public sealed class OwnTrackFileTests : EditorFixture
     }
 
     [Fact]
+    public void A_refused_file_asking_for_far_more_road_than_a_level_has_opens_to_mend_with_its_road_cut_short()
+    {
+        Directory.CreateDirectory(TracksFolder);
+        File.WriteAllText(Path.Combine(TracksFolder, "huge.json"), """
+            {"name": "Huge", "theme": "day", "width": 12, "pieces": [{"type": "straight", "length": 60}, {"type": "straight", "length": 2000000},
+             {"type": "straight", "length": 2000000}, {"type": "straight", "length": 80}]}
+            """);
+        OpenMyTracks();
+        Assert.StartsWith("UNAVAILABLE", Control("track 0/status").GetComponent<Text>()!.Content);
+        Press("track 0/edit");
+        Game.Step(2);
+
+        Assert.NotNull(Host.FindObjectOfType<Game.Editor.EditorController>());
+        Assert.Contains("field 'length' must be 0 to 1000 m", Draft.Report.Fault);
+        Assert.InRange(Host.FindObjectOfType<Game.Editor.TrackView>()!.Frames.Count, 2, 2 * Stuntway.Game.Levels.LevelLimits.MaxTrackLength + 100);
+    }
+
+    [Fact]
     public void A_file_dropped_onto_the_window_joins_my_tracks_and_a_file_that_is_no_track_is_refused()
     {
         OpenMyTracks();
