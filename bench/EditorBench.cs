@@ -45,8 +45,10 @@ internal static class EditorBench
 
         game.Step(120);
         long idleFrom = GC.GetTotalAllocatedBytes(true);
+        long idleThreadFrom = GC.GetAllocatedBytesForCurrentThread();
         game.Step(settings.Frames);
         long idle = GC.GetTotalAllocatedBytes(true) - idleFrom;
+        long idleThread = GC.GetAllocatedBytesForCurrentThread() - idleThreadFrom;
 
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(c, "track               {0} pieces, {1:0} m, {2} frames", level.Pieces.Count, draft.Report.Layout!.Length, view.Frames.Count));
@@ -61,7 +63,8 @@ internal static class EditorBench
                 m.Gen0, m.Gen1, m.Gen2, m.Paused, m.Megabytes, m.Kept, view.RoadMeshes));
             Console.WriteLine($"  slowest: {m.Slowest}");
         }
-        Console.WriteLine(string.Format(c, "idle allocation     {0} bytes over {1} frames", idle, settings.Frames));
+        // The runtime's own threads (the JIT's, timers') may allocate a little at any time: the game's thread is the one held to 0.
+        Console.WriteLine(string.Format(c, "idle allocation     {0} bytes on the game's thread, {1} on all threads, over {2} frames", idleThread, idle, settings.Frames));
         LoggedErrors.Report(game);
     }
 
