@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Stuntway.Engine.Input;
 using EngineButton = Stuntway.Engine.Input.GamepadButton;
@@ -50,6 +51,7 @@ internal sealed class InputBackend : IDisposable
             input.Focus(focused);
         }
         PollKeys(input);
+        PollText(input);
         PollMouse(input);
         PollTouches(input);
         PollGamepad(input);
@@ -81,6 +83,25 @@ internal sealed class InputBackend : IDisposable
                 input.Tap(key);
             was = down;
         }
+    }
+
+    /// <summary>
+    /// The characters the window's keyboard layout made since the last poll, and Backspace's
+    /// repeats while it is held (its first press is already a key, and reads as one in the text).
+    /// </summary>
+    private static void PollText(InputInjector input)
+    {
+        Span<char> units = stackalloc char[2];
+        for (int code = Raylib.GetCharPressed(); code != 0; code = Raylib.GetCharPressed())
+        {
+            if (!Rune.IsValid(code))
+                continue;
+            int count = new Rune(code).EncodeToUtf16(units);
+            for (int i = 0; i < count; i++)
+                input.Character(units[i]);
+        }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            input.Character(InputState.Backspace);
     }
 
     private void PollMouse(InputInjector input)

@@ -15,4 +15,5 @@ internal enum InputEventKind
     Touch,
     Focus,
     ScreenSize,
+    Character,
 }

@@ -68,6 +68,39 @@ public sealed class InputInjector
 
     public void Focus(bool hasFocus) => Add(new InputEvent(InputEventKind.Focus, Value: hasFocus ? 1f : 0f));
 
+    /// <summary>
+    /// One character as the keyboard layout typed it (shift, dead keys and the system's key
+    /// repeat already applied), or <see cref="InputState.Backspace"/> for a Backspace the system
+    /// repeats while it is held. The press of the key that typed it is queued as a key besides.
+    /// </summary>
+    public void Character(char c) => Add(new InputEvent(InputEventKind.Character, c));
+
+    /// <summary>
+    /// Types <paramref name="text"/> before the next frame as a keyboard does: each character
+    /// queued, and the key that types it (a letter, digit or space) tapped as well; '\b' is a tap
+    /// of Backspace.
+    /// </summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            if (KeyOf(c) is { } key)
+                Tap(key);
+            if (c != InputState.Backspace)
+                Character(c);
+        }
+    }
+
+    private static Key? KeyOf(char c) => c switch
+    {
+        >= 'a' and <= 'z' => Key.A + (c - 'a'),
+        >= 'A' and <= 'Z' => Key.A + (c - 'A'),
+        >= '0' and <= '9' => Key.Digit0 + (c - '0'),
+        ' ' => Key.Space,
+        InputState.Backspace => Key.Backspace,
+        _ => null,
+    };
+
     public void ScreenSize(Vector2 pixels) => Add(new InputEvent(InputEventKind.ScreenSize, Position: pixels));
 
     private void Add(in InputEvent e) => _pending.Add(e);

@@ -17,7 +17,13 @@ public sealed class InputState
     /// <summary>Sticks inside this radius read as centred: pads rarely rest at exactly 0.</summary>
     public const float StickDeadZone = 0.15f;
 
+    /// <summary>What <see cref="TypedText"/> holds for a press (or a repeat) of Backspace.</summary>
+    public const char Backspace = '\b';
+
     private const int MaxTouches = 16;
+
+    /// <summary>More than anyone types in a frame: the text buffer never grows in play.</summary>
+    private const int TypedCapacity = 64;
 
     private readonly SwitchSet _keys = new((int)Key.F12 + 1);
     private readonly SwitchSet _buttons = new((int)GamepadButton.DPadRight + 1);
@@ -25,6 +31,7 @@ public sealed class InputState
     private readonly float[] _axes = new float[(int)GamepadAxis.RightTrigger + 1];
     private readonly List<Touch> _touches = [];
     private readonly List<PointerInput> _pointerInputs = [];
+    private readonly List<char> _typed = new(TypedCapacity);
     private bool _pointerSeen;
 
     public Vector2 PointerPosition { get; private set; }
@@ -39,6 +46,13 @@ public sealed class InputState
 
     /// <summary>This frame's presses, drags and releases of the mouse's primary button and of every finger, in order.</summary>
     public IReadOnlyList<PointerInput> PointerInputs => _pointerInputs;
+
+    /// <summary>
+    /// What was typed this frame, in order, as the keyboard layout made it: characters, and
+    /// <see cref="Backspace"/> for each press or repeat of Backspace. A text box reads this, not
+    /// the keys, so "Sky" typed within one frame still reads "Sky".
+    /// </summary>
+    public ReadOnlySpan<char> TypedText => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_typed);
 
     public bool GamepadConnected { get; private set; }
 
@@ -107,6 +121,7 @@ public sealed class InputState
         _buttons.BeginFrame();
         _pointer.BeginFrame();
         _pointerInputs.Clear();
+        _typed.Clear();
         PointerDelta = Vector2.Zero;
         ScrollDelta = 0f;
         FocusChangedThisFrame = false;
@@ -127,7 +142,8 @@ public sealed class InputState
         switch (e.Kind)
         {
             case InputEventKind.KeyDown:
-                _keys.Set(e.Code, true);
+                if (_keys.Set(e.Code, true) && e.Code == (int)Key.Backspace)
+                    Typed(Backspace);
                 break;
             case InputEventKind.KeyUp:
                 _keys.Set(e.Code, false);
@@ -174,7 +190,16 @@ public sealed class InputState
             case InputEventKind.ScreenSize:
                 ScreenSize = e.Position;
                 break;
+            case InputEventKind.Character:
+                Typed((char)e.Code);
+                break;
         }
+    }
+
+    private void Typed(char c)
+    {
+        if (_typed.Count < TypedCapacity)
+            _typed.Add(c);
     }
 
     private void MovePointer(Vector2 position)

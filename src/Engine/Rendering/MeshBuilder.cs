@@ -101,17 +101,50 @@ public sealed class MeshBuilder
         _hasColors ? [.. _colors] : null,
         _hasTexCoords ? [.. _texCoords] : null);
 
+    /// <summary>Empties the builder for the next mesh, keeping the room its lists grew to: a track's many chunks reuse a few builders.</summary>
+    public void Clear()
+    {
+        _positions.Clear();
+        _normals.Clear();
+        _colors.Clear();
+        _texCoords.Clear();
+        _indices.Clear();
+        _hasColors = false;
+        _hasTexCoords = false;
+        VertexColor = Color.White;
+    }
+
     private int AddVertex(Vector3 position, Vector3 normal, Vector2 texCoord = default)
     {
-        if (_positions.Count >= Mesh.MaxVertices)
+        int index = _positions.Count;
+        if (index >= Mesh.MaxVertices)
             throw new InvalidOperationException($"A mesh holds at most {Mesh.MaxVertices} vertices; split it.");
-        if (VertexColor != Color.White)
-            _hasColors = true;
         _positions.Add(position);
         _normals.Add(normal);
-        _colors.Add(VertexColor);
-        _hasTexCoords |= texCoord != Vector2.Zero;
-        _texCoords.Add(texCoord);
-        return _positions.Count - 1;
+        // Colours and texture coordinates are kept only once one differs from the default, with
+        // the defaults filled in behind it: most meshes have neither, and a big one's lists cost.
+        var color = VertexColor;
+        if (!_hasColors && (color.R != 1f || color.G != 1f || color.B != 1f || color.A != 1f))
+        {
+            _hasColors = true;
+            Fill(_colors, Color.White, index);
+        }
+        if (_hasColors)
+            _colors.Add(color);
+        if (!_hasTexCoords && texCoord != Vector2.Zero)
+        {
+            _hasTexCoords = true;
+            Fill(_texCoords, Vector2.Zero, index);
+        }
+        if (_hasTexCoords)
+            _texCoords.Add(texCoord);
+        return index;
+    }
+
+    private static void Fill<T>(List<T> list, T value, int count)
+    {
+        list.EnsureCapacity(count);
+        while (list.Count < count)
+            list.Add(value);
     }
 }

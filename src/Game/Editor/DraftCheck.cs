@@ -56,6 +56,9 @@ public static partial class DraftCheck
         for (int i = 1; i < pieces.Count - 1; i++)
         {
             var p = pieces[i];
+            // Only these have a fair-jump rule; asking for the rest costs a long track a name a piece, every edit.
+            if (p.Type is not (TrackPieceKind.Gap or TrackPieceKind.Drop or TrackPieceKind.Kicker or TrackPieceKind.Ramp))
+                continue;
             bool flies = p.Type is TrackPieceKind.Gap or TrackPieceKind.Drop;
             string? unfair = null;
             try

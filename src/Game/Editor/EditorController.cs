@@ -28,9 +28,8 @@ public sealed class EditorController : Behaviour
 
     protected override void Awake()
     {
+        // The scene builder opened the draft.
         _session = Host.Values.Get<EditorSession>();
-        if (_session.Draft == null)
-            _session.Open(new TrackDraft(PieceDefaults.NewTrack(), null));
         TakeResult();
     }
 

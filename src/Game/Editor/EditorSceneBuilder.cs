@@ -28,6 +28,12 @@ public static class EditorSceneBuilder
         eye.FarClipPlane = 6000f;
         var orbit = eyeObj.AddComponent<OrbitCamera>();
 
+        // The draft is opened here, not in the controller's Awake, which runs once the scene is built:
+        // the camera is framed on it below.
+        var session = host.Values.Get<EditorSession>();
+        if (session.Draft == null)
+            session.Open(new TrackDraft(PieceDefaults.NewTrack(), null));
+
         var brain = host.CreateObject("Editor");
         var controller = brain.AddComponent<EditorController>();
         var view = host.CreateObject("Track view").AddComponent<TrackView>();
@@ -60,12 +66,11 @@ public static class EditorSceneBuilder
         controller.leavePrompt = prompt.Root;
 
         // The camera comes back where it stood before a drive; a track opened afresh is framed whole.
-        var session = host.Values.Get<EditorSession>();
         if (session.Camera is { } pose)
         {
             orbit.Pose = pose;
         }
-        else if (controller.Draft is { } draft)
+        else if (session.Draft is { } draft)
         {
             view.Rebuild(draft);
             Frame(orbit, view.Frames);

@@ -6,8 +6,9 @@ using Stuntway.Game.Levels;
 namespace Stuntway.Game.Editor;
 
 /// <summary>
-/// The track's name box: a press starts typing (letters, digits, space; Backspace takes one
-/// back), Enter keeps the name, Esc drops the typing. The name is one edit. While it types,
+/// The track's name box: a press starts typing (what the keyboard types, as far as the UI's font
+/// draws it, up to the longest name a level may have; Backspace takes one back), Enter keeps the
+/// name, Esc drops the typing. The name is one edit. While it types,
 /// the focus ring rests: its WASD and Space would otherwise move and press the controls.
 /// </summary>
 public sealed class NameEntry : Behaviour
@@ -70,30 +71,34 @@ public sealed class NameEntry : Behaviour
             End(keep: true);
             return;
         }
+        // The characters as the keyboard layout typed them, in order: letters pressed together
+        // in one frame keep the order they were typed in, and shift or a dead key is the layout's.
         bool changed = false;
-        bool shift = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
-        for (var key = Key.A; key <= Key.Z; key++)
-            changed |= Type(input, key, (char)((shift || _length == 0 || _typed[_length - 1] == ' ' ? 'A' : 'a') + (key - Key.A)));
-        for (var key = Key.Digit0; key <= Key.Digit9; key++)
-            changed |= Type(input, key, (char)('0' + (key - Key.Digit0)));
-        changed |= Type(input, Key.Space, ' ');
-        if (input.WasKeyPressed(Key.Backspace) && _length > 0)
+        foreach (char c in input.TypedText)
+            changed |= Type(c);
+        // The keys that typed them are the box's: I J K L would move the view, Backspace delete a piece.
+        for (var key = Key.A; key <= Key.F10; key++)
         {
-            input.TakeKey(Key.Backspace);
-            _length--;
-            changed = true;
+            if (key != Key.Escape && input.WasKeyPressed(key))
+                input.TakeKey(key);
         }
         if (changed)
             Show();
     }
 
-    private bool Type(InputState input, Key key, char c)
+    private bool Type(char c)
     {
-        if (!input.WasKeyPressed(key))
+        if (c == InputState.Backspace)
+        {
+            if (_length == 0)
+                return false;
+            _length--;
+            return true;
+        }
+        // What the UI's font draws; the rest (control characters, other scripts) would show as boxes.
+        if (c is < ' ' or > '~' || _length >= _typed.Length)
             return false;
-        input.TakeKey(key);
-        if (_length < _typed.Length)
-            _typed[_length++] = c;
+        _typed[_length++] = c;
         return true;
     }
 

@@ -12,7 +12,7 @@ public enum OwnTrackPurpose
     /// <summary>DRIVE in the editor: Esc goes back to it.</summary>
     Drive,
 
-    /// <summary>VERIFY in the editor: the autopilot drives it to the finish, and its time sets the medals.</summary>
+    /// <summary>VERIFY in the editor: the autopilot drives it to the finish, and its time sets the medals; it keeps no records, as the player did not drive.</summary>
     Verify,
 }
 

@@ -77,6 +77,22 @@ public sealed class OwnTrackShelf
         return file;
     }
 
+    /// <summary>
+    /// Deletes one of the shelf's own files, by the name its scan gave; its records stay, kept by
+    /// the track's content. Anything else (a path, a shipped level, a file not there) is refused:
+    /// false, and nothing is touched.
+    /// </summary>
+    public bool Delete(string file)
+    {
+        if (file.Length == 0 || Path.GetFileName(file) != file || file is "." or ".." || !file.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) || !Exists(file))
+            return false;
+        if (Folder == null)
+            return _memory.Remove(file);
+        File.Delete(Path.Combine(Folder, file));
+        _log.Info($"Own track deleted: {Path.Combine(Folder, file)}");
+        return true;
+    }
+
     /// <summary>Copies a dropped level file in under a name of its own; the scan then checks it like any other.</summary>
     /// <exception cref="ContentFileException">The file is no level file that can be read.</exception>
     public string Import(string path)

@@ -22,15 +22,26 @@ public sealed class TrackView : Behaviour
     /// <summary>Turns to look at a newly chosen piece, so a track that grows stays in sight.</summary>
     [Required] public OrbitCamera? orbit;
 
+    private readonly TrackMeshReuse _reuse = new();
+    private readonly List<MeshRenderer> _road = [];
+    private readonly List<Material> _materials = [];
+    private readonly PieceSpans _spans = new();
     private int _built = -1;
     private int _chosen = -1;
-    private SceneObject? _root;
+    private SceneObject? _roadRoot;
+    private SceneObject? _marks;
 
     /// <summary>The cross-sections drawn last, each with its piece: what a click on the track is matched against.</summary>
     public IReadOnlyList<TrackFrame> Frames { get; private set; } = [];
 
     /// <summary>How many times the track was built: a test counts rebuilds with it.</summary>
     public int Builds { get; private set; }
+
+    /// <summary>The road's meshes the last build kept from the one before: the stretch before the edit.</summary>
+    public int KeptMeshes => _reuse.Kept;
+
+    /// <summary>How many meshes the drawn road has.</summary>
+    public int RoadMeshes => _road.Count;
 
     protected override void Update()
     {
@@ -42,22 +53,23 @@ public sealed class TrackView : Behaviour
     {
         _built = draft.Version;
         Builds++;
-        if (_root != null)
-            Host.Destroy(_root);
+        if (_marks != null)
+            Host.Destroy(_marks);
+        _roadRoot ??= Host.CreateObject("Editor track", Transform);
         var level = draft.Level;
         var report = draft.Report;
         Frames = report.Layout?.Frames ?? TrackLayoutBuilder.LayFrames(level);
-        _root = Host.CreateObject("Editor track", Transform);
+        _spans.Fill(Frames, level.Pieces.Count);
+        _marks = Host.CreateObject("Editor marks", Transform);
+        var road = Frames.Count < 2 ? [] : TrackMeshBuilder.Build(Frames, report.Layout?.FinishVolume.Center, "Editor track", _reuse);
+        Road(road, level.Theme);
         if (Frames.Count < 2)
             return;
-        foreach (var piece in TrackMeshBuilder.Build(Frames, report.Layout?.FinishVolume.Center, "Editor track"))
-            Draw(_root, piece.Mesh, TrackObjectsBuilder.TrackMaterial(Host, level.Theme, piece.Material));
 
         if (report.FaultPiece >= 0)
             Strip(report.FaultPiece, FaultColor, "fault", 0.25f);
         Strip(draft.Chosen, ChosenColor, "chosen", 0.2f);
-        foreach (var advice in report.Advice)
-            Landing(advice);
+        Landings(report.Advice);
         if (draft.Chosen != _chosen)
         {
             // The first build keeps the camera the scene gave it (the whole track framed, or where it stood).
@@ -67,71 +79,100 @@ public sealed class TrackView : Behaviour
         }
     }
 
-    /// <summary>The middle of a piece's road, where the camera looks when the piece is chosen.</summary>
-    public Vector3? PieceCentre(int piece)
+    /// <summary>
+    /// The road's renderers take the new meshes in order: the kept ones come first and find their
+    /// renderer already holding them, so only the stretch from the edit on changes hands (and needs
+    /// drawing data again). Renderers are reused, not made afresh for every edit.
+    /// </summary>
+    private void Road(List<TrackMesh> meshes, string theme)
     {
-        int first = -1;
-        int last = -1;
-        for (int i = 0; i < Frames.Count; i++)
+        _materials.Clear();
+        for (int i = 0; i < meshes.Count; i++)
         {
-            if (Frames[i].Piece != piece)
-                continue;
-            if (first < 0)
-                first = i;
-            last = i;
+            var piece = meshes[i];
+            if (i == _road.Count)
+            {
+                var renderer = Host.CreateObject("road", _roadRoot!.Transform).AddComponent<MeshRenderer>();
+                renderer.CastShadows = false;
+                _road.Add(renderer);
+            }
+            var r = _road[i];
+            if (!ReferenceEquals(r.Mesh, piece.Mesh))
+                r.Mesh = piece.Mesh;
+            r.Material = Material(piece.Material, theme);
         }
-        return first < 0 ? null : Frames[(first + last) / 2].Position;
+        for (int i = _road.Count - 1; i >= meshes.Count; i--)
+        {
+            Host.Destroy(_road[i].SceneObject);
+            _road.RemoveAt(i);
+        }
     }
+
+    /// <summary>A road material in the track's theme, looked up once a build: the theme may have changed with every mesh kept.</summary>
+    private Material Material(string name, string theme)
+    {
+        foreach (var m in _materials)
+        {
+            if (m.Name == name)
+                return m;
+        }
+        var material = TrackObjectsBuilder.TrackMaterial(Host, theme, name);
+        _materials.Add(material);
+        return material;
+    }
+
+    /// <summary>The middle of a piece's road, where the camera looks when the piece is chosen.</summary>
+    public Vector3? PieceCentre(int piece) =>
+        _spans.Of(piece) is var (first, last) && first >= 0 ? Frames[(first + last) / 2].Position : null;
 
     /// <summary>A band over the piece's road, a little above it, in a colour of its own.</summary>
     private void Strip(int piece, Color color, string name, float lift)
     {
+        var (first, last) = _spans.Of(piece);
+        if (first < 0 || last <= first)
+            return;
+        var material = Flat(name, color);
         var mesh = new MeshBuilder();
-        TrackFrame? before = null;
-        foreach (var f in Frames)
+        for (int i = first + 1; i <= last; i++)
         {
-            if (f.Piece != piece)
+            // A piece far longer than a level allows (a refused file) takes more than one mesh.
+            if (mesh.VertexCount > Mesh.MaxVertices - 8)
+            {
+                Draw(_marks!, mesh.Build($"editor {name}"), material);
+                mesh = new MeshBuilder();
+            }
+            var a = Frames[i - 1];
+            var f = Frames[i];
+            var up = a.Up * lift;
+            var upB = f.Up * lift;
+            mesh.Quad(a.LeftEdge + up, a.RightEdge + up, f.RightEdge + upB, f.LeftEdge + upB);
+            mesh.Quad(a.RightEdge + up, a.LeftEdge + up, f.LeftEdge + upB, f.RightEdge + upB);
+        }
+        Draw(_marks!, mesh.Build($"editor {name}"), material);
+    }
+
+    /// <summary>Posts on the road past each jump's lip where the slowest and the fastest launch come down, all of a colour in one mesh.</summary>
+    private void Landings(IReadOnlyList<JumpAdvice> advice)
+    {
+        var slow = new MeshBuilder();
+        var fast = new MeshBuilder();
+        foreach (var a in advice)
+        {
+            if (a.FastReach <= 0f || _spans.Of(a.Piece).First is not (>= 0 and var first))
                 continue;
-            if (before is { } a)
-            {
-                var up = a.Up * lift;
-                var upB = f.Up * lift;
-                mesh.Quad(a.LeftEdge + up, a.RightEdge + up, f.RightEdge + upB, f.LeftEdge + upB);
-                mesh.Quad(a.RightEdge + up, a.LeftEdge + up, f.LeftEdge + upB, f.RightEdge + upB);
-            }
-            before = f;
+            float lip = Frames[first].Distance;
+            Post(slow, TrackLayoutBuilder.FrameAt(Frames, lip + a.SlowReach));
+            Post(fast, TrackLayoutBuilder.FrameAt(Frames, lip + a.FastReach));
         }
-        if (mesh.VertexCount == 0)
+        if (slow.VertexCount == 0)
             return;
-        Draw(_root!, mesh.Build($"editor {name}"), Flat(name, color));
+        Draw(_marks!, slow.Build("editor slow landing"), Flat("slow landing", SlowColor));
+        Draw(_marks!, fast.Build("editor fast landing"), Flat("fast landing", FastColor));
     }
 
-    /// <summary>Posts on the road past a jump's lip where the slowest and the fastest launch come down.</summary>
-    private void Landing(JumpAdvice advice)
-    {
-        if (advice.FastReach <= 0f)
-            return;
-        float lip = -1f;
-        foreach (var f in Frames)
-        {
-            if (f.Piece == advice.Piece)
-            {
-                lip = f.Distance;
-                break;
-            }
-        }
-        if (lip < 0f)
-            return;
-        Post(TrackLayoutBuilder.FrameAt(Frames, lip + advice.SlowReach), SlowColor, "slow landing");
-        Post(TrackLayoutBuilder.FrameAt(Frames, lip + advice.FastReach), FastColor, "fast landing");
-    }
-
-    private void Post(TrackFrame at, Color color, string name)
-    {
-        var mesh = new MeshBuilder().Box(at.Position + at.Up * 3f, new Vector3(0.8f, 6f, 0.8f), at.Rotation)
-            .Box(at.Position + at.Up * 0.12f, new Vector3(at.Width, 0.1f, 0.8f), at.Rotation).Build($"editor {name}");
-        Draw(_root!, mesh, Flat(name, color));
-    }
+    private static void Post(MeshBuilder mesh, TrackFrame at) =>
+        mesh.Box(at.Position + at.Up * 3f, new Vector3(0.8f, 6f, 0.8f), at.Rotation)
+            .Box(at.Position + at.Up * 0.12f, new Vector3(at.Width, 0.1f, 0.8f), at.Rotation);
 
     private Material Flat(string name, Color color)
     {

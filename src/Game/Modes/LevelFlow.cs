@@ -363,6 +363,8 @@ public abstract class LevelFlow : Behaviour
         {
             MissionCompletePanel?.SetActive(true);
             NextBTN?.SetActive(false);
+            // Nothing earned, and the purse as it stands: the card's own numbers would read 0 of 0.
+            ShowPoints(0, Store.GetInt(ProgressKeys.TotalPoints, 0));
             EndRun(LevelOutcome.Won);
             return;
         }
@@ -384,11 +386,15 @@ public abstract class LevelFlow : Behaviour
     public void CalculatePoints()
     {
         points += LevelReward;
-        int total = PointsPurse.Add(Store, points);
+        ShowPoints(points, PointsPurse.Add(Store, points));
+    }
+
+    private void ShowPoints(int earned, int total)
+    {
         if (TotalPoints != null)
             TotalPoints.Content = total.ToString(CultureInfo.InvariantCulture);
         if (currentPoints != null)
-            currentPoints.Content = points.ToString(CultureInfo.InvariantCulture);
+            currentPoints.Content = earned.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UnlockNextLevel()
@@ -416,8 +422,11 @@ public abstract class LevelFlow : Behaviour
             _ => "time out",
         };
         Host.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{Mode} level {currentLevel}: {result} after {RunTimeText.Time((int)MathF.Round(RunSeconds * 1000f))}, {paid} points paid"));
+            $"{RunName}: {result} after {RunTimeText.Time((int)MathF.Round(RunSeconds * 1000f))}, {paid} points paid"));
     }
+
+    /// <summary>What the outcome's log line calls the run: the mode's level, unless a mode plays something else.</summary>
+    protected virtual string RunName => string.Create(CultureInfo.InvariantCulture, $"{Mode} level {currentLevel}");
 
     public void PauseButton(SceneObject panel)
     {

@@ -23,6 +23,9 @@ public sealed class RunRecorder : Behaviour
     public RecordSlot? slot;
     [Required] public MedalTimes? medals;
 
+    /// <summary>False for a run the player did not drive (the editor's VERIFY): it is timed and reported, but no best, splits or ghost are kept.</summary>
+    public bool keepsRecords = true;
+
     /// <summary>The run's clock, whose every counted step the recorder samples.</summary>
     public RunClock? clock;
 
@@ -110,13 +113,14 @@ public sealed class RunRecorder : Behaviour
         int ms = Milliseconds();
         var times = Host.Values.Get<BestTimes>();
         var where = Slot;
-        bool beaten = times.Submit(where, ms, _splits);
+        bool beaten = keepsRecords && times.Submit(where, ms, _splits);
         if (beaten && _poses > 0)
             Host.Values.Get<GhostShelf>().Save(where, new GhostRun(fingerprint, vehicle, Interval, _positions, _rotations, _poses));
         var outcome = new RunOutcome(ms, times.Best(where) ?? ms, beaten, medals?.Earned(ms) ?? Medal.None);
         Outcome = outcome;
         string what = slot == null ? $"{mode} level {level + 1}" : $"Own track {where.Key}";
-        Host.Log.Info($"{what} finished in {RunTimeText.Time(ms)}{(beaten ? ", a new best" : $", best {RunTimeText.Time(outcome.Best)}")}.");
+        string kept = !keepsRecords ? ", not the player's run: no record kept" : beaten ? ", a new best" : $", best {RunTimeText.Time(outcome.Best)}";
+        Host.Log.Info($"{what} finished in {RunTimeText.Time(ms)}{kept}.");
         Finished?.Invoke(outcome);
     }
 

@@ -54,13 +54,27 @@ public static class TrackColliderPlan
     // Frames whose axes differ by less than this are one box: straights become one long box, bends many short ones.
     private const float SameDirection = 0.99995f;
 
-    public static List<TrackVolume> Road(TrackLayout layout) => Boxes(layout, rails: false);
-
-    public static List<TrackVolume> Rails(TrackLayout layout) => Boxes(layout, rails: true);
-
-    private static List<TrackVolume> Boxes(TrackLayout layout, bool rails)
+    public static List<TrackVolume> Road(TrackLayout layout)
     {
         var boxes = new List<TrackVolume>();
+        Boxes(layout, rails: false, boxes);
+        return boxes;
+    }
+
+    public static List<TrackVolume> Rails(TrackLayout layout)
+    {
+        var boxes = new List<TrackVolume>();
+        Boxes(layout, rails: true, boxes);
+        return boxes;
+    }
+
+    /// <summary>How many boxes the road and the rails take, without making them: the layout's check on what a scene must build runs on every edit.</summary>
+    public static int CountBoxes(TrackLayout layout) => Boxes(layout, rails: false, null) + Boxes(layout, rails: true, null);
+
+    /// <summary>Walks the boxes into <paramref name="boxes"/>, or only counts them when it is null.</summary>
+    private static int Boxes(TrackLayout layout, bool rails, List<TrackVolume>? boxes)
+    {
+        int count = 0;
         var frames = layout.Frames;
         int start = -1;
         for (int i = 0; i < frames.Count; i++)
@@ -76,30 +90,32 @@ public static class TrackColliderPlan
             var s = frames[start];
             if (!solid)
             {
-                Add(boxes, s, frames[i - 1], rails);
+                count += Add(boxes, s, frames[i - 1], rails);
                 start = -1;
             }
             else if (!SamePlane(s, f) || s.Width != f.Width)
             {
                 // A bend: close the box where the bend begins and start the next one there.
-                Add(boxes, s, frames[i - 1], rails);
+                count += Add(boxes, s, frames[i - 1], rails);
                 start = i - 1;
             }
         }
         if (start >= 0)
-            Add(boxes, frames[start], frames[^1], rails);
-        return boxes;
+            count += Add(boxes, frames[start], frames[^1], rails);
+        return count;
     }
 
     private static bool SamePlane(TrackFrame a, TrackFrame b) =>
         Vector3.Dot(a.Forward, b.Forward) >= SameDirection && Vector3.Dot(a.Up, b.Up) >= SameDirection;
 
-    private static void Add(List<TrackVolume> boxes, TrackFrame a, TrackFrame b, bool rails)
+    private static int Add(List<TrackVolume>? boxes, TrackFrame a, TrackFrame b, bool rails)
     {
         var along = b.Position - a.Position;
         float length = along.Length();
         if (length < 0.05f)
-            return;
+            return 0;
+        if (boxes == null)
+            return rails ? 2 : 1;
         var forward = along / length;
         var up = Vector3.Normalize(a.Up + b.Up);
         var rotation = Engine.Scenes.Transform.LookRotation(forward, up);
@@ -109,7 +125,7 @@ public static class TrackColliderPlan
         if (!rails)
         {
             boxes.Add(new TrackVolume(middle - up * (RoadThickness * 0.5f + BoxSink), new Vector3(a.Width, RoadThickness, length + overlap), rotation));
-            return;
+            return 1;
         }
         var right = Vector3.Normalize(a.Right + b.Right);
         foreach (float sideSign in (ReadOnlySpan<float>)[-1f, 1f])
@@ -117,5 +133,6 @@ public static class TrackColliderPlan
             var center = middle + right * (sideSign * (a.Width * 0.5f + TrackMeshBuilder.RailThickness * 0.5f)) + up * (TrackMeshBuilder.RailHeight * 0.5f);
             boxes.Add(new TrackVolume(center, new Vector3(TrackMeshBuilder.RailThickness, TrackMeshBuilder.RailHeight, length + overlap), rotation));
         }
+        return 2;
     }
 }

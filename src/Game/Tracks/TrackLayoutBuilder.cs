@@ -30,6 +30,10 @@ public static class TrackLayoutBuilder
     public const float CatchDepth = 5f;
 
     private const float BeamWidth = 4.5f;
+
+    /// <summary>More cross-sections than the longest level lays, in all and in one piece.</summary>
+    private const int MaxFrames = (int)(2 * LevelLimits.MaxTrackLength / Step);
+    private const int MaxPieceSteps = (int)(LevelLimits.MaxTrackLength / Step);
     private const float CatchChunk = 10f;
 
     public static TrackLayout Build(StuntLevelData level, string file)
@@ -79,7 +83,7 @@ public static class TrackLayoutBuilder
             }
         }
 
-        var bounds = BoundingBox.Around([.. frames.Select(f => f.Position)]);
+        var bounds = Bounds(frames);
         var layout = new TrackLayout
         {
             Frames = frames,
@@ -97,10 +101,22 @@ public static class TrackLayoutBuilder
         };
 
         // Bends cost a box a metre: the length limit alone does not bound what the scene must build.
-        int solids = TrackColliderPlan.Road(layout).Count + TrackColliderPlan.Rails(layout).Count;
+        int solids = TrackColliderPlan.CountBoxes(layout);
         if (solids > LevelLimits.MaxSolidBoxes)
             throw new ContentFileException($"Level file '{file}': field 'pieces' lays a track of {solids} solid boxes; a level may have at most {LevelLimits.MaxSolidBoxes} (a bend takes one a metre, three with rails).");
         return layout;
+    }
+
+    private static BoundingBox Bounds(List<TrackFrame> frames)
+    {
+        var min = frames[0].Position;
+        var max = min;
+        foreach (var f in frames)
+        {
+            min = Vector3.Min(min, f.Position);
+            max = Vector3.Max(max, f.Position);
+        }
+        return new BoundingBox(min, max);
     }
 
     /// <summary>
@@ -109,14 +125,27 @@ public static class TrackLayoutBuilder
     /// </summary>
     public static List<TrackFrame> LayFrames(StuntLevelData level, List<int>? pieceStarts = null)
     {
-        var frames = new List<TrackFrame>();
+        // About a cross-section a metre, plus each piece's first: sized once, as a long track's list is a large one.
+        var frames = new List<TrackFrame>(Estimate(level));
         var turtle = new Turtle(new Vector3(0, level.StartHeight, 0), 0f);
         for (int i = 0; i < level.Pieces.Count; i++)
         {
+            // A refused file may ask for far more road than any level has: it is laid no further than twice that.
+            if (frames.Count > MaxFrames)
+                break;
             pieceStarts?.Add(frames.Count);
             Lay(level, level.Pieces[i], i, ref turtle, frames);
         }
         return frames;
+    }
+
+    private static int Estimate(StuntLevelData level)
+    {
+        float metres = 0f;
+        foreach (var p in level.Pieces)
+            metres += p.Type is TrackPieceKind.Curve or TrackPieceKind.Bank ? p.Radius * MathF.Abs(p.Angle) * MathF.PI / 180f : p.Length;
+        // A refused track the editor still draws may be longer than any level: its list grows as it must.
+        return (int)Math.Clamp(metres / Step, 0f, LevelLimits.MaxTrackLength / Step) + level.Pieces.Count * 2 + 16;
     }
 
     private static void Lay(StuntLevelData level, TrackPieceData p, int index, ref Turtle turtle, List<TrackFrame> frames)
@@ -306,7 +335,7 @@ public static class TrackLayoutBuilder
         public void Run(List<TrackFrame> frames, int piece, float groundLength, float width, bool rails, bool road,
             Func<float, float> headingAt, Func<float, float> heightAt, Func<float, float> leanAt)
         {
-            int steps = Math.Max(1, (int)MathF.Ceiling(groundLength / Step));
+            int steps = (int)Math.Clamp(MathF.Ceiling(groundLength / Step), 1f, MaxPieceSteps);
             float stepLength = groundLength / steps;
             float heading0 = _heading;
             float height0 = _position.Y;

@@ -23,37 +23,54 @@ public static class TrackMeshBuilder
 
     public static List<TrackMesh> Build(TrackLayout layout, string name) => Build(layout.Frames, layout.FinishVolume.Center, name);
 
-    /// <summary>The looks of the cross-sections alone, the finish arch nearest <paramref name="finish"/> where there is one.</summary>
-    public static List<TrackMesh> Build(IReadOnlyList<TrackFrame> laid, Vector3? finish, string name)
+    /// <summary>
+    /// The looks of the cross-sections alone, the finish arch nearest <paramref name="finish"/>
+    /// where there is one. With <paramref name="reuse"/>, the meshes of the last build that the
+    /// change left as they were are kept (the same instances, first in the list) and only the rest is made.
+    /// </summary>
+    public static List<TrackMesh> Build(IReadOnlyList<TrackFrame> laid, Vector3? finish, string name, TrackMeshReuse? reuse = null)
     {
         var meshes = new ChunkedMeshes(name);
-        var frames = DrawnFrames(laid);
+        var frames = DrawnFrames(laid, reuse?.Spare() ?? []);
+        int restart = reuse?.Keep(frames, meshes) ?? 0;
         float nextPillar = 10f;
         float nextCut = PieceOfView;
+        // Before the restart nothing is made, but the cuts and pillars are counted as before, so
+        // what is made after it lines up with what was kept.
         for (int i = 1; i < frames.Count; i++)
         {
             var a = frames[i - 1];
             var b = frames[i];
+            bool make = i >= restart;
+            meshes.Frame = i;
             if (b.Distance >= nextCut)
             {
-                meshes.Cut();
+                if (make)
+                    meshes.Cut();
                 nextCut = b.Distance + PieceOfView;
             }
             if (!a.IsRoad || !b.IsRoad || Vector3.DistanceSquared(a.Position, b.Position) < 1e-6f)
                 continue;
-            Slab(meshes, a, b);
-            if (a.Rails && b.Rails)
-                Rails(meshes, a, b);
+            if (make)
+            {
+                Slab(meshes, a, b);
+                if (a.Rails && b.Rails)
+                    Rails(meshes, a, b);
+            }
             if (b.Distance >= nextPillar)
             {
-                Pillar(meshes, b);
+                if (make)
+                    Pillar(meshes, b);
                 nextPillar = b.Distance + PillarSpacing;
             }
         }
 
         if (finish is { } line && frames.Count > 1)
             Arch(meshes, TrackLayoutBuilder.FrameAt(frames, TrackLayoutBuilder.NearestDistance(frames, line)), TrackMaterials.FinishA, TrackMaterials.FinishB);
-        return meshes.Finish();
+        meshes.Frame = frames.Count;
+        var done = meshes.Finish();
+        reuse?.Remember(frames, done, meshes.Closed);
+        return done;
     }
 
     /// <summary>
@@ -61,10 +78,13 @@ public static class TrackMeshBuilder
     /// and on straight road one per stripe length, which keeps pillars and lit vertices evenly spaced.
     /// A software renderer pays for every vertex.
     /// </summary>
-    private static List<TrackFrame> DrawnFrames(IReadOnlyList<TrackFrame> frames)
+    private static List<TrackFrame> DrawnFrames(IReadOnlyList<TrackFrame> frames, List<TrackFrame> kept)
     {
         const float SameAxis = 0.9995f; // about 1.8 degrees
-        var kept = new List<TrackFrame> { frames[0] };
+        kept.Clear();
+        if (frames.Count == 0)
+            return kept;
+        kept.Add(frames[0]);
         for (int i = 1; i < frames.Count; i++)
         {
             var last = kept[^1];

@@ -138,6 +138,28 @@ public sealed class InputStateTests : IDisposable
         Assert.False(Input.IsButtonDown(GamepadButton.South));
     }
 
+    [Fact]
+    public void Typed_text_keeps_the_order_it_was_typed_in_within_a_frame_and_lasts_one_frame()
+    {
+        Inject.Type("Sky Hop");
+        Inject.Tap(Key.Backspace);
+        Inject.Character('!');
+        _game.Step();
+        Assert.Equal("Sky Hop\b!", Input.TypedText.ToString());
+        Assert.True(Input.WasKeyPressed(Key.S) && Input.WasKeyPressed(Key.Space), "the keys that typed it are pressed too");
+
+        _game.Step();
+        Assert.Equal("", Input.TypedText.ToString());
+
+        // Held down, Backspace types once; the system's repeats come as characters of their own.
+        Inject.KeyDown(Key.Backspace);
+        _game.Step();
+        Inject.Character(InputState.Backspace);
+        Inject.Character(InputState.Backspace);
+        _game.Step();
+        Assert.Equal("\b\b", Input.TypedText.ToString());
+    }
+
     public void Dispose() => _game.Dispose();
 
     private sealed class TakeEscape : IInputFilter

@@ -31,6 +31,19 @@ public sealed class MeshBuilderTests
         Assert.Null(new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("plain").Colors);
         var b = new MeshBuilder { VertexColor = Color.Red };
         Assert.Equal(Color.Red, b.Box(Vector3.Zero, Vector3.One).Build("red").Colors![0]);
+
+        // A colour set part-way, and texture coordinates given part-way: the vertices before keep the defaults.
+        var late = new MeshBuilder().Quad(Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY);
+        late.VertexColor = Color.Red;
+        late.Quad(Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitY, Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY);
+        var mesh = late.Build("late");
+        Assert.Equal([Color.White, Color.White, Color.White, Color.White, Color.Red, Color.Red, Color.Red, Color.Red], mesh.Colors!);
+        Assert.Equal([Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY], mesh.TexCoords!);
+
+        // Cleared, the builder starts a plain mesh again.
+        late.Clear();
+        var plain = late.Box(Vector3.Zero, Vector3.One).Build("plain again");
+        Assert.Equal((24, null, null), (plain.Positions.Length, plain.Colors, plain.TexCoords));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Input;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Editor;
+using Stuntway.Game.Levels;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.Records;
 
@@ -53,9 +54,9 @@ public sealed class EditorEditTests : EditorFixture
     {
         OpenEditor();
         Press("track name");
-        foreach (var key in new[] { Key.Space, Key.T, Key.W, Key.O, Key.X, Key.Backspace })
+        foreach (char c in " Twox\b")
         {
-            Host.Injector.Tap(key);
+            Host.Injector.Type(c.ToString());
             Game.Step();
         }
         Host.Injector.Tap(Key.Enter);
@@ -72,6 +73,47 @@ public sealed class EditorEditTests : EditorFixture
         Assert.Equal(("My Track Two", "sunset", 140f, 11.5f), (saved.Name, saved.Theme, saved.TimeLimit, saved.Width));
     }
 
+    /// <summary>What is typed in each frame after the old name is cleared; every case names the track "Sky Hop".</summary>
+    public static TheoryData<string, string[]> Typings => new()
+    {
+        { "all in one frame", ["Sky Hop"] },
+        { "a frame a letter", ["S", "k", "y", " ", "H", "o", "p"] },
+        { "a slip taken back", ["Skx", "\b", "y Hopp\b"] },
+        { "what the font cannot draw left out", ["Sky\t", " H\u00e9", "o\u0001p"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Typings))]
+    public void The_name_box_keeps_the_characters_in_the_order_they_were_typed(string what, string[] frames)
+    {
+        OpenEditor();
+        Press("track name");
+        Host.Injector.Type(new string(InputState.Backspace, Draft.Level.Name.Length));
+        Game.Step();
+        foreach (string typed in frames)
+        {
+            Host.Injector.Type(typed);
+            Game.Step();
+        }
+        Host.Injector.Tap(Key.Enter);
+        Game.Step(2);
+        Assert.True(Draft.Level.Name == "Sky Hop", $"{what}: '{Draft.Level.Name}'");
+        Assert.Equal("Sky Hop", Control("track name/caption").GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void A_name_stops_at_the_longest_a_level_may_have()
+    {
+        OpenEditor();
+        Press("track name");
+        Host.Injector.Type(new string('x', 50));
+        Game.Step();
+        Host.Injector.Tap(Key.Enter);
+        Game.Step(2);
+        Assert.Equal("My Track" + new string('x', LevelLimits.MaxNameLength - 8), Draft.Level.Name);
+        Assert.True(Draft.Report.IsClean, Draft.Report.Fault);
+    }
+
     [Fact]
     public void Typing_a_name_with_the_focus_keys_moves_no_focus_and_presses_nothing()
     {
@@ -82,13 +124,13 @@ public sealed class EditorEditTests : EditorFixture
         Game.Step(2);
         string pieces = Describe(Draft.Level);
         Press("track name");
-        foreach (var key in new[] { Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace,
-            Key.W, Key.A, Key.S, Key.D, Key.Space, Key.S, Key.Space, Key.Backspace, Key.Enter })
+        foreach (char c in "\b\b\b\b\b\b\b\bWasd S \b")
         {
-            Host.Injector.Tap(key);
+            Host.Injector.Type(c.ToString());
             Game.Step();
         }
-        Game.Step();
+        Host.Injector.Tap(Key.Enter);
+        Game.Step(2);
         Assert.Equal("Wasd S", Draft.Level.Name);
         Assert.Equal(pieces, Describe(Draft.Level));
         Assert.Equal(2, Draft.History.UndoCount);
@@ -96,13 +138,34 @@ public sealed class EditorEditTests : EditorFixture
 
         // Esc while typing drops the typing and leaves nothing.
         Press("track name");
-        Host.Injector.Tap(Key.X);
+        Host.Injector.Type("x");
         Game.Step();
         Host.Injector.Tap(Key.Escape);
         Game.Step(2);
         Assert.Equal("Wasd S", Draft.Level.Name);
         Assert.NotNull(Host.FindObjectOfType<EditorController>());
         Assert.False(Controller.leavePrompt!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_track_opened_from_my_tracks_is_framed_whole()
+    {
+        Directory.CreateDirectory(TracksFolder);
+        File.WriteAllText(Path.Combine(TracksFolder, "long.json"), """
+            {"name": "Long Way", "theme": "day", "width": 12, "pieces": [{"type": "straight", "length": 400}, {"type": "curve", "angle": 90, "radius": 200},
+             {"type": "straight", "length": 800}, {"type": "curve", "angle": -90, "radius": 200}, {"type": "straight", "length": 600}]}
+            """);
+        OpenMyTracks();
+        Press("track 0/edit");
+        Game.Step(2);
+
+        var picker = Host.FindObjectOfType<PiecePicker>()!;
+        var screen = Host.Input.ScreenSize;
+        for (int piece = 0; piece < Draft.Level.Pieces.Count; piece++)
+        {
+            var at = picker.ScreenPointOf(piece);
+            Assert.True(at is { X: > 0, Y: > 0 } p && p.X < screen.X && p.Y < screen.Y, $"piece {piece} at {at}, off the screen");
+        }
     }
 
     [Fact]

@@ -15,11 +15,12 @@ namespace Stuntway.Game.Tests.Editor;
 /// </summary>
 public abstract class EditorFixture : IDisposable
 {
-    protected EditorFixture(int seed = 5)
+    /// <param name="autopilot">The computer drives the player's car, as <c>--autopilot</c> does: a stand-in for the player's own drive.</param>
+    protected EditorFixture(int seed = 5, bool autopilot = false)
     {
         Folder = Directory.CreateTempSubdirectory("stuntway-editor-").FullName;
         var store = ProgressStore.Open(Path.Combine(Folder, "progress.db"), new GameLog());
-        Game = new HeadlessGame(new GameHostOptions { Store = store, ThrowOnBehaviourException = true, Seed = seed });
+        Game = new HeadlessGame(new GameHostOptions { Store = store, ThrowOnBehaviourException = true, Seed = seed, Launch = new LaunchSettings { Autopilot = autopilot } });
         GameSetup.Install(Host, new Ads.Settings.AdsSettings { Fill = Ads.Sdk.AdFill.None });
         Host.Store.SetInt(ProgressKeys.PolicyShow, 1);
         Host.Store.SetInt(ProgressKeys.FirstTimePolicy, 1);
@@ -45,6 +46,18 @@ public abstract class EditorFixture : IDisposable
     {
         GameScenes.StartIn(Host, SceneNames.Editor);
         Game.Step(2);
+    }
+
+    /// <summary>The menu's MY TRACKS, reached as a player does: PLAY, STUNT, MY TRACKS.</summary>
+    protected void OpenMyTracks()
+    {
+        GameScenes.StartIn(Host, SceneNames.Menu);
+        Game.Step(2);
+        Game.StepSeconds(0.3f);
+        Press("play");
+        Press("mode stunt");
+        Press("my tracks button");
+        Game.StepSeconds(0.3f);
     }
 
     /// <summary>Clicks the active control at <paramref name="path"/>: an object's name, then names below it ("field 0/plus").</summary>

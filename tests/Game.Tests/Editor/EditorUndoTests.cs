@@ -18,7 +18,7 @@ public sealed class EditorUndoTests : EditorFixture
         { "theme", ["theme minus"] },
         { "time limit", ["time minus"] },
         { "road width", ["road width plus"] },
-        { "name", ["track name", "key:X", "key:Enter"] },
+        { "name", ["track name", "type:X", "key:Enter"] },
     };
 
     [Theory]
@@ -34,6 +34,11 @@ public sealed class EditorUndoTests : EditorFixture
             if (press.StartsWith("key:", StringComparison.Ordinal))
             {
                 Host.Injector.Tap(Enum.Parse<Key>(press[4..]));
+                Game.Step();
+            }
+            else if (press.StartsWith("type:", StringComparison.Ordinal))
+            {
+                Host.Injector.Type(press[5..]);
                 Game.Step();
             }
             else

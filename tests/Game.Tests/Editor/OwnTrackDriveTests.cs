@@ -9,9 +9,10 @@ namespace Stuntway.Game.Tests.Editor;
 
 /// <summary>
 /// A track built in the editor, verified by the autopilot, saved, and played again from MY
-/// TRACKS: medal times from the verify run, records under the track's own keys, no points, no unlocks.
+/// TRACKS: medal times from the verify run, records only from the player's own drive (the
+/// launch autopilot stands in for the player) under the track's own keys, no points, no unlocks.
 /// </summary>
-public sealed class OwnTrackDriveTests : EditorFixture
+public sealed class OwnTrackDriveTests() : EditorFixture(autopilot: true)
 {
     public static TheoryData<int> Seeds => [3, 11];
 
@@ -25,9 +26,11 @@ public sealed class OwnTrackDriveTests : EditorFixture
         Assert.True(Draft.Report.IsClean, Draft.Report.Fault);
     }
 
+    private string Shown(string path) => Control(path).GetComponent<Text>()!.Content;
+
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void The_autopilot_verifies_a_built_track_which_then_plays_from_my_tracks_with_records_of_its_own(int seed)
+    public void Verify_sets_the_medal_times_but_only_the_players_own_drive_keeps_a_best_time_medal_and_ghost(int seed)
     {
         Host.Random.Reseed(seed);
         BuildJumpTrack();
@@ -45,26 +48,46 @@ public sealed class OwnTrackDriveTests : EditorFixture
         Press("save");
         var entry = Assert.Single(Shelf.Scan());
         Assert.True(entry.IsAvailable && entry.IsVerified, entry.Error);
-        // The verify run is the track's first best time, kept under the track's own key.
-        int best = Host.Values.Get<BestTimes>().Best(entry.Slot)!.Value;
-        Assert.Equal(best, Host.Store.GetInt(RecordKeys.BestTime(entry.Slot), 0));
-        Assert.Null(Host.Values.Get<BestTimes>().Best(GameMode.Stunt, 0));
-        Assert.Equal(0, Host.Store.GetInt(ProgressKeys.TotalPoints, 0));
-        Assert.Equal(0, Host.Store.GetInt(ProgressKeys.UnlockedLevels, 0));
+        // The autopilot's run is no run of the player's: no best time, splits or ghost.
+        var times = Host.Values.Get<BestTimes>();
+        var ghost = Host.Values.Get<GhostShelf>().Place(entry.Slot);
+        Assert.Null(times.Best(entry.Slot));
+        Assert.Null(times.Split(entry.Slot, 0));
+        Assert.False(File.Exists(ghost));
 
-        // Out of the editor, into the menu: MY TRACKS lists it with that time and a medal.
+        // Out of the editor, into the menu: MY TRACKS lists it with no time and no medal yet.
         Press("back");
         Game.StepSeconds(0.5f);
         Press("play");
         Press("mode stunt");
         Press("my tracks button");
         Game.StepSeconds(0.3f);
-        Assert.Equal(RunTimeText.Time(best), Control("track 0/best").GetComponent<Text>()!.Content);
-        Assert.Equal(MedalLook.NameOf(Medal.Gold), Control("track 0/medal").GetComponent<Text>()!.Content);
+        Assert.Equal(("-", ""), (Shown("track 0/best"), Shown("track 0/medal")));
+
+        // The player's drive from MY TRACKS is the first best, kept under the track's own key.
+        var progress = (Host.Store.GetInt(ProgressKeys.TotalPoints, 0), Host.Store.GetInt(ProgressKeys.UnlockedLevels, 0));
         Press("track 0/play");
         Assert.True(Game.StepUntil(() => Host.FindObjectOfType<IngameManager>() is { ownTrack: not null }, 600));
-        Game.Step(2);
-        Assert.Equal(entry.Data!.Name, Control("Start card/name").GetComponent<Text>()!.Content);
+        manager = Host.FindObjectOfType<IngameManager>()!;
+        Assert.Equal((OwnTrackPurpose.Play, entry.Data!.Name), (manager.ownTrack!.Purpose, manager.ownTrack.Level!.Name));
+        Assert.True(Game.StepUntil(() => manager.MissionCompletePanel!.ActiveSelf, 60 * 240), "the drive reached the finish");
+        int best = times.Best(entry.Slot)!.Value;
+        Assert.Equal(best, Host.Store.GetInt(RecordKeys.BestTime(entry.Slot), 0));
+        Assert.True(File.Exists(ghost));
+        Assert.Null(times.Best(GameMode.Stunt, 0));
+        Assert.Equal(progress, (Host.Store.GetInt(ProgressKeys.TotalPoints, 0), Host.Store.GetInt(ProgressKeys.UnlockedLevels, 0)));
+        // The card shows nothing earned, out of the points the player has.
+        Game.StepSeconds(4f);
+        Assert.Equal(("0", progress.Item1.ToString(System.Globalization.CultureInfo.InvariantCulture)), (Shown("Mission complete panel/card/earned"), Shown("Mission complete panel/card/total")));
+        Assert.Contains(Game.LogLines.Lines, l => l.Line.Contains($"Own track '{entry.Data.Name}': won after", StringComparison.Ordinal));
+
+        Press("Mission complete panel/card/modes");
+        Game.StepSeconds(0.5f);
+        Press("mode stunt");
+        Press("my tracks button");
+        Game.StepSeconds(0.3f);
+        Assert.Equal((RunTimeText.Time(best), MedalLook.NameOf(medals.Earned(best))), (Shown("track 0/best"), Shown("track 0/medal")));
+        Assert.NotEqual(Medal.None, medals.Earned(best));
     }
 
     [Fact]

@@ -21,17 +21,6 @@ public sealed class OwnTrackFileTests : EditorFixture
         { new string(' ', 70 * 1024), "bytes" },
     };
 
-    private void OpenMyTracks()
-    {
-        GameScenes.StartIn(Host, SceneNames.Menu);
-        Game.Step(2);
-        Game.StepSeconds(0.3f);
-        Press("play");
-        Press("mode stunt");
-        Press("my tracks button");
-        Game.StepSeconds(0.3f);
-    }
-
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void A_bad_file_in_tracks_is_listed_as_unavailable_with_its_reason_beside_a_good_one(string text, string reason)
@@ -47,6 +36,24 @@ public sealed class OwnTrackFileTests : EditorFixture
         Assert.False(Control("track 0/play").GetComponent<Button>()!.Interactable);
         Assert.Equal("Good One", Control("track 1/name").GetComponent<Text>()!.Content);
         Assert.True(Control("track 1/play").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void A_refused_file_asking_for_far_more_road_than_a_level_has_opens_to_mend_with_its_road_cut_short()
+    {
+        Directory.CreateDirectory(TracksFolder);
+        File.WriteAllText(Path.Combine(TracksFolder, "huge.json"), """
+            {"name": "Huge", "theme": "day", "width": 12, "pieces": [{"type": "straight", "length": 60}, {"type": "straight", "length": 2000000},
+             {"type": "straight", "length": 2000000}, {"type": "straight", "length": 80}]}
+            """);
+        OpenMyTracks();
+        Assert.StartsWith("UNAVAILABLE", Control("track 0/status").GetComponent<Text>()!.Content);
+        Press("track 0/edit");
+        Game.Step(2);
+
+        Assert.NotNull(Host.FindObjectOfType<Game.Editor.EditorController>());
+        Assert.Contains("field 'length' must be 0 to 1000 m", Draft.Report.Fault);
+        Assert.InRange(Host.FindObjectOfType<Game.Editor.TrackView>()!.Frames.Count, 2, 2 * Stuntway.Game.Levels.LevelLimits.MaxTrackLength + 100);
     }
 
     [Fact]

@@ -27,8 +27,8 @@ public static class MyTracksBuilder
         var card = MenuUi.Card(panel, "MY TRACKS", new Vector2(1040, 470)).SceneObject;
         MenuUi.Back(panel, back, () => menu.DeactivatePanel(panel), () => menu.ActivatePanel(stuntLevels));
 
-        var viewport = UiFactory.Panel(card, "track list", new Vector2(0.5f, 1f), new Vector2(0, -84), new Vector2(MyTracksList.Width, 290), GameStyle.Dim, 14).SceneObject;
-        viewport.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -84), new Vector2(MyTracksList.Width, 290), new Vector2(0.5f, 1f));
+        var viewport = UiFactory.Panel(card, "track list", new Vector2(0.5f, 1f), new Vector2(0, -94), new Vector2(MyTracksList.Width, 282), GameStyle.Dim, 14).SceneObject;
+        viewport.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -94), new Vector2(MyTracksList.Width, 282), new Vector2(0.5f, 1f));
         var content = UiFactory.Group(viewport, "content");
         var scroll = viewport.AddComponent<ScrollView>();
         scroll.Content = content;
@@ -38,6 +38,15 @@ public static class MyTracksBuilder
         empty.RaycastTarget = false;
         var list = panel.AddComponent<MyTracksList>();
         (list.menu, list.list, list.empty, list.click) = (menu, scroll, empty, click);
+        // KEEP is the default as well as the way back: Enter, or a stray press of the pad, deletes nothing.
+        var prompt = DialogBuilder.Build(canvas, "delete prompt", "DELETE TRACK?", "", new Vector2(760, 380),
+            new DialogBuilder.Choice("DELETE", GameStyle.Danger, list.ConfirmDelete),
+            new DialogBuilder.Choice("KEEP", GameStyle.Good, list.KeepTrack, ChoiceKeys.Both));
+        prompt.Body.Wrap = true;
+        prompt.Buttons[0].OnClick.AddListener(click);
+        prompt.Buttons[1].OnClick.AddListener(back);
+        prompt.Buttons[1].SceneObject.AddComponent<CancelButton>();
+        (list.deletePrompt, list.deleteMessage) = (prompt.Root, prompt.Body);
 
         // A copy of a shipped level, never the level itself: it saves to tracks/ under a name of its own.
         var levels = host.Values.Get<LevelCatalogue>().Levels(GameMode.Stunt);

@@ -45,6 +45,8 @@ public sealed class IngameManager : LevelFlow
 
     protected override bool PaysOut => ownTrack == null;
 
+    protected override string RunName => ownTrack?.Level is { } track ? $"Own track '{track.Name}'" : base.RunName;
+
     protected override int HighQuality => 4;
 
     protected override ModeUnlock? UnlocksMode => new(StuntRules.RaceUnlockLevel, 0, 1);

@@ -114,7 +114,7 @@ public static class StuntSceneBuilder
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
     }
 
-    /// <summary>An own track's start card names no level number, and its records are its own.</summary>
+    /// <summary>An own track's start card names no level number, and its records are its own (and none from a verify run).</summary>
     private static void OwnTrackParts(Engine.Scenes.SceneObject startCard, MedalTargets? pauseTargets, RunRecorder recorder, OwnTrackRun own)
     {
         if (startCard.Transform.Find("level")?.SceneObject.GetComponent<Engine.UI.Text>() is { } caption)
@@ -124,6 +124,8 @@ public static class StuntSceneBuilder
         if (pauseTargets != null)
             pauseTargets.slot = own.Slot;
         recorder.Finished += outcome => own.FinishedMs = outcome.Milliseconds;
+        // The autopilot's run sets the medal times; only the player's own drives are records.
+        recorder.keepsRecords = own.Purpose != OwnTrackPurpose.Verify;
     }
 
     /// <summary>A drive from the editor leaves for the editor: the cards' HOME becomes EDITOR, and MODES goes.</summary>
