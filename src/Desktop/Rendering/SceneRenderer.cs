@@ -27,7 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky = new();
     private readonly BlobShadows _blobs;
     private readonly ParticleDrawer _particles;
-    private readonly Dictionary<EngineMesh, RayMesh> _gpu = [];
+    private readonly UploadedMeshes<RayMesh> _gpu = new(GpuMesh.Upload, Raylib.UnloadMesh);
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<MeshRenderer> _static = [];
     private readonly List<EngineCamera> _cameras = [];
@@ -90,6 +90,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _renderers.Clear();
         _host.FindObjectsOfType(_renderers);
         RefreshStaticBatches();
+        _gpu.SweepIfMany(_renderers);
 
         var camera = MainCamera();
         var sky = settings.Skybox;
@@ -293,51 +294,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _batches.Add((batch, GpuMesh.Upload(batch.Mesh)));
         Stats.StaticBatches = _batches.Count;
         _host.Log.Info($"Static geometry: {_static.Count} renderers merged into {_batches.Count} batches.");
-        ForgetUnusedMeshes();
+        // Meshes of an unloaded scene would otherwise stay on the GPU for the whole run.
+        _gpu.Sweep(_renderers);
         _textures.KeepOnly(_renderers.Where(r => r.Material != null).Select(r => r.Material!));
     }
 
-    private RayMesh GpuOf(EngineMesh mesh)
-    {
-        if (!_gpu.TryGetValue(mesh, out var uploaded))
-        {
-            uploaded = GpuMesh.Upload(mesh);
-            _gpu.Add(mesh, uploaded);
-        }
-        return uploaded;
-    }
-
-    // Meshes of an unloaded scene would otherwise stay on the GPU for the whole run.
-    private void ForgetUnusedMeshes()
-    {
-        if (_gpu.Count == 0)
-            return;
-        var live = new HashSet<EngineMesh>();
-        foreach (var r in _renderers)
-        {
-            if (r.Mesh != null)
-                live.Add(r.Mesh);
-            if (r.ShadowMesh != null)
-                live.Add(r.ShadowMesh);
-            if (r.FarMesh != null)
-                live.Add(r.FarMesh);
-        }
-        foreach (var mesh in _gpu.Keys.ToArray())
-        {
-            if (!live.Contains(mesh))
-            {
-                Raylib.UnloadMesh(_gpu[mesh]);
-                _gpu.Remove(mesh);
-            }
-        }
-    }
+    private RayMesh GpuOf(EngineMesh mesh) => _gpu.Of(mesh);
 
     public void Dispose()
     {
         foreach (var (_, mesh) in _batches)
             Raylib.UnloadMesh(mesh);
-        foreach (var mesh in _gpu.Values)
-            Raylib.UnloadMesh(mesh);
+        _gpu.Clear();
         _sky.Dispose();
         _textures.Dispose();
         _blobs.Dispose();
