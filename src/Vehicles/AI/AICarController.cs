@@ -286,7 +286,6 @@ public sealed class AICarController : Behaviour
         float angle = MathF.Abs(bearing) > MathF.PI / 2f
             ? MathF.Sign(bearing) * 90f
             : MathF.Atan(2f * car.Wheelbase * MathF.Sin(bearing) / reach) * (180f / MathF.PI);
-        float lockDegrees = car.MaxSteerAngle / (1f + MathF.Abs(car.ForwardSpeed) / car.SteerFalloffSpeed);
-        return Math.Clamp(angle / MathF.Max(lockDegrees, 1f), -1f, 1f);
+        return Math.Clamp(angle / MathF.Max(car.SteerLock(car.ForwardSpeed), 1f), -1f, 1f);
     }
 }

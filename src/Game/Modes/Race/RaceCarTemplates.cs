@@ -42,7 +42,7 @@ public static class RaceCarTemplates
             var root = car.SceneObject;
             CarAssembly.Mark(car, PlayerTag, RaceModeIGM.PlayerLayer);
             // Opponents are driven through, never stood on.
-            car.WheelLayerMask = ~(1 << RaceModeIGM.OpponentLayer);
+            car.WheelLayerMask &= ~(1 << RaceModeIGM.OpponentLayer);
             root.AddComponent<PlayerRaceScript>().DstanceFromPoint = ReachRadius;
             root.AddComponent<DriverInput>();
             AddEngine(root, car, 0.4f);
@@ -59,7 +59,7 @@ public static class RaceCarTemplates
         var root = car.SceneObject;
         root.Name = $"{RaceStandings.DriverNames[slot % RaceStandings.DriverNames.Length]} ({CarDesigns.All[data.Car].Name})";
         CarAssembly.Mark(car, OpponentTag, RaceModeIGM.OpponentLayer);
-        car.WheelLayerMask = ~(1 << RaceModeIGM.PlayerLayer);
+        car.WheelLayerMask &= ~(1 << RaceModeIGM.PlayerLayer);
 
         // Its own paint, so the player's car of the same model never turns see-through with it.
         var paint = host.Assets.GetOrAdd($"race opponent {slot} body", n =>
