@@ -16,6 +16,10 @@ public static class TrackMeshBuilder
     public const float EdgeBand = 2.4f;
     public const float RailHeight = 0.9f;
     public const float RailThickness = 0.3f;
+
+    /// <summary>High enough to meet every car's sill, low enough to read as a kerb, not a rail.</summary>
+    public const float KerbHeight = 0.5f;
+    public const float KerbThickness = 0.35f;
     public const float PillarSpacing = 30f;
 
     /// <summary>Track length per mesh: short enough that the renderer can leave unseen stretches out.</summary>
@@ -47,6 +51,9 @@ public static class TrackMeshBuilder
                 nextPillar = b.Distance + PillarSpacing;
             }
         }
+
+        foreach (var kerb in layout.Kerbs)
+            Kerb(meshes, kerb);
 
         Arch(meshes, TrackLayoutBuilder.FrameAt(frames, TrackLayoutBuilder.NearestDistance(frames, layout.FinishVolume.Center)), TrackMaterials.FinishA, TrackMaterials.FinishB);
         return meshes.Finish();
@@ -142,6 +149,43 @@ public static class TrackMeshBuilder
                 rail.Quad(aOut, bOut, bOut + bTop, aOut + aTop);
                 rail.Quad(bBase + bTop, aBase + aTop, aOut + aTop, bOut + bTop);
             }
+        }
+    }
+
+    /// <summary>
+    /// A kerb in blocks of the two stripe colours, a stripe's length each, so it reads as a kerb
+    /// from afar; its face towards the road and its top.
+    /// </summary>
+    private static void Kerb(ChunkedMeshes meshes, TrackKerb kerb)
+    {
+        var sections = kerb.Sections;
+        int from = 0;
+        for (int i = 1; i < sections.Count; i++)
+        {
+            int block = (int)(sections[i].Distance / StripeLength);
+            bool blockEnds = i == sections.Count - 1 || (int)(sections[i + 1].Distance / StripeLength) != block
+                || Vector3.Dot(sections[i].Outward, sections[from].Outward) < 0.9995f;
+            if (!blockEnds)
+                continue;
+            var a = sections[from];
+            var b = sections[i];
+            var mesh = meshes.For(block % 2 == 0 ? TrackMaterials.KerbA : TrackMaterials.KerbB);
+            var aTop = a.Foot + a.Up * KerbHeight;
+            var bTop = b.Foot + b.Up * KerbHeight;
+            var aOut = aTop + a.Outward * KerbThickness;
+            var bOut = bTop + b.Outward * KerbThickness;
+            bool left = Vector3.Dot(Vector3.Cross(a.Up, b.Foot - a.Foot), a.Outward) > 0f;
+            if (left)
+            {
+                mesh.Quad(a.Foot, b.Foot, bTop, aTop);
+                mesh.Quad(aTop, bTop, bOut, aOut);
+            }
+            else
+            {
+                mesh.Quad(b.Foot, a.Foot, aTop, bTop);
+                mesh.Quad(bTop, aTop, aOut, bOut);
+            }
+            from = i;
         }
     }
 

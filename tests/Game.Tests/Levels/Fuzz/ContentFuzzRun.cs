@@ -79,7 +79,7 @@ public sealed class ContentFuzzRun
                 TrackMeshBuilder.Build(layout, file);
                 TrackColliderPlan.Surface(layout);
                 TrackColliderPlan.Road(layout);
-                TrackColliderPlan.Rails(layout);
+                TrackColliderPlan.RailFaces(layout);
             }
             Accepted++;
             return null;
