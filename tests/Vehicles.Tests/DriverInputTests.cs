@@ -67,9 +67,9 @@ public sealed class DriverInputTests : DrivingFixture
 
     [Theory]
     [InlineData(0.1f, 0f)]
-    [InlineData(-0.1f, 0f)]
-    [InlineData(0.5f, 0.26f)]
-    [InlineData(-0.5f, -0.26f)]
+    [InlineData(0.2f, 0.01f)]
+    [InlineData(0.5f, 0.24f)]
+    [InlineData(-0.5f, -0.24f)]
     [InlineData(1f, 1f)]
     public void The_stick_has_a_dead_zone_and_steers_finely_near_the_centre(float stick, float steer)
     {

@@ -37,8 +37,12 @@ public sealed class DriverInput : Behaviour
     /// </summary>
     public float KeyCornering { get; set; } = 16f;
 
-    /// <summary>Share of the stick's travel either side of the centre that does nothing.</summary>
-    public float StickDeadZone { get; set; } = 0.12f;
+    /// <summary>
+    /// Share of the stick's travel either side of the centre that does nothing: the input state's
+    /// own, inside which the stick reads as centred. Past it the travel is measured afresh, so the
+    /// steering starts from nothing at the zone's edge instead of jumping to a sixth of full lock.
+    /// </summary>
+    public float StickDeadZone { get; set; } = InputState.StickDeadZone;
 
     /// <summary>Power of the stick's response past the dead zone: above 1, small moves steer finely.</summary>
     public float StickCurve { get; set; } = 1.6f;
