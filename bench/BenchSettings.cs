@@ -12,6 +12,21 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>Quality levels to draw at, one run each.</summary>
     public int[] Qualities { get; init; } = [2, 4, 5];
 
+    /// <summary>Render scales to draw at, in percent of the window, one run each per quality.</summary>
+    public int[] Scales { get; init; } = [100];
+
+    /// <summary>The render bench's window size (the display must hold it: Xvfb's -screen).</summary>
+    public (int Width, int Height) Size { get; init; } = (1280, 720);
+
+    /// <summary>Frames drawn after the reload before the measured ones; null: 2 s, or 15 s with --auto.</summary>
+    public int? Settle { get; init; }
+
+    /// <summary>Time each stage of the frame (shadow map, scene, sky, pass, UI, present) and print a table a run.</summary>
+    public bool Stages { get; init; }
+
+    /// <summary>Let the game's automatic quality pick level and scale from the frames' cost, as a player's AUTO does, instead of holding them.</summary>
+    public bool Auto { get; init; }
+
     /// <summary>
     /// Where the render bench looks from: "chase" (the game's own camera) and "overview" (high
     /// above, so every car is in view); null: both for the sandbox, the chase view for a level.
@@ -86,6 +101,24 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                 case "--render":
                     settings = settings with { Render = true };
                     i--;
+                    break;
+                case "--size" when value?.Split('x') is [var w, var h] && int.TryParse(w, CultureInfo.InvariantCulture, out int width)
+                    && int.TryParse(h, CultureInfo.InvariantCulture, out int height) && width >= 640 && height >= 360:
+                    settings = settings with { Size = (width, height) };
+                    break;
+                case "--settle" when int.TryParse(value, CultureInfo.InvariantCulture, out int settle) && settle >= 0:
+                    settings = settings with { Settle = settle };
+                    break;
+                case "--stages":
+                    settings = settings with { Stages = true };
+                    i--;
+                    break;
+                case "--auto":
+                    settings = settings with { Auto = true };
+                    i--;
+                    break;
+                case "--scale" when Numbers(value) is { } scales && scales.All(p => p is >= 50 and <= 100):
+                    settings = settings with { Scales = scales };
                     break;
                 case "--smoke":
                     settings = settings with { Smoke = true };

@@ -25,35 +25,46 @@ internal static class RenderBench
     // Jitter grows its broad phase in the first second after a load; steady play starts after it.
     private const int SettleFrames = 120;
 
+    // AUTO measures the reloaded scene again, a second a rung, and settles before the measured frames.
+    private const int AutoSettleFrames = 900;
+
     public static int Run(BenchSettings settings)
     {
         var scene = settings.Scene != BenchSettings.RuntimeScene ? settings.Scene
             : settings.Levels != null || settings.AllLevels ? Game.SceneNames.Stunt : NineCarSandbox;
-        int?[] levels = settings.AllLevels ? ShippedLevels() : settings.Levels?.Select(l => (int?)l).ToArray() ?? [null];
+        int?[] levels = settings.AllLevels ? ShippedLevels(scene).Select(l => (int?)l).ToArray() : settings.Levels?.Select(l => (int?)l).ToArray() ?? [null];
         string[] views = settings.Views ?? (scene == NineCarSandbox ? ["chase", "overview"] : ["chase"]);
         var runs = new List<RenderRun>();
         foreach (var level in levels)
             foreach (string view in views)
-                foreach (int quality in settings.Qualities)
-                {
-                    var run = RunOnce(settings, scene, level, quality, view);
-                    if (run == null)
-                        return 2;
-                    Print(run, settings);
-                    runs.Add(run);
-                }
+                foreach (int quality in settings.Auto ? [-1] : settings.Qualities)
+                    foreach (int scale in settings.Auto ? [-1] : settings.Scales)
+                    {
+                        var run = RunOnce(settings, scene, level, quality, scale, view);
+                        if (run == null)
+                            return 2;
+                        Print(run, settings);
+                        runs.Add(run);
+                    }
         return RenderTable.Print(runs) ? 0 : 1;
     }
 
-    private static int?[] ShippedLevels()
+    /// <summary>Every shipped level of the mode <paramref name="scene"/> plays (the stunt levels for a scene that plays none).</summary>
+    public static int[] ShippedLevels(string scene)
     {
         using var game = new HeadlessGame();
         Game.GameSetup.Install(game.Host);
-        int count = game.Host.Values.Get<Game.Levels.LevelCatalogue>().Levels(Game.Levels.GameMode.Stunt).Count;
-        return Enumerable.Range(0, count).Select(l => (int?)l).ToArray();
+        var mode = scene switch
+        {
+            Game.SceneNames.Race => Game.Levels.GameMode.Race,
+            Game.SceneNames.Derby => Game.Levels.GameMode.Derby,
+            _ => Game.Levels.GameMode.Stunt,
+        };
+        return Enumerable.Range(0, game.Host.Values.Get<Game.Levels.LevelCatalogue>().Levels(mode).Count).ToArray();
     }
 
-    private static RenderRun? RunOnce(BenchSettings settings, string scene, int? level, int quality, string view)
+    /// <param name="quality">The quality level held; -1 (with <paramref name="scale"/> -1) leaves quality and scale to the game's AUTO.</param>
+    private static RenderRun? RunOnce(BenchSettings settings, string scene, int? level, int quality, int scale, string view)
     {
         using var game = new HeadlessGame(new GameHostOptions { Seed = 1, Launch = new LaunchSettings { Autopilot = true } }, FrameTime);
         var host = game.Host;
@@ -70,7 +81,8 @@ internal static class RenderBench
         // The warm-up drives at least the stretch the measured frames drive again after the reload,
         // so what first grows there (Jitter's contact records, say) has grown already.
         int reload = Math.Max(settings.Warmup, SettleFrames + settings.Frames);
-        int first = reload + SettleFrames;
+        int settle = settings.Settle ?? (settings.Auto ? AutoSettleFrames : SettleFrames);
+        int first = reload + settle;
         // One frame more than measured: the last one saves the screenshot, which allocates.
         int total = first + settings.Frames + 1;
         var times = new double[settings.Frames];
@@ -78,21 +90,32 @@ internal static class RenderBench
         var present = new double[settings.Frames];
         long last = 0, allocatedBefore = 0, allocated = 0, backendBefore = 0, backend = 0, threadBefore = 0, thread = 0;
         int gcBefore = 0, collections = 0;
+        double cpuBefore = 0, cpu = 0;
         var stats = default(Desktop.Rendering.RenderStats);
         string name = level is { } l ? $"level{l}" : scene;
         bool busy = !settings.Smoke;
+        var stages = settings.Stages ? new StageTimer() : null;
         GameWindow? window = null;
         window = new GameWindow(host, new WindowOptions
         {
+            Width = settings.Size.Width,
+            Height = settings.Size.Height,
             FrameRate = Engine.Rendering.FrameRateChoice.Unlimited,
             FixedFrameTime = FrameTime,
             ReadDevices = false,
             Fxaa = settings.Fxaa,
+            ReportFrameCosts = settings.Auto,
+            Stages = stages,
             Frames = total,
-            ScreenshotPath = settings.ScreenshotFolder == null ? null : Path.Combine(settings.ScreenshotFolder, $"{name}-quality{quality}-{view}.png"),
+            ScreenshotPath = settings.ScreenshotFolder == null ? null
+                : Path.Combine(settings.ScreenshotFolder, settings.Auto ? $"{name}-auto-{view}.png" : $"{name}-quality{quality}-scale{scale}-{view}.png"),
             AfterFrame = frame =>
             {
-                host.Quality.SetQualityLevel(quality);
+                if (!settings.Auto)
+                {
+                    host.Quality.SetQualityLevel(quality);
+                    host.Quality.RenderScale = scale / 100f;
+                }
                 long now = Stopwatch.GetTimestamp();
                 if (frame == reload - 1)
                 {
@@ -104,8 +127,11 @@ internal static class RenderBench
                 busy = busy || BusyDerby.Apply(host);
                 if (busy)
                     BusyDerby.KeepFieldWhole(host);
+                if (stages != null)
+                    stages.Measuring = frame >= first - 1 && frame < first + settings.Frames - 1;
                 if (frame == first - 1)
                 {
+                    cpuBefore = CpuClock.Milliseconds();
                     backendBefore = window!.BackendAllocatedBytes;
                     allocatedBefore = GC.GetTotalAllocatedBytes(true);
                     threadBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -123,6 +149,7 @@ internal static class RenderBench
                         thread = GC.GetAllocatedBytesForCurrentThread() - threadBefore;
                         collections = GC.CollectionCount(0) - gcBefore;
                         backend = window.BackendAllocatedBytes - backendBefore;
+                        cpu = CpuClock.Milliseconds() - cpuBefore;
                     }
                 }
                 last = now;
@@ -132,13 +159,14 @@ internal static class RenderBench
         });
         if (window.Run() != 0)
             return null;
+        stages?.Print($"{name}, quality {host.Quality.Level} at {host.Quality.RenderScale * 100f:0} %");
         var cars = new List<CarController>();
         host.FindObjectsOfType(cars);
         LoggedErrors.Report(game);
         Array.Sort(times);
         Array.Sort(driver);
         Array.Sort(present);
-        return new RenderRun(scene, level, quality, view)
+        return new RenderRun(scene, level, host.Quality.Level, (int)MathF.Round(host.Quality.RenderScale * 100f), view)
         {
             MedianMs = FrameStats.Percentile(times, 0.5),
             P99Ms = FrameStats.Percentile(times, 0.99),
@@ -147,6 +175,7 @@ internal static class RenderBench
             AllocatedBytes = allocated,
             GameThreadBytes = thread,
             Frames = settings.Frames,
+            CpuMsPerFrame = cpu / settings.Frames,
             Collections = collections,
             BackendBytesPerFrame = (double)backend / settings.Frames,
             Stats = stats,
@@ -169,10 +198,11 @@ internal static class RenderBench
     {
         var c = CultureInfo.InvariantCulture;
         var s = run.Stats;
-        Console.WriteLine(string.Format(c, "{0}{1}, quality {2}, {3} view, 1280x720, {4} frames of 1/60 s after {5} warm-up, a reload and {6} to settle",
-            run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, SettleFrames));
+        Console.WriteLine(string.Format(c, "{0}{1}, quality {2} at {7} %{8}, {3} view, {9}x{10}, {4} frames of 1/60 s after {5} warm-up, a reload and {6} to settle",
+            run.Scene, run.Level is { } l ? $" level {l}" : "", run.Quality, run.View, settings.Frames, settings.Warmup, settings.Settle ?? (settings.Auto ? AutoSettleFrames : SettleFrames), run.ScalePercent, settings.Auto ? " (picked by AUTO)" : "", settings.Size.Width, settings.Size.Height));
         Console.WriteLine(string.Format(c, "  median            {0:0.00} ms = {1:0.0} frames/s", run.MedianMs, 1000.0 / run.MedianMs));
         Console.WriteLine(string.Format(c, "  p99               {0:0.00} ms", run.P99Ms));
+        Console.WriteLine(string.Format(c, "  CPU / frame       {0:0.0} ms on all threads ({1:0.0} cores busy)", run.CpuMsPerFrame, run.CpuMsPerFrame / run.MedianMs));
         Console.WriteLine(string.Format(c, "  driver frame time {0:0.00} ms median (Raylib's), of which present {1:0.00} ms", run.DriverMedianMs, run.PresentMedianMs));
         Console.WriteLine(string.Format(c, "  drawn             {0} draw calls, {1} culled, {2} static batches, {3} shadow casters", s.DrawCalls, s.Culled, s.StaticBatches, s.ShadowCasters));
         Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes ({1} in all, all threads, {4} of them on the game's thread; {2} gen-0 collections), of which drawing, input and sound {3:0.0}",

@@ -1,7 +1,7 @@
 namespace Stuntway.Bench;
 
 /// <summary>What one drawn run measured: frame times, the driver's view of them, allocation, and where the cars ended.</summary>
-internal sealed record RenderRun(string Scene, int? Level, int Quality, string View)
+internal sealed record RenderRun(string Scene, int? Level, int Quality, int ScalePercent, string View)
 {
     public double MedianMs { get; init; }
     public double P99Ms { get; init; }
@@ -12,6 +12,9 @@ internal sealed record RenderRun(string Scene, int? Level, int Quality, string V
     /// <summary>Of <see cref="AllocatedBytes"/>, those on the game's own thread: the rest come from the runtime's or the physics' threads.</summary>
     public long GameThreadBytes { get; init; }
     public int Frames { get; init; }
+
+    /// <summary>Processor time of the whole process (every thread, the rasteriser's too) over the measured frames, per frame.</summary>
+    public double CpuMsPerFrame { get; init; }
     public int Collections { get; init; }
     public double BackendBytesPerFrame { get; init; }
     public Desktop.Rendering.RenderStats Stats { get; init; }

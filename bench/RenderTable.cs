@@ -10,12 +10,12 @@ internal static class RenderTable
     {
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine();
-        Console.WriteLine("| scene | view | quality | frames/s | median ms | p99 ms | driver ms | present ms | bytes/frame |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| scene | view | quality | scale % | frames/s | median ms | p99 ms | CPU ms/frame | driver ms | present ms | bytes/frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in runs)
         {
-            Console.WriteLine(string.Format(c, "| {0} | {1} | {2} | {3:0.0} | {4:0.00} | {5:0.00} | {6:0.00} | {7:0.00} | {8:0.0} |",
-                r.Level is { } l ? $"level {l}" : r.Scene, r.View, r.Quality, 1000.0 / r.MedianMs, r.MedianMs, r.P99Ms, r.DriverMedianMs, r.PresentMedianMs, r.BytesPerFrame));
+            Console.WriteLine(string.Format(c, "| {0} | {1} | {2} | {10} | {3:0.0} | {4:0.00} | {5:0.00} | {6:0.0} | {7:0.00} | {8:0.00} | {9:0.0} |",
+                r.Level is { } l ? $"level {l}" : r.Scene, r.View, r.Quality, 1000.0 / r.MedianMs, r.MedianMs, r.P99Ms, r.CpuMsPerFrame, r.DriverMedianMs, r.PresentMedianMs, r.BytesPerFrame, r.ScalePercent));
         }
         foreach (var group in runs.GroupBy(r => (r.Scene, r.Level, r.View)).Where(g => g.Select(r => r.CarsAtEnd).Distinct().Count() > 1))
             Console.WriteLine($"warning: {group.Key.Scene} {group.Key.Level} {group.Key.View}: the qualities did not replay the same frames (the cars ended in different places)");

@@ -35,6 +35,7 @@ internal static class SceneBench
         var last = cars.Select(car => car.Transform.Position).ToArray();
         var travelled = new double[cars.Count];
         var timings = new double[settings.Frames];
+        double cpuBefore = CpuClock.Milliseconds();
         long allocatedBefore = GC.GetTotalAllocatedBytes(true);
         int gcBefore = GC.CollectionCount(0);
         for (int i = 0; i < settings.Frames; i++)
@@ -51,13 +52,16 @@ internal static class SceneBench
         }
         long allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
         int collections = GC.CollectionCount(0) - gcBefore;
+        double cpuPerFrame = (CpuClock.Milliseconds() - cpuBefore) / settings.Frames;
         Array.Sort(timings);
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "scene               {0} ({1} objects, {2} frames after a reload that followed {3} warm-up frames)", settings.Scene, host.Objects.Count, settings.Frames, settings.Warmup));
+        Console.WriteLine(string.Format(c, "scene               {0}{4} ({1} objects, {2} frames after a reload that followed {3} warm-up frames)",
+            settings.Scene, host.Objects.Count, settings.Frames, settings.Warmup, settings.Level is { } level ? $" level {level}" : ""));
         Console.WriteLine(string.Format(c, "start-up            {0:0.0} ms (host, scene build, first frame)", startup.Elapsed.TotalMilliseconds));
         Console.WriteLine(string.Format(c, "frame median        {0:0.000} ms", FrameStats.Percentile(timings, 0.5)));
         Console.WriteLine(string.Format(c, "frame p99           {0:0.000} ms", FrameStats.Percentile(timings, 0.99)));
+        Console.WriteLine(string.Format(c, "CPU / frame         {0:0.000} ms on all threads", cpuPerFrame));
         if (cars.Count > 0)
         {
             double seconds = settings.Frames * (double)game.FrameTime;

@@ -21,6 +21,7 @@ public static class GameScenes
         (SceneNames.StuntIndex, SceneNames.Stunt, Modes.Stunt.StuntSceneBuilder.Build),
         (SceneNames.RaceIndex, SceneNames.Race, Modes.Race.RaceSceneBuilder.Build),
         (SceneNames.DerbyIndex, SceneNames.Derby, Modes.Derby.DerbySceneBuilder.Build),
+        (SceneNames.EditorIndex, SceneNames.Editor, Editor.EditorSceneBuilder.Build),
         (SceneNames.SandboxIndex, SceneNames.Sandbox, SandboxSceneBuilder.Build),
         (SceneNames.RenderTestIndex, SceneNames.RenderTest, RenderTestSceneBuilder.Build),
     ];

@@ -13,7 +13,7 @@ namespace Stuntway.Game;
 
 /// <summary>
 /// Everything a host needs before its first scene, in a fixed order: the kit's and the game's
-/// host-wide values, the stored desktop settings and driving keys, the outside links, the level
+/// host-wide values, the notice of a store that keeps nothing, the stored desktop settings and driving keys, the outside links, the level
 /// catalogue and the resolver that reads the stored choice against it, the ads SDK and the
 /// scenes. The window, the headless runner, the tests and the bench all start a game through here.
 /// </summary>
@@ -23,19 +23,27 @@ public static class GameSetup
     /// <param name="forcedFill">Overrides the shipped file's fill (--ads).</param>
     /// <param name="publisherFault">Makes the publisher SDK fail (--ads throw|silent|stall).</param>
     /// <param name="levelsFolder">Where the level files are instead of the shipped content/levels (tests).</param>
+    /// <param name="links">The outside links, read before the host (<see cref="GameLinks.Read"/>); the shipped file's otherwise.</param>
     /// <exception cref="ContentFileException">A settings file is missing or wrong; a bad level file only makes its level unavailable.</exception>
     public static void Install(GameHost host, AdsSettings? ads = null, AdFill? forcedFill = null, string? levelsFolder = null,
-        PublisherFault publisherFault = PublisherFault.None)
+        PublisherFault publisherFault = PublisherFault.None, IReadOnlyDictionary<string, string>? links = null)
     {
         VehicleKit.Register(host);
         GameValues.Register(host);
+        UnsavedProgress.Announce(host);
         DesktopSettings.Install(host);
         StoredKeyBindings.Install(host);
-        GameLinks.Install(host);
+        if (links != null)
+            GameLinks.Install(host, links);
+        else
+            GameLinks.Install(host);
         var levels = LevelCatalogue.Install(host, levelsFolder);
         host.Values.Register(new SelectionResolver(host.Store, host.Log, levels, CarDesigns.All.Count));
         host.Values.Register(new BestTimes(host.Store));
         host.Values.Register(GhostShelf.Beside(host.Store, host.Log));
+        host.Values.Register(Editor.OwnTrackShelf.Beside(host.Store, host.Log));
+        host.Values.Register(new Editor.OwnTrackRun());
+        host.Values.Register(new Editor.EditorSession());
         if (ads != null)
             AdsSdk.Install(host, ads);
         else

@@ -8,6 +8,7 @@ public static class SceneNames
     public const int StuntIndex = 2;
     public const int RaceIndex = 3;
     public const int DerbyIndex = 4;
+    public const int EditorIndex = 5;
     public const int SandboxIndex = 10;
 
     public const string Startup = "Splash";
@@ -15,6 +16,9 @@ public static class SceneNames
     public const string Stunt = "Game";
     public const string Race = "SecondMode";
     public const string Derby = "DerbyMode";
+
+    /// <summary>The track editor, reached from the stunt levels' MY TRACKS and NEW TRACK.</summary>
+    public const string Editor = "Editor";
 
     /// <summary>The handling test ground; not reached from the menu, only with --scene.</summary>
     public const string Sandbox = "Sandbox";

@@ -21,7 +21,7 @@ public sealed class SceneWiringTests
             cases.Add(SceneNames.Race, level, false);
         for (int level = 0; level < 6; level++)
             cases.Add(SceneNames.Derby, level, false);
-        foreach (var scene in new[] { SceneNames.Menu, SceneNames.Startup, SceneNames.Sandbox, SceneNames.RenderTest })
+        foreach (var scene in new[] { SceneNames.Menu, SceneNames.Startup, SceneNames.Sandbox, SceneNames.RenderTest, SceneNames.Editor })
             cases.Add(scene, 0, false);
         // --autopilot adds each mode's driver, wired by the same builders.
         cases.Add(SceneNames.Stunt, 4, true);

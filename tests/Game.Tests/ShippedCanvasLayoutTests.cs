@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Platform.Storage;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.State;
@@ -30,7 +31,7 @@ public sealed class ShippedCanvasLayoutTests
         "ads: banners", "ads: interstitial", "ads: video",
         // Each menu panel shown in turn, with the texts it shows then.
         "menu: consent", "menu: welcome", "menu: modes", "menu: stunt levels", "menu: race levels", "menu: derby levels",
-        "menu: garage", "menu: garage message", "menu: settings", "menu: keys", "menu: key refused", "menu: quit", "menu: notice",
+        "menu: garage", "menu: garage message", "menu: settings", "menu: keys", "menu: key refused", "menu: quit", "menu: notice", "menu: unsaved notice",
     ];
 
     public static TheoryData<string, int, int> Cases()
@@ -114,6 +115,8 @@ public sealed class ShippedCanvasLayoutTests
         }
         if (panel == "notice")
             host.Values.Get<NoticeBoard>().Post(GameScenes.LevelNotLoaded);
+        if (panel == "unsaved notice")
+            host.Values.Get<NoticeBoard>().Post(UnsavedProgress.Notice(NotKeptReasons.All.MaxBy(r => r.Length)!));
         GameScenes.StartIn(host, SceneNames.Menu);
         game.Step(2);
         game.StepSeconds(0.2f);

@@ -4,6 +4,7 @@ using Stuntway.Engine.Platform.Storage;
 
 // write <path> <key> <value>: write once, say so, then wait until killed.
 // hammer <path> <key> <count>: write the key count times as fast as possible, then exit;
+//   halfway it says so and waits for a line, so that the other side surely writes in between;
 //   exit code 1 when the store logged a warning or an error.
 var log = new GameLog();
 var memory = new MemoryLogSink();
@@ -28,6 +29,14 @@ if (mode == "write")
 Console.WriteLine("ready");
 Console.Out.Flush();
 for (int i = 1; i <= number; i++)
+{
     store.SetInt(key, i);
+    if (i == number / 2)
+    {
+        Console.WriteLine("halfway");
+        Console.Out.Flush();
+        Console.In.ReadLine();
+    }
+}
 store.Dispose();
 return memory.Lines.Any(l => l.Level is LogLevel.Warning or LogLevel.Error) ? 1 : 0;

@@ -75,19 +75,39 @@ public sealed class RailContactTests : DrivingFixture
     public void The_contact_report_tells_a_glancing_scrape_from_a_hard_hit(float angle, float kmh, bool hard)
     {
         var (car, reports) = CarHeadingForTheRail(angle, kmh);
+        // The car's speed towards the rail as the step that meets it begins: what the blow is.
+        float across = 0f;
         for (int i = 0; i < 150 && reports.Count == 0; i++)
         {
             car.Input = new DriveInput(1f, 0f, 0f, false);
+            across = car.Body!.Velocity.X;
             Game.Step();
         }
 
         var first = Assert.Single(reports.Take(1));
-        float entry = kmh / 3.6f;
-        float square = entry * MathF.Sin(angle * MathF.PI / 180f);
-        Assert.InRange(first.ImpactSpeed, square * 0.6f, square * 1.2f);
+        Assert.True(across > 0.5f * kmh / 3.6f * MathF.Sin(angle * MathF.PI / 180f), $"the car still heads for the rail ({across:0.0} m/s across)");
+        Assert.InRange(first.ImpactSpeed, across * 0.95f, across * 1.05f);
         Assert.True(first.Normal.X < -0.9f, $"the normal points off the rail, back at the road ({first.Normal})");
         Assert.Equal(hard, first.IsHard);
         Assert.Null(first.OtherCar);
+    }
+
+    [Theory]
+    [InlineData(80f, 60f)]
+    [InlineData(85f, 120f)]
+    public void A_square_hit_at_speed_stops_the_car_at_the_rail_rather_than_throwing_it_back(float angle, float kmh)
+    {
+        var (car, reports) = CarHeadingForTheRail(angle, kmh);
+        for (int i = 0; i < 150 && reports.Count == 0; i++)
+        {
+            car.Input = new DriveInput(0f, 0f, 0f, false);
+            Game.Step();
+        }
+        Assert.NotEmpty(reports);
+        Game.Step();
+
+        float back = -car.Body!.Velocity.X;
+        Assert.InRange(back, 0f, WallGlance.MaxBounce + 0.5f);
     }
 
     private (CarController Car, List<CarImpact> Reports) CarHeadingForTheRail(float angle, float kmh)

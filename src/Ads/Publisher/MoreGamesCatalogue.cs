@@ -5,8 +5,11 @@ namespace Stuntway.Ads.Publisher;
 /// <summary>Reads the cross-promotion catalogue: a JSON array of objects with "icon", "name", "id", "package_name" and "url".</summary>
 public static class MoreGamesCatalogue
 {
+    /// <summary>A few dozen records fit many times over; a larger file is not read at all.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>The records in array order; a member that is absent reads as empty.</summary>
-    /// <exception cref="JsonException">The text is not a JSON array of objects with string members.</exception>
+    /// <exception cref="JsonException">The text is not a JSON array of objects with string members; the message names the element and the member.</exception>
     public static List<MoreGamesRecord> Parse(string json)
     {
         using var document = JsonDocument.Parse(json);
@@ -31,8 +34,16 @@ public static class MoreGamesCatalogue
     {
         if (!element.TryGetProperty(name, out var value))
             return "";
-        return value.ValueKind == JsonValueKind.String
-            ? value.GetString()!
-            : throw new JsonException($"element {index}: '{name}' is a JSON {value.ValueKind}, not a string");
+        if (value.ValueKind != JsonValueKind.String)
+            throw new JsonException($"element {index}: '{name}' is a JSON {value.ValueKind}, not a string");
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            // A lone half of a surrogate pair ("\ud800") is JSON, but no text.
+            throw new JsonException($"element {index}: '{name}' is not text: {e.Message}", e);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Stuntway.Engine.Platform.Files;
+
 namespace Stuntway.Ads.Publisher;
 
 /// <summary>
@@ -49,7 +51,12 @@ public sealed class PublisherControl(PublisherService service)
             return null;
         try
         {
-            return File.ReadAllText(path);
+            return BoundedFile.ReadText(path, MoreGamesCatalogue.MaxFileBytes);
+        }
+        catch (FileTooLargeException)
+        {
+            service.Host.Log.Warning($"Publisher SDK: the more-games catalogue '{path}' holds more than {MoreGamesCatalogue.MaxFileBytes} bytes; it is not read.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

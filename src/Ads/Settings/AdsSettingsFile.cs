@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Stuntway.Ads.Publisher;
+using Stuntway.Engine.Platform.Files;
+using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Ads.Settings;
@@ -23,10 +25,11 @@ public static class AdsSettingsFile
         string text;
         try
         {
-            // Look at the size first, so a huge file is never read into memory.
-            if (new FileInfo(path).Length > MaxFileBytes)
-                throw TooLarge(name);
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadText(path, MaxFileBytes);
+        }
+        catch (FileTooLargeException)
+        {
+            throw TooLarge(name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -146,7 +149,7 @@ public static class AdsSettingsFile
         {
             var text = Required(value, field);
             if (text.Length != 7 || text[0] != '#' || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint rgb))
-                throw Error(field, $"must be a colour written #RRGGBB, not '{text}'");
+                throw Error(field, $"must be a colour written #RRGGBB, not {OneLine.Quote(text)}");
             return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
         }
 
@@ -154,7 +157,7 @@ public static class AdsSettingsFile
         {
             var text = Text(value, field, MaxIdLength);
             if (!fits(text))
-                Fail(field, $"must be {form}, not '{text}'");
+                Fail(field, $"must be {form}, not {OneLine.Quote(text)}");
             return text;
         }
 

@@ -47,11 +47,16 @@ internal static class AdParts
         Centred(tag.SceneObject, AdMark, new Vector2(28f, 17f), 12f, AdColors.Darker(adColor, 0.8f));
     }
 
-    /// <summary>A white pill with "PLAY NOW" in the ad's colour, darkened.</summary>
+    /// <summary>The outside link PLAY NOW opens: the promoted game's page, named in the game's settings file.</summary>
+    public const string PlayNowLink = "promotedApp";
+
+    /// <summary>A white pill with "PLAY NOW" in the ad's colour, darkened. Pressed, it opens the promoted game's page and says on screen what came of it.</summary>
     public static void Pill(SceneObject parent, float x, float y, float width, float height, float fontSize, Color adColor)
     {
         var pill = Box(parent, "play now", x, y, width, height, AdColors.White, height * 0.5f);
         Centred(pill.SceneObject, PlayNow, new Vector2(width * 0.84f, height), fontSize, AdColors.Darker(adColor, 0.85f));
+        var host = parent.Host;
+        pill.SceneObject.AddComponent<Button>().OnClick.AddListener(() => host.Browser.Open(PlayNowLink));
     }
 
     /// <summary>The close control at the top-right corner: a white X in a dark circle with a white ring. Clicked, it closes the ad.</summary>

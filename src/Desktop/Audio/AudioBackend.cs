@@ -25,6 +25,7 @@ internal sealed unsafe class AudioBackend : IDisposable
     public AudioBackend(GameHost host)
     {
         _host = host;
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)

@@ -24,10 +24,19 @@ public sealed record GameOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>--size was given: it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Frames a second to hold (-1: unlimited); null holds the stored setting.</summary>
     public int? FrameRate { get; init; }
+
+    /// <summary>Render scale in percent for this run (0: AUTO); null holds the stored setting.</summary>
+    public int? RenderScale { get; init; }
+
+    /// <summary>The anti-aliasing pass on or off for this run; null holds the stored setting.</summary>
+    public bool? AntiAliasing { get; init; }
 
     /// <summary>Open the UI design view.</summary>
     public bool Design { get; init; }
@@ -57,4 +66,10 @@ public sealed record GameOptions
     public bool Headless { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Write the icon files into this folder and exit.</summary>
+    public string? WriteIconFolder { get; init; }
 }

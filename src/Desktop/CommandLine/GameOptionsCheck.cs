@@ -1,3 +1,4 @@
+using Stuntway.Engine.Platform.Logging;
 using Stuntway.Game;
 using Stuntway.Game.Cars;
 using Stuntway.Game.Levels;
@@ -21,7 +22,7 @@ public static class GameOptionsCheck
 
         string scene = options.Scene ?? SceneNames.Startup;
         if (!GameScenes.Names.Contains(scene))
-            return $"--scene expects one of {string.Join(", ", GameScenes.Names)}, got '{scene}'";
+            return $"--scene expects one of {string.Join(", ", GameScenes.Names)}, got {OneLine.Quote(scene)}";
 
         if (options.Level is { } level)
         {
@@ -50,10 +51,10 @@ public static class GameOptionsCheck
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"{option} expects a file path, got '{path}': {e.Message}";
+            return $"{option} expects a file path, got {OneLine.Quote(path)}: {OneLine.Of(e.Message)}";
         }
         if (Path.GetFileName(full).Length == 0 || Directory.Exists(full))
-            return $"{option} expects a file path, got the folder '{path}'";
+            return $"{option} expects a file path, got the folder {OneLine.Quote(path)}";
         return null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Stuntway.Engine.Platform.Logging;
 
 namespace Stuntway.Desktop.CommandLine;
 
@@ -35,13 +36,13 @@ public static class GameOptionsParser
         {
             var arg = args[i];
             if (!arg.StartsWith('-') || arg == "-")
-                return ParseResult.Failure($"unexpected argument '{arg}'; the game takes only options, each starting with --");
+                return ParseResult.Failure($"unexpected argument {OneLine.Quote(arg)}; the game takes only options, each starting with --");
 
             var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
             var name = equals < 0 ? arg : arg[..equals];
             var spec = OptionTable.Find(name);
             if (spec is null)
-                return ParseResult.Failure($"unknown option '{name}'");
+                return ParseResult.Failure($"unknown option {OneLine.Quote(name)}");
 
             if (!seen.Add(spec.Name))
                 return ParseResult.Failure($"{name} is given more than once; give it at most once");
@@ -50,7 +51,7 @@ public static class GameOptionsParser
             if (!spec.TakesValue)
             {
                 if (equals >= 0)
-                    return ParseResult.Failure($"{name} takes no value, got '{arg}'");
+                    return ParseResult.Failure($"{name} takes no value, got {OneLine.Quote(arg)}");
                 value = "";
             }
             else if (equals >= 0)
@@ -71,7 +72,7 @@ public static class GameOptionsParser
 
             var next = spec.Apply(options, value);
             if (next is null)
-                return ParseResult.Failure($"{name} expects {spec.Expected}, got '{value}'");
+                return ParseResult.Failure($"{name} expects {spec.Expected}, got {OneLine.Quote(value)}");
             options = next;
         }
 
@@ -87,7 +88,7 @@ public static class GameOptionsParser
         var column = OptionTable.All.Max(spec => spec.Head.Length) + 2;
 
         var text = new StringBuilder()
-            .Append("Usage: dotnet run --project src/Desktop -- [options]\n\n")
+            .Append("Usage: Stuntway [options]   (from a clone: dotnet run --project src/Desktop -- [options])\n\n")
             .Append("Options (a value may also follow '=', as in --size=1920x1080):\n");
         foreach (var spec in OptionTable.All)
             text.Append("  ").Append(spec.Head.PadRight(column)).Append(spec.Description).Append('\n');

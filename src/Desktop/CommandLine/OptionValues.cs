@@ -60,5 +60,10 @@ internal static class OptionValues
         text.Equals("unlimited", StringComparison.OrdinalIgnoreCase) ? Engine.Rendering.FrameRateChoice.Unlimited
         : Integer(text, min: 1) is { } rate && rate <= MaxFrameRate ? rate : null;
 
+    /// <summary>A render scale choice in percent, or 0 for "auto".</summary>
+    public static int? RenderScale(string text) =>
+        text.Equals("auto", StringComparison.OrdinalIgnoreCase) ? 0
+        : Integer(text, min: 1) is { } percent && Array.IndexOf(Game.State.DesktopSettings.RenderScaleChoices, percent) > 0 ? percent : null;
+
     public static string? Text(string text) => text.Length > 0 ? text : null;
 }

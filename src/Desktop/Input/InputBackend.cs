@@ -11,7 +11,7 @@ namespace Stuntway.Desktop.Input;
 /// into changes queued on the game's input injector, once per frame before the game runs it. It
 /// only reports changes; the frame's input step does the rest, as for a test's injected input.
 /// </summary>
-internal sealed class InputBackend
+internal sealed class InputBackend : IDisposable
 {
     private const int MaxTouches = 10;
     private const int RaylibKeyCodes = 512;
@@ -27,10 +27,19 @@ internal sealed class InputBackend
     private readonly bool[] _pointerDown = new bool[(int)PointerButton.Middle + 1];
     private readonly int[] _touchIds = new int[MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
+    private readonly MouseEventHook? _mouseEvents;
     private int _touchCount;
     private bool _focused = true;
     private bool _padConnected;
     private Vector2 _pointer = new(float.NaN);
+
+    /// <summary>Opens on the open window; <paramref name="log"/> hears when quick clicks cannot be caught.</summary>
+    public InputBackend(Engine.Platform.Logging.GameLog log)
+    {
+        _mouseEvents = MouseEventHook.Install();
+        if (_mouseEvents == null)
+            log.Warning("The window library's mouse callbacks were not found: a click shorter than a frame may be missed.");
+    }
 
     public void Poll(InputInjector input)
     {
@@ -76,26 +85,48 @@ internal sealed class InputBackend
 
     private void PollMouse(InputInjector input)
     {
-        var position = Raylib.GetMousePosition();
-        if (position != _pointer)
+        // Each change at the place it happened, then whatever the held state says besides: all
+        // of it where the changes could not be caught, or one the full queue had no room for.
+        if (_mouseEvents != null)
         {
-            _pointer = position;
-            input.MoveTo(position);
+            foreach (var e in _mouseEvents.Events)
+            {
+                MoveTo(input, e.Position);
+                if (e.Button is { } button)
+                    Set(input, button, e.Down);
+                else
+                    input.Scroll(e.Scroll);
+            }
+            _mouseEvents.Clear();
         }
+        MoveTo(input, Raylib.GetMousePosition());
         foreach (var button in PointerButtons)
+            Set(input, button, Raylib.IsMouseButtonDown(ToRaylib(button)));
+        if (_mouseEvents == null)
         {
-            bool down = Raylib.IsMouseButtonDown(ToRaylib(button));
-            if (down == _pointerDown[(int)button])
-                continue;
-            _pointerDown[(int)button] = down;
-            if (down)
-                input.PointerDown(button);
-            else
-                input.PointerUp(button);
+            float scroll = Raylib.GetMouseWheelMove();
+            if (scroll != 0f)
+                input.Scroll(scroll);
         }
-        float scroll = Raylib.GetMouseWheelMove();
-        if (scroll != 0f)
-            input.Scroll(scroll);
+    }
+
+    private void MoveTo(InputInjector input, Vector2 position)
+    {
+        if (position == _pointer)
+            return;
+        _pointer = position;
+        input.MoveTo(position);
+    }
+
+    private void Set(InputInjector input, PointerButton button, bool down)
+    {
+        if (down == _pointerDown[(int)button])
+            return;
+        _pointerDown[(int)button] = down;
+        if (down)
+            input.PointerDown(button);
+        else
+            input.PointerUp(button);
     }
 
     private void PollTouches(InputInjector input)
@@ -188,4 +219,6 @@ internal sealed class InputBackend
         PointerButton.Middle => MouseButton.Middle,
         _ => MouseButton.Left,
     };
+
+    public void Dispose() => _mouseEvents?.Dispose();
 }

@@ -6,7 +6,7 @@ namespace Stuntway.Desktop.Rendering;
 /// <summary>One compiled variant of the lit shader and the places of its uniforms.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _sheen, _gloss, _fogColor, _fogRange, _lightVP, _shadowMap, _shadowSize, _shadowNormalOffset, _textured;
+    private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _sheen, _surface, _fogColor, _fogRange, _lightVP, _shadowMap, _shadowSize, _shadowNormalOffset, _textured;
 
     public LitShader(bool shadows)
     {
@@ -20,7 +20,7 @@ internal sealed class LitShader : IDisposable
         _ambientGround = Location("ambientGround");
         _viewPos = Location("viewPos");
         _sheen = Location("sheenColor");
-        _gloss = Location("gloss");
+        _surface = Location("surface");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
         _lightVP = Location("lightVP");
@@ -53,7 +53,8 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    public void SetGloss(float gloss) => Raylib.SetShaderValue(Shader, _gloss, gloss, ShaderUniformDataType.Float);
+    /// <summary>The next draw's gloss (0 matte to 1) and emission (0 lit by the scene to 1 its own colour).</summary>
+    public void SetSurface(float gloss, float emission) => Raylib.SetShaderValue(Shader, _surface, new Vector2(gloss, emission), ShaderUniformDataType.Vec2);
 
     /// <summary>Whether the next draw multiplies in the material's texture (bound as the albedo map).</summary>
     public void SetTextured(bool textured) => Raylib.SetShaderValue(Shader, _textured, textured ? 1f : 0f, ShaderUniformDataType.Float);

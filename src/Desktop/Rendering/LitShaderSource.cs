@@ -25,7 +25,8 @@ internal static class LitShaderSource
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec3 sheenColor;
-        uniform float gloss;
+        // x: gloss, y: emission (a lamp's own light, which no shade or shadow dims).
+        uniform vec2 surface;
         #ifdef SHADOWS
         uniform mat4 lightVP;
         uniform float shadowNormalOffset;
@@ -43,12 +44,13 @@ internal static class LitShaderSource
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             vec4 base = colDiffuse * vertexColor;
             vec3 v = normalize(viewPos - world.xyz);
-            float ndl = max(dot(n, sunDir), 0.0);
+            float gloss = surface.x;
+            float ndl = max(dot(n, sunDir), 0.0) * (1.0 - surface.y);
             vec3 h = normalize(v + sunDir);
             float highlight = pow(max(dot(n, h), 0.0), 8.0 + 56.0 * gloss) * gloss * 1.4;
             float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0) * gloss * 0.55;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vAmbient = base.rgb * ambient;
+            vAmbient = base.rgb * mix(ambient, vec3(1.0), surface.y);
             vSun = base.rgb * sunColor * ndl;
             vGlint = vec2(highlight * step(0.001, ndl), fresnel);
             vUv = vertexTexCoord;

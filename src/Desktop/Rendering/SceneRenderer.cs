@@ -66,6 +66,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats Stats;
 
+    /// <summary>Told as each stage of the scene ends (the bench's per-stage table); null in the game.</summary>
+    public IStageClock? Stages { get; set; }
+
     /// <summary>The camera of the last frame's view, for world-space UI.</summary>
     public CameraView View { get; private set; }
 
@@ -123,6 +126,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        Stages?.StageEnded(RenderStage.ShadowMap);
         _active.SetScene(lighting, view.Position);
         if (_active.HasShadows)
         {
@@ -147,6 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             DrawLit(mesh, batch.Material, Matrix4x4.Identity);
         }
+        Stages?.StageEnded(RenderStage.StaticOpaque);
         foreach (var r in _renderers)
         {
             if (r.IsStatic || !r.Enabled || r.Mesh == null || r.Material == null)
@@ -163,8 +168,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawLit(GpuOf(r.Mesh), r.Material, world);
         }
 
+        Stages?.StageEnded(RenderStage.MovingOpaque);
         if (sky != null)
             _sky.Draw(sky, view.Position, view.Far * 0.9f);
+        Stages?.StageEnded(RenderStage.Sky);
 
         // See-through surfaces last, over the sky, without hiding each other.
         Rlgl.DisableDepthMask();
@@ -179,6 +186,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!_active.HasShadows)
             _blobs.Draw(frustum, ref Stats);
         _particles.Draw(view, ref Stats);
+        Stages?.StageEnded(RenderStage.SeeThrough);
 
         Raylib.EndMode3D();
     }
@@ -188,7 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(SurfaceLook.BaseColor(material));
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture is { } texture ? _textures.Of(texture) : _plain;
         _active.SetTextured(material.Texture != null);
-        _active.SetGloss(SurfaceLook.Gloss(material));
+        _active.SetSurface(SurfaceLook.Gloss(material), SurfaceLook.Emission(material));
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         Stats.DrawCalls++;
     }

@@ -10,6 +10,6 @@ public static class ExitCodes
     /// <summary>A bad command line or settings file; nothing was created or written.</summary>
     public const int Usage = GameOptionsParser.UsageErrorExitCode;
 
-    /// <summary>Another copy of the game runs on the same store; this one left it untouched.</summary>
+    /// <summary>Another copy of the game runs on the same store, or its lock cannot be taken; this one left the store untouched.</summary>
     public const int AlreadyRunning = 3;
 }

@@ -4,6 +4,7 @@ using Stuntway.Desktop.CommandLine;
 using Stuntway.Desktop.Platform;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Platform.Files;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Game;
@@ -19,7 +20,8 @@ namespace Stuntway.Desktop.Startup;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    public const string LogFileName = "stuntway.log";
+    /// <summary>The log beside the default store; any other store's is named after it (<see cref="StoreCompanions.LogFile"/>).</summary>
+    public const string LogFileName = StoreCompanions.DefaultLogName;
 
     private readonly FileLogSink? _logFile;
 
@@ -35,16 +37,38 @@ internal sealed class GameSession : IDisposable
     /// The session, or null when a settings file is bad (already reported). The options must have
     /// passed <see cref="GameOptionsCheck"/>; the caller holds the store's <see cref="StoreLock"/>.
     /// </summary>
-    public static GameSession? Start(GameOptions options, string? storePath = null)
-    {
-        var log = new GameLog();
-        log.UseStartClock(static () => StartClock.Milliseconds);
-        log.AddSink(new StderrLogSink());
+    public static GameSession? Start(GameOptions options, string? storePath = null) =>
+        ReadContent(options) is { } content ? Start(options, content, storePath) : null;
 
+    /// <summary>
+    /// The settings files, read before anything is created (the store's lock, the store, the log):
+    /// a bad one leaves nothing behind. Null when one is bad; the reason is on stderr, on one line.
+    /// </summary>
+    public static GameContent? ReadContent(GameOptions options)
+    {
+        try
+        {
+            return new GameContent(
+                AdsContent.Read(ForcedFill(options.Ads), PublisherFaultOf(options.Ads)),
+                GameLinks.Read(GameLinks.FilePath));
+        }
+        catch (ContentFileException e)
+        {
+            StderrLog().Error(OneLine.Of(e.Message));
+            return null;
+        }
+    }
+
+    /// <inheritdoc cref="Start(GameOptions, string?)"/>
+    public static GameSession? Start(GameOptions options, GameContent content, string? storePath = null)
+    {
+        var log = StderrLog();
         storePath ??= Path.GetFullPath(options.StorePath ?? ProgressStoreLocation.Default());
+
         // The log file comes first so that what the store finds at open is in it too.
         var logFile = OpenLogFile(storePath, log);
         var store = ProgressStore.Open(storePath, log);
+        log.Info($"Stuntway {GameVersion.Text}");
         log.Info(store.IsPersistent ? $"Progress store: {store.FilePath}" : "Progress store: in memory only; nothing will be kept");
 
         var host = new GameHost(new GameHostOptions
@@ -61,7 +85,7 @@ internal sealed class GameSession : IDisposable
             host.Display.FullScreen = true;
         try
         {
-            GameSetup.Install(host, forcedFill: ForcedFill(options.Ads), publisherFault: PublisherFaultOf(options.Ads));
+            GameSetup.Install(host, content.Ads, links: content.Links);
         }
         catch (ContentFileException e)
         {
@@ -70,6 +94,13 @@ internal sealed class GameSession : IDisposable
             host.Dispose();
             return null;
         }
+
+        // For this run only, as --fullscreen is: the stored settings stay as they were.
+        var desktop = host.Values.Get<DesktopSettings>();
+        if (options.RenderScale is { } scale)
+            desktop.HoldRenderScaleForRun(scale);
+        if (options.AntiAliasing is { } smooth)
+            desktop.HoldAntiAliasingForRun(smooth);
 
         string startScene = options.Scene ?? host.Scenes.Find(SceneNames.StartupIndex).Name;
 
@@ -83,6 +114,14 @@ internal sealed class GameSession : IDisposable
 
         GameScenes.StartIn(host, startScene);
         return new GameSession(host, logFile);
+    }
+
+    private static GameLog StderrLog()
+    {
+        var log = new GameLog();
+        log.UseStartClock(static () => StartClock.Milliseconds);
+        log.AddSink(new StderrLogSink());
+        return log;
     }
 
     /// <summary>--ads forces every load's outcome; without it the settings file's fill holds.</summary>
@@ -104,11 +143,14 @@ internal sealed class GameSession : IDisposable
 
     private static FileLogSink? OpenLogFile(string storePath, GameLog log)
     {
-        string folder = Path.GetDirectoryName(storePath)!;
-        string path = Path.Combine(folder, LogFileName);
+        string path = StoreCompanions.LogFile(storePath);
         try
         {
-            Directory.CreateDirectory(folder);
+            // Appending to a pipe would wait for a reader for ever.
+            if (FileKinds.Of(path) is not (FileKind.Missing or FileKind.Regular) and var kind)
+                throw new IOException($"it is {FileKinds.Describe(kind)}, not a file");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            LogRotation.Rotate(path);
             var sink = new FileLogSink(path);
             log.AddSink(sink);
             return sink;

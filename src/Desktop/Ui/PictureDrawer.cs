@@ -117,6 +117,12 @@ internal static class PictureDrawer
             case PictureNames.Spinner:
                 Raylib.DrawRing(c, s * 0.34f, s * 0.46f, 0, 270, 36, color);
                 break;
+            case PictureNames.Car:
+                Car(c, s, color);
+                break;
+            case PictureNames.Shield:
+                Shield(c, s, color);
+                break;
             default:
                 Raylib.DrawRectangleRec(r, color);
                 break;
@@ -232,6 +238,53 @@ internal static class PictureDrawer
         var right = c + Polar(-20, s * 0.43f);
         Triangle(left + new Vector2(-s * 0.09f, -s * 0.02f), left + new Vector2(s * 0.09f, -s * 0.02f), left + new Vector2(0, s * 0.12f), color);
         Triangle(right + new Vector2(-s * 0.09f, -s * 0.02f), right + new Vector2(s * 0.09f, -s * 0.02f), right + new Vector2(0, s * 0.12f), color);
+    }
+
+    private static void Car(Vector2 c, float s, RColor color)
+    {
+        var dark = Darker(color);
+        Rounded(new Rectangle(c.X - s * 0.46f, c.Y - s * 0.08f, s * 0.92f, s * 0.24f), s * 0.08f, color);
+        // The cabin, raked at the windscreen, with its two windows.
+        Triangle(c + new Vector2(-s * 0.28f, -s * 0.06f), c + new Vector2(-s * 0.18f, -s * 0.3f), c + new Vector2(s * 0.3f, -s * 0.06f), color);
+        Triangle(c + new Vector2(-s * 0.18f, -s * 0.3f), c + new Vector2(s * 0.12f, -s * 0.3f), c + new Vector2(s * 0.3f, -s * 0.06f), color);
+        Triangle(c + new Vector2(-s * 0.2f, -s * 0.1f), c + new Vector2(-s * 0.14f, -s * 0.24f), c + new Vector2(-s * 0.02f, -s * 0.1f), dark);
+        Triangle(c + new Vector2(-s * 0.14f, -s * 0.24f), c + new Vector2(-s * 0.02f, -s * 0.24f), c + new Vector2(-s * 0.02f, -s * 0.1f), dark);
+        Triangle(c + new Vector2(s * 0.03f, -s * 0.1f), c + new Vector2(s * 0.03f, -s * 0.24f), c + new Vector2(s * 0.2f, -s * 0.1f), dark);
+        Triangle(c + new Vector2(s * 0.03f, -s * 0.24f), c + new Vector2(s * 0.09f, -s * 0.24f), c + new Vector2(s * 0.2f, -s * 0.1f), dark);
+        foreach (float x in (ReadOnlySpan<float>)[-0.25f, 0.25f])
+        {
+            var hub = c + new Vector2(s * x, s * 0.17f);
+            Raylib.DrawCircleV(hub, s * 0.15f, dark);
+            Raylib.DrawCircleV(hub, s * 0.11f, color);
+            Raylib.DrawCircleV(hub, s * 0.04f, dark);
+        }
+    }
+
+    private static void Shield(Vector2 c, float s, RColor color)
+    {
+        s *= 1.1f;
+        // Flat along the top, straight down the sides, then curving in to a point.
+        Span<Vector2> rim = stackalloc Vector2[10];
+        rim[0] = new Vector2(-0.34f, -0.4f);
+        rim[1] = new Vector2(0.34f, -0.4f);
+        rim[2] = new Vector2(0.36f, -0.04f);
+        for (int i = 0; i < 6; i++)
+        {
+            float t = (i + 1) / 7f;
+            rim[3 + i] = new Vector2(0.36f * MathF.Cos(t * MathF.PI * 0.5f), -0.04f + 0.48f * MathF.Sin(t * MathF.PI * 0.5f));
+        }
+        rim[9] = new Vector2(0f, 0.44f);
+        var centre = c + new Vector2(0, -s * 0.02f);
+        for (int i = 0; i < rim.Length; i++)
+        {
+            var a = rim[i];
+            var b = i + 1 < rim.Length ? rim[i + 1] : new Vector2(-rim[i].X, rim[i].Y);
+            Triangle(centre, c + a * s, c + b * s, color);
+            Triangle(centre, c + new Vector2(-a.X, a.Y) * s, c + new Vector2(-b.X, b.Y) * s, color);
+        }
+        var dark = Darker(color);
+        Raylib.DrawCircleV(c + new Vector2(0, -s * 0.1f), s * 0.1f, dark);
+        Triangle(c + new Vector2(0, -s * 0.1f), c + new Vector2(-s * 0.07f, s * 0.16f), c + new Vector2(s * 0.07f, s * 0.16f), dark);
     }
 
     private static void Star(Vector2 c, float radius, RColor color)

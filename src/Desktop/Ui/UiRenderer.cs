@@ -41,6 +41,9 @@ internal sealed class UiRenderer : IDisposable
         _textBoxes = new TextBoxDrawer(_text);
     }
 
+    /// <summary>The text drawer the canvases use, for what the window draws over them.</summary>
+    public TextDrawer Text => _text;
+
     public void Draw(int width, int height, in CameraView view, bool hasView)
     {
         bool design = _host.Launch.DesignView;

@@ -2,12 +2,14 @@ using System.Diagnostics;
 using Raylib_cs;
 using Stuntway.Desktop.Audio;
 using Stuntway.Desktop.Input;
+using Stuntway.Desktop.Platform;
 using Stuntway.Desktop.Rendering;
 using Stuntway.Desktop.Ui;
 using Stuntway.Desktop.Window.Pacing;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Rendering;
+using Stuntway.Game.State;
 
 namespace Stuntway.Desktop.Window;
 
@@ -28,6 +30,7 @@ internal sealed class GameWindow
     private readonly GameHost _host;
     private readonly WindowOptions _options;
     private Engine.Scenes.Scene? _drawnScene;
+    private string? _libraryFolder;
 
     public GameWindow(GameHost host, WindowOptions options)
     {
@@ -57,53 +60,73 @@ internal sealed class GameWindow
         SetVSync(pacing.Plan.VSync);
         _host.Log.Info($"Display refresh {pacing.RefreshHz} Hz; holding {(pacing.TargetRate > 0 ? $"{pacing.TargetRate} frames a second" : "no frame rate limit")}.");
         var screen = new ScreenMode(_host);
+        var placement = _options.RememberPlacement ? new WindowPlacement(_host.Store) : null;
+        placement?.Restore(keepSize: _options.SizeGiven);
         screen.Follow();
-        var input = new InputBackend();
-        var fxaa = OpenFxaa();
+        var cursor = new CursorRule();
+        var input = new InputBackend(_host.Log);
+        var pass = OpenScenePass();
+        var frameLog = new FrameTimeLog(_host);
         var renderer = new SceneRenderer(_host);
         var ui = new UiRenderer(_host);
+        var notes = new ScreenNoteDrawer(_host.Note, ui.Text);
         var audio = new AudioBackend(_host);
         Renderer = renderer;
         try
         {
             for (long frame = 0; _options.Frames is not { } limit || frame < limit; frame++)
             {
-                if (Raylib.WindowShouldClose() || _host.QuitRequested)
+                if (Raylib.WindowShouldClose() || _host.QuitRequested || XErrorGuard.WindowGone)
                     break;
+                long frameStart = Stopwatch.GetTimestamp();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 screen.Report(_host.Injector);
                 if (_options.ReadDevices)
+                {
                     input.Poll(_host.Injector);
+                    FileDrops.Poll(_host.Drops);
+                }
                 long polled = GC.GetAllocatedBytesForCurrentThread();
                 float frameTime = Raylib.GetFrameTime();
                 DriverFrameSeconds = frameTime;
                 _host.RunFrame(_options.FixedFrameTime ?? (frameTime > 0f ? frameTime : FallbackFrameTime));
-                // Read from the frame's input, which keeps a tap shorter than a frame.
-                screen.AfterFrame();
                 if (screen.Follow())
                     pacing.RefreshHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                placement?.Track();
+                if (_options.ReadDevices && cursor.Update(_host.Input, _host.Values.Get<DrivingState>().IsDriving))
+                    ShowCursor(!cursor.Hidden);
                 long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
 
                 Raylib.BeginDrawing();
+                var stages = _options.Stages;
+                renderer.Stages = stages;
+                stages?.StageEnded(RenderStage.Game);
                 var drawn = ScreenMode.DrawnSize;
-                fxaa?.Begin((int)drawn.X, (int)drawn.Y);
-                renderer.Draw((int)drawn.X, (int)drawn.Y);
-                fxaa?.End((int)drawn.X, (int)drawn.Y);
+                DrawScene(renderer, pass, (int)drawn.X, (int)drawn.Y);
+                stages?.StageEnded(RenderStage.Pass);
                 ui.Draw((int)drawn.X, (int)drawn.Y, renderer.View, renderer.HasView);
+                stages?.StageEnded(RenderStage.Ui);
                 bool last = _options.Frames is { } l && frame == l - 1;
-                // F12 keeps a picture of any frame beside the last one's, named after its frame.
-                bool asked = _host.Input.WasKeyPressed(Key.F12);
-                if ((last || asked) && _options.ScreenshotPath != null)
-                {
-                    long shotStart = GC.GetAllocatedBytesForCurrentThread();
-                    SaveScreenshot(last ? _options.ScreenshotPath : NumberedPath(_options.ScreenshotPath, frame));
-                    ran += GC.GetAllocatedBytesForCurrentThread() - shotStart;
-                }
+                if (_options.ScreenshotFolder != null && _host.Input.WasKeyPressed(Key.F12))
+                    ran += Screenshot(ScreenshotFiles.Next(_options.ScreenshotFolder, DateTime.Now), note: true);
+                // After a player's picture, so that no note is in it; the last frame's shows what the window did.
+                notes.Draw((int)drawn.X, (int)drawn.Y);
+                if (last && _options.ScreenshotPath != null)
+                    ran += Screenshot(_options.ScreenshotPath, note: false);
                 long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
-                PresentSeconds = Stopwatch.GetElapsedTime(presentStart).TotalSeconds;
+                long presented = Stopwatch.GetTimestamp();
+                stages?.StageEnded(RenderStage.Present);
+                PresentSeconds = Stopwatch.GetElapsedTime(presentStart, presented).TotalSeconds;
                 NoteFirstFrameOfScene();
+                // A present that waits for vsync waits out the frame: then the work ends where it begins.
+                bool waitsForVSync = pacing.Plan.VSync && pacing.Plan.PeriodSeconds == 0;
+                if (_options.ReportFrameCosts)
+                {
+                    var work = Stopwatch.GetElapsedTime(frameStart, waitsForVSync ? presentStart : presented);
+                    _host.FrameCosts.Report((float)work.TotalMilliseconds, frameTime * 1000f, (int)drawn.Y);
+                }
                 pacing.EndFrame();
                 BackendAllocatedBytes += polled - before + GC.GetAllocatedBytesForCurrentThread() - ran;
                 _options.AfterFrame?.Invoke(frame);
@@ -113,14 +136,25 @@ internal sealed class GameWindow
         {
             // GPU resources go before the context that owns them.
             Renderer = null;
+            input.Dispose();
             audio.Dispose();
             ui.Dispose();
             renderer.Dispose();
-            fxaa?.Dispose();
+            pass.Dispose();
+            frameLog.Dispose();
         }
         _host.Log.Info($"Window closed after {_host.Clock.FrameCount} frames.");
         Raylib.CloseWindow();
+        DeleteLibraryFolder();
         return 0;
+    }
+
+    private static void ShowCursor(bool show)
+    {
+        if (show)
+            Raylib.ShowCursor();
+        else
+            Raylib.HideCursor();
     }
 
     // The log shows when each scene was first on screen: what a player waits for, and what the start-up bench reads.
@@ -140,35 +174,73 @@ internal sealed class GameWindow
         // screenshots take, misses its smoothing.
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        // The window library saves its own picture on F12 into the folder it started in, which it
+        // notes at InitWindow: it starts in a scratch folder, so nothing lands in the player's.
+        string working = Environment.CurrentDirectory;
+        _libraryFolder = Directory.CreateTempSubdirectory("stuntway-window-").FullName;
+        Environment.CurrentDirectory = _libraryFolder;
+        try
+        {
+            Raylib.InitWindow(_options.Width, _options.Height, Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = working;
+        }
         if (!Raylib.IsWindowReady())
         {
             _host.Log.Error("The window could not be opened (is there a display?). Try --headless.");
+            DeleteLibraryFolder();
             return false;
         }
+        XErrorGuard.Install(_host.Log.Warning);
         // Esc belongs to the game (back and pause), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        GameIcon.Apply();
         return true;
     }
 
-    /// <summary>The anti-aliasing pass, unless it was turned off.</summary>
-    private FxaaPass? OpenFxaa()
+    private void DeleteLibraryFolder()
     {
-        if (!_options.Fxaa)
+        try
         {
-            _host.Log.Info("Anti-aliasing: off.");
-            return null;
+            if (_libraryFolder != null)
+                Directory.Delete(_libraryFolder, recursive: true);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _host.Log.Warning($"Could not remove the window's scratch folder {_libraryFolder}: {e.Message}");
+        }
+    }
+
+    /// <summary>The pass that draws the scene at its render scale and smooths it; a shader that fails to compile leaves it scaling only.</summary>
+    private FxaaPass OpenScenePass()
+    {
         var pass = new FxaaPass();
-        if (pass.IsValid)
+        if (!pass.IsValid)
+            _host.Log.Warning("The anti-aliasing shader did not compile; edges stay sharp.");
+        return pass;
+    }
+
+    /// <summary>
+    /// The 3D scene: straight to the screen at full scale without smoothing, else through the
+    /// pass's texture at the render scale, drawn up to the window and smoothed where asked.
+    /// </summary>
+    private void DrawScene(SceneRenderer renderer, FxaaPass pass, int width, int height)
+    {
+        var quality = _host.Quality;
+        bool smooth = (_options.Fxaa ?? quality.AntiAliasing) && pass.IsValid;
+        float scale = quality.RenderScale;
+        if (!smooth && scale >= 1f)
         {
-            _host.Log.Info("Anti-aliasing: a post-process pass smooths edges.");
-            return pass;
+            renderer.Draw(width, height);
+            return;
         }
-        pass.Dispose();
-        _host.Log.Warning("The anti-aliasing shader did not compile; edges stay sharp.");
-        return null;
+        var (sceneWidth, sceneHeight) = FxaaPass.SceneSize(width, height, scale);
+        pass.Begin(sceneWidth, sceneHeight);
+        renderer.Draw(sceneWidth, sceneHeight);
+        pass.End(width, height, smooth);
     }
 
     private static void SetVSync(bool on)
@@ -181,19 +253,27 @@ internal sealed class GameWindow
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    private static string NumberedPath(string path, long frame) =>
-        Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}-{frame}{Path.GetExtension(path)}");
+    /// <summary>Saves the frame drawn so far; returns the bytes that took, which count as the game's, not the backend's.</summary>
+    private long Screenshot(string path, bool note)
+    {
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        if (SaveScreenshot(path) is { } saved && note)
+            _host.Note.Show($"Screenshot saved: {Path.Combine(ScreenshotFiles.FolderName, Path.GetFileName(saved))}");
+        return GC.GetAllocatedBytesForCurrentThread() - start;
+    }
 
-    private void SaveScreenshot(string path)
+    private string? SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (Raylib.ExportImage(image, full))
+        bool saved = Raylib.ExportImage(image, full);
+        if (saved)
             _host.Log.Info($"Screenshot saved: {full}");
         else
             _host.Log.Error($"The screenshot could not be written to {full}.");
         Raylib.UnloadImage(image);
+        return saved ? full : null;
     }
 }

@@ -38,13 +38,6 @@ internal sealed class ScreenMode
         _host.Log.Info($"Screen: {size.X}x{size.Y}{(Raylib.IsWindowFullscreen() ? ", full screen" : "")}");
     }
 
-    /// <summary>After the frame has run: F11 asks for the other of the window and full screen.</summary>
-    public void AfterFrame()
-    {
-        if (_host.Input.WasKeyPressed(Key.F11))
-            _host.Display.FullScreen = !_host.Display.FullScreen;
-    }
-
     /// <summary>Switches the window when it is not what the game asks for; true when it switched.</summary>
     public bool Follow()
     {

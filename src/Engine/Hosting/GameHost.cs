@@ -37,7 +37,7 @@ public sealed class GameHost : IDisposable
         Device = options.Device ?? new DeviceInfo();
         Random = new GameRandom(options.Seed);
         Launch = options.Launch ?? new LaunchSettings();
-        Browser = new BrowserLinks(Log, options.UrlOpener ?? new RecordingUrlOpener());
+        Browser = new BrowserLinks(Log, options.UrlOpener ?? new RecordingUrlOpener(), Note);
         ThrowOnBehaviourException = options.ThrowOnBehaviourException;
         Lifecycle = new BehaviourLifecycle(this);
         Sequences = new SequenceScheduler(this);
@@ -48,9 +48,13 @@ public sealed class GameHost : IDisposable
         AddFixedStepSystem(Physics);
         Ui = new UiSystem(this);
         AddFrameEventSystem(Ui);
+        Display = new DisplaySettings(this);
     }
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The moment's note the window shows over everything.</summary>
+    public ScreenNote Note { get; } = new();
 
     /// <summary>This frame's keyboard, pointer, touch and gamepad state, made from <see cref="Injector"/>'s queue at the frame's start.</summary>
     public InputState Input { get; } = new();
@@ -78,8 +82,11 @@ public sealed class GameHost : IDisposable
 
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>What the window's frames cost; the game chooses its quality from it.</summary>
+    public FrameCostFeed FrameCosts { get; } = new();
+
     /// <summary>Window or full screen, as the game asks for it; the window backend follows.</summary>
-    public DisplaySettings Display { get; } = new();
+    public DisplaySettings Display { get; }
 
     /// <summary>The ears of the game: pausing sets its volume to 0.</summary>
     public AudioListener Listener { get; } = new();
@@ -88,6 +95,9 @@ public sealed class GameHost : IDisposable
     public UiSystem Ui { get; }
 
     public HostValues Values { get; } = new();
+
+    /// <summary>Files dropped onto the window, waiting for a scene to take them.</summary>
+    public DroppedFiles Drops { get; } = new();
 
     public LaunchSettings Launch { get; }
 
@@ -125,8 +135,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/>, the same in the window and headless:
-    /// 0 input (the queued device changes, the input filters, focus changes, back routing),
-    /// 1 pending scene load, 2 starts, then the early per-frame pass (this frame's driver input),
+    /// 0 input (the queued device changes, the input filters, focus changes, the full-screen keys, back routing),
+    /// 1 pending scene load, 2 starts, then the pointer events of the on-screen driving controls
+    /// and the early per-frame pass (this frame's driver input),
     /// 3 fixed steps, 4 per-frame, 5 timed sequences and delayed calls, 6 late per-frame,
     /// 7 pointer and button events and the SDKs' events, 8 removals.
     /// </summary>
@@ -136,6 +147,8 @@ public sealed class GameHost : IDisposable
         ReadInput();
         Scenes.CompletePendingLoads();
         Lifecycle.RunPendingStarts();
+        // A pedal or wheel pressed in this frame's input holds before the driver input reads it.
+        Ui.DispatchEarlyPointerEvents();
         Lifecycle.RunPass(LifecycleCallback.EarlyUpdate);
 
         for (int i = 0; i < fixedSteps; i++)
@@ -185,6 +198,7 @@ public sealed class GameHost : IDisposable
         }
         if (Input.FocusChangedThisFrame)
             Input.FocusHandlers.Invoke(this, static (handler, focused) => handler(focused), Input.HasFocus, "focus");
+        Display.ReadKeys(Input);
         Ui.RouteKeys();
     }
 

@@ -52,6 +52,9 @@ public abstract class Collider : Behaviour
     /// <summary>Versions of the transforms from this object up, when the static body was placed.</summary>
     internal int PlacedVersion { get; set; }
 
+    /// <summary>Set once a pose that is not finite was logged for it: it stays where it was.</summary>
+    internal bool PoseRefused { get; set; }
+
     internal int Id { get; set; }
 
     /// <summary>Its place in the world's list of colliders waiting for a body; -1 when not waiting.</summary>

@@ -9,8 +9,9 @@ namespace Stuntway.Engine.Physics;
 /// Turns Jitter's contacts into collision enter, stay and exit per pair of bodies. After each
 /// step the touching pairs are read from the bodies' contact lists and compared with the step
 /// before, so removals and shape changes can never leave a pair hanging. Jitter's begin event
-/// (raised inside the step, before the solver separates the bodies) only records the velocity
-/// at impact, for the enter report. Jitter meets its pairs in an order that follows hash codes
+/// (raised inside the step) only marks a new pair, for the enter report's velocity at impact:
+/// that is the bodies' velocity as the step began, since for a fast body the continuous
+/// collision pass has already pushed the two apart when the event is raised. Jitter meets its pairs in an order that follows hash codes
 /// seeded anew in every process, so reports go out sorted by our own ids: a replay hears them in
 /// the same order.
 /// </summary>
@@ -33,6 +34,16 @@ internal sealed class ContactTracker
 
     /// <summary>Subscribed to every movable body's begin event; one delegate for all.</summary>
     public Action<Arbiter> OnBeginCollide { get; }
+
+    /// <summary>Notes every body's velocity just before the world steps.</summary>
+    public static void NoteStepStart(List<RigidBody> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            rb.StepStartVelocity = rb.Body is { } body ? body.Velocity.ToNumerics() : Vector3.Zero;
+        }
+    }
 
     public void Collect(List<RigidBody> bodies)
     {
@@ -138,7 +149,7 @@ internal sealed class ContactTracker
     private void RecordImpact(Arbiter arbiter)
     {
         var (a, b) = Order(arbiter.Body1, arbiter.Body2);
-        var relative = Velocity(a) - Velocity(b);
+        var relative = StepStartVelocity(a) - StepStartVelocity(b);
         _impactVelocities.TryAdd(new PairKey(a.RigidBodyId, b.RigidBodyId), relative);
         // Between two movable bodies only: a car landing on the road must not bounce.
         if (a.Tag is RigidBody ra && b.Tag is RigidBody rb && (ra.ImpactSoftening || rb.ImpactSoftening))
@@ -185,6 +196,9 @@ internal sealed class ContactTracker
         Collider c => c.StaticBody == body,
         _ => false,
     };
+
+    private static Vector3 StepStartVelocity(JBody body) =>
+        IsLive(body) && body.Tag is RigidBody rb ? rb.StepStartVelocity : Vector3.Zero;
 
     private static Vector3 Velocity(JBody body) =>
         IsLive(body) && body.Tag is RigidBody ? body.Velocity.ToNumerics() : Vector3.Zero;

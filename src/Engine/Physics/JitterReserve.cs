@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Arbiter = Jitter2.Dynamics.Arbiter;
 using ArbiterKey = Jitter2.Dynamics.ArbiterKey;
@@ -39,6 +40,11 @@ internal static class JitterReserve
     // a new high of islands or contacts, which a close fight between cars can reach late in a race.
     private static readonly string[] WorldStepTables = ["handleToIsland", "islandRanges", "sortedContacts", "dispatchArbiters", "retiredArbiters"];
 
+    // A release build trims only the framework: Jitter is kept whole, and the collections' members
+    // reached here by name (Count, Push, EnsureCapacity) are also called directly, so they stay.
+    private const string KeptWhole = "Jitter is kept whole and the members read by name are called directly too.";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
     public static void Reserve(JWorld world)
     {
         var table = WorldArbiters?.GetValue(world);
@@ -61,6 +67,8 @@ internal static class JitterReserve
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = KeptWhole)]
     private static void ReserveIslands(object? pool)
     {
         var type = pool?.GetType();
@@ -75,6 +83,7 @@ internal static class JitterReserve
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
     private static void ReserveBodies(object? island)
     {
         if (island?.GetType().GetField("InternalBodies", Fields)?.GetValue(island) is HashSet<JBody> bodies)

@@ -5,6 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -36,6 +37,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly TriggerTracker _triggers;
     private readonly ContactTracker _contacts;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly GameLog _log;
     private int _rayLayerMask;
     private bool _rayHitsTriggers;
     private JBody? _rayIgnored;
@@ -44,6 +46,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal PhysicsWorld(GameHost host)
     {
         Deliver = new CallbackDelivery(host);
+        _log = host.Log;
         _world = new World();
         JitterReserve.Reserve(_world);
         // Only static bodies sleep: a track holds thousands of them, and awake ones would have
@@ -86,6 +89,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         ResolvePending();
         PushMovedTransforms();
+        PoseGuard.Check(_bodies, _log);
+        ContactTracker.NoteStepStart(_bodies);
         _world.Step(deltaTime, false);
         StepCount++;
         PullPoses();
@@ -105,7 +110,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         hit = default;
         float length = direction.Length();
-        if (length < 1e-9f || !(maxDistance > 0f))
+        // A NaN fails both tests: a ray from a body fed bad numbers finds nothing rather than throwing.
+        if (!(length >= 1e-9f && float.IsFinite(length) && maxDistance > 0f && float.IsFinite(origin.X + origin.Y + origin.Z)))
             return false;
         ResolvePending();
         PushMovedBodies();
@@ -137,6 +143,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         body.Tag = rb;
         body.Position = rb.Transform.Position.ToJitter();
         body.Orientation = rb.Transform.Rotation.ToJitter();
+        if (PoseGuard.IsSound(rb.Transform.Position, rb.Transform.Rotation))
+            (rb.GoodPosition, rb.GoodOrientation) = (body.Position, body.Orientation);
         rb.Body = body;
         body.DeactivationTime = TimeSpan.MaxValue;
         rb.ApplySettings(body);
@@ -290,6 +298,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void AttachStatic(Collider collider)
     {
+        if (!IsSoundlyPlaced(collider))
+            return;
         var body = _world.CreateRigidBody();
         JitterReserve.Reserve(body);
         body.Tag = collider;
@@ -388,9 +398,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             int version = ChainVersion(collider.Transform);
             if (version == collider.PlacedVersion)
                 continue;
+            collider.PlacedVersion = version;
+            if (!IsSoundlyPlaced(collider))
+                continue;
             collider.StaticBody!.Position = collider.Transform.Position.ToJitter();
             collider.StaticBody.Orientation = collider.Transform.Rotation.ToJitter();
-            collider.PlacedVersion = version;
         }
     }
 
@@ -411,6 +423,22 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
             rb.Transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
             rb.SyncedVersion = rb.Transform.Version;
         }
+    }
+
+    /// <summary>
+    /// A static collider moved to a pose that is not finite stays where it was (or out of the
+    /// world, when it had no place yet): Jitter's tree cannot hold it. Logged once.
+    /// </summary>
+    private bool IsSoundlyPlaced(Collider collider)
+    {
+        if (PoseGuard.IsSound(collider.Transform.Position, collider.Transform.Rotation))
+            return true;
+        if (!collider.PoseRefused)
+        {
+            collider.PoseRefused = true;
+            _log.Error($"Physics: the collider of '{collider.SceneObject.Name}' was placed at a pose that is not finite ({collider.Transform.Position}, {collider.Transform.Rotation}); it is left where it was.");
+        }
+        return false;
     }
 
     /// <summary>Changes whenever this transform or one above it is moved.</summary>

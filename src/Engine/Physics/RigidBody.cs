@@ -32,6 +32,17 @@ public sealed class RigidBody : Behaviour
 
     internal int Id { get; set; }
 
+    /// <summary>The body's velocity as the step now running began: what a contact that starts in it met with.</summary>
+    internal Vector3 StepStartVelocity { get; set; }
+
+    /// <summary>The pose the body last passed <see cref="PoseGuard"/> with: where a refused one is put back.</summary>
+    internal Jitter2.LinearMath.JVector GoodPosition { get; set; }
+
+    internal Jitter2.LinearMath.JQuaternion GoodOrientation { get; set; } = Jitter2.LinearMath.JQuaternion.Identity;
+
+    /// <summary>Set once its first refusal is logged, so a body fed bad numbers every step logs once.</summary>
+    internal bool PoseRefused { get; set; }
+
     /// <summary>In kilograms; the inertia follows the shapes.</summary>
     public float Mass
     {

@@ -1,13 +1,23 @@
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
+
 namespace Stuntway.Engine.Rendering;
 
 /// <summary>
 /// What the game asks of its window, host-wide (<c>host.Display</c>): the window backend follows
-/// it between frames, and the game hears of changes made from the window side (F11) too.
-/// Headless runs keep the request and have nothing to follow it.
+/// it between frames. F11 (and Alt+Enter) switch it in the frame's input step like any other key,
+/// so a headless game hears them too; headless runs keep the request and have nothing to follow it.
 /// </summary>
 public sealed class DisplaySettings
 {
+    private readonly GameHost _host;
+    private readonly HandlerList<Action<bool>> _changed = new();
     private bool _fullScreen;
+
+    internal DisplaySettings(GameHost host)
+    {
+        _host = host;
+    }
 
     /// <summary>Fill the display instead of showing a window.</summary>
     public bool FullScreen
@@ -18,9 +28,27 @@ public sealed class DisplaySettings
             if (_fullScreen == value)
                 return;
             _fullScreen = value;
-            FullScreenChanged?.Invoke(value);
+            _changed.Invoke(_host, static (handler, on) => handler(on), value, "full-screen");
         }
     }
 
-    public event Action<bool>? FullScreenChanged;
+    /// <summary>Raised when <see cref="FullScreen"/> changes; a handler that throws is logged and the others still hear it.</summary>
+    public event Action<bool>? FullScreenChanged
+    {
+        add => _changed.Add(value);
+        remove => _changed.Remove(value);
+    }
+
+    /// <summary>
+    /// The frame's input step, after the input filters: F11 or Alt+Enter asks for the other of the
+    /// window and full screen. Alt+Enter's Enter then presses nothing else.
+    /// </summary>
+    internal void ReadKeys(InputState input)
+    {
+        bool altEnter = input.WasKeyPressed(Key.Enter) && (input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt));
+        if (altEnter)
+            input.TakeKey(Key.Enter);
+        if (altEnter || input.WasKeyPressed(Key.F11))
+            FullScreen = !FullScreen;
+    }
 }

@@ -8,6 +8,9 @@ public static class SurfaceLook
 
     public const string ShininessProperty = "_Shininess";
 
+    /// <summary>How much a surface shines by its own light (lamps), 0 (lit by the scene only) to 1 (its own colour whatever the light).</summary>
+    public const string EmissionProperty = "_Emission";
+
     /// <summary>How opaque the see-through family is drawn when the colour itself is solid.</summary>
     public const float TransparentAlpha = 0.35f;
 
@@ -26,6 +29,9 @@ public static class SurfaceLook
         material.HasFloat(ShininessProperty)
             ? Math.Clamp(material.GetFloat(ShininessProperty), 0f, 1f)
             : ShaderNames.IsReflective(material.ShaderName) ? 0.8f : 0.08f;
+
+    public static float Emission(Material material) =>
+        material.HasFloat(EmissionProperty) ? Math.Clamp(material.GetFloat(EmissionProperty), 0f, 1f) : 0f;
 
     public static bool IsTransparent(Material material) =>
         ShaderNames.IsTransparent(material.ShaderName) || material.Color.A < 0.999f;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Stuntway.Engine.Hosting;
 
@@ -69,6 +70,8 @@ public static class RequiredReferences
         }
     }
 
+    // A release build trims the framework only: the game's assemblies, where behaviours live, stay whole.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's own assemblies are never trimmed.")]
     private static Member[] Reflect(Type type)
     {
         var members = new List<Member>();

@@ -151,6 +151,9 @@ public sealed class Transform
     /// <summary>The rotation whose +Z is <paramref name="forward"/> and whose +Y is as close to <paramref name="up"/> as it can be.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
+        // No direction to look along (two points that coincide): keep the unturned pose rather than NaN.
+        if (!(forward.LengthSquared() > 1e-12f) || !float.IsFinite(forward.LengthSquared()))
+            return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
         var x = Vector3.Cross(up, f);
         if (x.LengthSquared() < 1e-10f)

@@ -19,6 +19,11 @@ namespace Stuntway.Engine.UI;
 public sealed class FocusNavigator : Behaviour
 {
     private const float StickThreshold = 0.5f;
+
+    // A stick held over the threshold moves again after this long, then at this beat, as a held key repeats.
+    private const double StickRepeatDelay = 0.45;
+    private const double StickRepeatSeconds = 0.15;
+
     private const int MaxReturns = 8;
     // While nothing can be focused (a loading cover, a panel still sliding in) look again this often.
     private const int SearchEveryFrames = 6;
@@ -28,6 +33,7 @@ public sealed class FocusNavigator : Behaviour
     private readonly List<Button> _returns = [];
     private readonly Action _back;
     private Vector2 _stickHeld;
+    private double _stickRepeatAt;
     private bool _pointerLed;
     private long _nextSearchFrame;
 
@@ -319,10 +325,26 @@ public sealed class FocusNavigator : Behaviour
             return new Vector2(-1, 0);
         if (input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D) || input.WasButtonPressed(GamepadButton.DPadRight))
             return new Vector2(1, 0);
-        // The stick moves once per push past the threshold, not every frame it is held.
+        // The stick moves once when pushed past the threshold, not every frame it is held; held
+        // there, it moves again after a pause and then on a steady beat. Unscaled time: the pause
+        // cards stop the game's clock.
         var stick = new Vector2(input.GetAxis(GamepadAxis.LeftX), -input.GetAxis(GamepadAxis.LeftY));
         var held = new Vector2(MathF.Abs(stick.X) > StickThreshold ? MathF.Sign(stick.X) : 0, MathF.Abs(stick.Y) > StickThreshold ? MathF.Sign(stick.Y) : 0);
-        var pushed = held != _stickHeld ? held : Vector2.Zero;
+        double now = Host.Clock.UnscaledTimeAsDouble;
+        var pushed = Vector2.Zero;
+        if (held != _stickHeld)
+        {
+            pushed = held;
+            _stickRepeatAt = now + StickRepeatDelay;
+        }
+        else if (held != Vector2.Zero && now >= _stickRepeatAt)
+        {
+            pushed = held;
+            // On the beat, but after a long frame one move, not a burst to catch up.
+            _stickRepeatAt += StickRepeatSeconds;
+            if (_stickRepeatAt <= now)
+                _stickRepeatAt = now + StickRepeatSeconds;
+        }
         _stickHeld = held;
         if (pushed.X != 0)
             return new Vector2(pushed.X, 0);

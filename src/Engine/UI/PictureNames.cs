@@ -23,6 +23,12 @@ public static class PictureNames
     public const string Home = "Home";
     public const string Close = "Close";
     public const string Pedal = "Pedal";
+
+    /// <summary>A car seen from the side: the garage.</summary>
+    public const string Car = "Car";
+
+    /// <summary>A shield with a keyhole: privacy.</summary>
+    public const string Shield = "Shield";
     public const string Spinner = "Spinner";
 
     /// <summary>A car on a road under a sky in the image's colour, edge to edge; it moves with <see cref="Image.AnimationSeconds"/>.</summary>
@@ -43,7 +49,7 @@ public static class PictureNames
     public static IReadOnlyList<string> All { get; } =
     [
         RoundedPanel, Circle, Ring, Lock, SoundOn, SoundOff, SteeringWheel, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
-        Tilt, Pause, Play, Reset, Camera, Star, Home, Close, Pedal, Spinner,
+        Tilt, Pause, Play, Reset, Camera, Star, Home, Close, Pedal, Car, Shield, Spinner,
         RoadScene, FramedRoadScene, CrackedGlass, LampRed, LampGreen,
     ];
 }

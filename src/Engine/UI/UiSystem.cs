@@ -7,7 +7,8 @@ namespace Stuntway.Engine.UI;
 /// <summary>
 /// The host's UI: its canvases, hit testing (top-most first) and the frame's pointer events —
 /// press, drag, release and click for the mouse and each touch, in the order they happened, so a
-/// press and release inside one frame still click — and the keys the host routes in the frame's
+/// press and release inside one frame still click; those of the on-screen driving controls
+/// (<see cref="IEarlyPointerHandler"/>) before the frame's physics — and the keys the host routes in the frame's
 /// input step: a shown dialog's default and back keys (<see cref="DialogKeys"/>), and otherwise
 /// the back key (Esc, or a gamepad's back button). Handlers are guarded: one that throws is
 /// logged and the game goes on.
@@ -21,6 +22,9 @@ public sealed class UiSystem : IFrameEventSystem
     private readonly List<DialogKeys> _dialogs = [];
     private readonly List<UiNode> _nodes = [];
     private readonly Press[] _presses = new Press[MaxPresses];
+    private readonly List<bool> _handledEarly = [];
+    private readonly int[] _leftForLater = new int[MaxPresses];
+    private int _leftForLaterCount;
     private readonly PointerEvent _event = new();
     private readonly HandlerList<Action> _back = new();
     private readonly GameHost _host;
@@ -179,6 +183,29 @@ public sealed class UiSystem : IFrameEventSystem
     private static bool Covers(UiRect rect, UiRect screen) =>
         rect.X <= screen.X + 1f && rect.Y <= screen.Y + 1f && rect.X + rect.Width >= screen.X + screen.Width - 1f && rect.Y + rect.Height >= screen.Y + screen.Height - 1f;
 
+    /// <summary>
+    /// Before the early per-frame pass: the frame's steps that belong to an
+    /// <see cref="IEarlyPointerHandler"/> (a press that lands on one, and the drags and release of
+    /// a press it holds), in order. A pointer's steps from the first one left for the pointer-event
+    /// step on all wait for it, so each pointer's steps still come in order.
+    /// </summary>
+    internal void DispatchEarlyPointerEvents()
+    {
+        var steps = _host.Input.PointerInputs;
+        _handledEarly.Clear();
+        _leftForLaterCount = 0;
+        for (int i = 0; i < steps.Count; i++)
+        {
+            var step = steps[i];
+            bool early = !IsLeftForLater(step.PointerId) && BelongsEarly(step);
+            _handledEarly.Add(early);
+            if (early)
+                Dispatch(step);
+            else if (_leftForLaterCount < MaxPresses)
+                _leftForLater[_leftForLaterCount++] = step.PointerId;
+        }
+    }
+
     public void DispatchFrameEvents()
     {
         var input = _host.Input;
@@ -188,20 +215,44 @@ public sealed class UiSystem : IFrameEventSystem
         var steps = input.PointerInputs;
         for (int i = 0; i < steps.Count; i++)
         {
-            var step = steps[i];
-            switch (step.Phase)
-            {
-                case PointerPhase.Down:
-                    Begin(step.PointerId, step.Position);
-                    break;
-                case PointerPhase.Move:
-                    Move(step.PointerId, step.Position);
-                    break;
-                case PointerPhase.Up:
-                    End(step.PointerId, step.Position);
-                    break;
-            }
+            if (i >= _handledEarly.Count || !_handledEarly[i])
+                Dispatch(steps[i]);
         }
+        _handledEarly.Clear();
+    }
+
+    private void Dispatch(in PointerInput step)
+    {
+        switch (step.Phase)
+        {
+            case PointerPhase.Down:
+                Begin(step.PointerId, step.Position);
+                break;
+            case PointerPhase.Move:
+                Move(step.PointerId, step.Position);
+                break;
+            case PointerPhase.Up:
+                End(step.PointerId, step.Position);
+                break;
+        }
+    }
+
+    private bool BelongsEarly(in PointerInput step)
+    {
+        if (step.Phase == PointerPhase.Down)
+            return HitTest(step.Position, out _, out var handler, out _) && handler is IEarlyPointerHandler;
+        int slot = SlotOf(step.PointerId);
+        return slot >= 0 && _presses[slot].Handler is IEarlyPointerHandler;
+    }
+
+    private bool IsLeftForLater(int pointerId)
+    {
+        for (int i = 0; i < _leftForLaterCount; i++)
+        {
+            if (_leftForLater[i] == pointerId)
+                return true;
+        }
+        return false;
     }
 
     private void Begin(int pointerId, Vector2 position)

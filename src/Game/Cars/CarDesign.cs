@@ -53,5 +53,6 @@ public sealed record CarDesign
     /// <summary>How far below the chassis centre the wheel centres sit at rest.</summary>
     public required float AxleDrop { get; init; }
 
-    public bool Spoiler { get; init; }
+    /// <summary>The body's silhouette and extras; looks only.</summary>
+    public CarShape Shape { get; init; } = new();
 }

@@ -26,6 +26,14 @@ public readonly struct LevelCheck(string file, string place = "")
         return value;
     }
 
+    /// <summary>A whole number that must lie between <paramref name="min"/> and <paramref name="max"/>, both included.</summary>
+    public int Whole(string field, int value, int min, int max, string unit = "")
+    {
+        if (value < min || value > max)
+            Fail(field, $"must be {min} to {max}{(unit.Length == 0 ? "" : " " + unit)}, got {value}.");
+        return value;
+    }
+
     /// <summary>A number that must be more than 0 and at most <paramref name="max"/>.</summary>
     public float Positive(string field, float value, float max, string unit = "")
     {

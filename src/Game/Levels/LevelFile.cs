@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Stuntway.Engine.Platform.Files;
 using Stuntway.Game.Shared;
 
 namespace Stuntway.Game.Levels;
@@ -10,16 +11,20 @@ namespace Stuntway.Game.Levels;
 /// </summary>
 public static class LevelFile
 {
+    /// <summary>
+    /// The file's text; a pipe, a device or a folder in its place is refused before anything opens
+    /// it, and no more than the limit and one byte is ever read.
+    /// </summary>
     public static string ReadText(string path)
     {
         string file = Path.GetFileName(path);
         try
         {
-            // Look at the size first, so a huge file is never read into memory.
-            long size = new FileInfo(path).Length;
-            if (size > LevelLimits.MaxFileBytes)
-                throw TooLarge(file, size);
-            return File.ReadAllText(path);
+            return BoundedFile.ReadText(path, LevelLimits.MaxFileBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            throw TooLarge(file, e.Size);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,5 +51,5 @@ public static class LevelFile
     }
 
     private static ContentFileException TooLarge(string file, long size) =>
-        new($"Level file '{file}' is {size} bytes; a level file may have at most {LevelLimits.MaxFileBytes}.");
+        new($"Level file '{file}' holds more than {LevelLimits.MaxFileBytes} bytes ({size} seen); a level file may have at most {LevelLimits.MaxFileBytes}.");
 }

@@ -21,6 +21,13 @@ public static class LevelLimits
     /// <summary>Metres of track in one level, counted along the ground.</summary>
     public const float MaxTrackLength = 20_000f;
 
+    /// <summary>
+    /// Solid boxes of road and rail in one track. A straight takes one, a bend one for every metre
+    /// (and two more with rails), so a track of bends within the length limit could still build
+    /// tens of thousands and stall its scene load; the biggest shipped track takes about 3,000.
+    /// </summary>
+    public const int MaxSolidBoxes = 15_000;
+
     /// <summary>Seconds on a level's clock.</summary>
     public static NumberRange TimeLimit { get; } = new(1f, 3600f, "s");
 }

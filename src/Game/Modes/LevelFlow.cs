@@ -86,8 +86,8 @@ public abstract class LevelFlow : Behaviour
     public virtual bool CanPause => !GameFinished && !ResultKnown && useTimer && Host.Clock.TimeScale > 0f && HudShown
         && PausePanel is { ActiveSelf: false };
 
-    /// <summary>The run's time so far: the physics steps counted while the player drove.</summary>
-    public float RunSeconds => _runSteps * Host.Clock.FixedDeltaTime;
+    /// <summary>The run's time so far: the mode's run clock where it keeps one, else the physics steps counted while the player drove.</summary>
+    public float RunSeconds => GetComponent<RunClock>() is { } clock ? clock.Seconds : _runSteps * Host.Clock.FixedDeltaTime;
 
     /// <summary>The vehicle index of the player's car.</summary>
     protected int Vehicle { get; private set; }
@@ -106,12 +106,18 @@ public abstract class LevelFlow : Behaviour
     /// <summary>The driving has begun (intro skipped, green light, the fight released).</summary>
     protected abstract bool RunStarted { get; }
 
-    /// <summary>The quality level a machine with plenty of memory gets unless the player chose one.</summary>
+    /// <summary>The finest quality level AUTO tries in this mode (on a machine with more than 1 GB of memory) unless the player chose one.</summary>
     protected virtual int HighQuality => 5;
 
     protected virtual float MusicVolume => 0.5f;
 
     protected virtual ModeUnlock? UnlocksMode => null;
+
+    /// <summary>The level this start plays: the one the menu stored, unless the mode plays something else.</summary>
+    protected virtual int ChosenLevel => Host.Values.Get<SelectionResolver>().Level(Mode);
+
+    /// <summary>A completion pays points and opens levels and modes (a player's own track does neither).</summary>
+    protected virtual bool PaysOut => true;
 
     /// <summary>A time-out ends the level for good instead of offering extra time.</summary>
     protected virtual bool TimeOutIsFinal => false;
@@ -139,7 +145,7 @@ public abstract class LevelFlow : Behaviour
         // A result left by another scene (a video closed in the menu, say) is not this level's.
         Store.SetInt(ProgressKeys.RewardWacthed, 0);
         Shared.rewardAdShown = false;
-        IsRestart = Shared.restartedLevel == (Mode, Host.Values.Get<SelectionResolver>().Level(Mode));
+        IsRestart = Shared.restartedLevel == (Mode, ChosenLevel);
         Shared.restartedLevel = null;
 
         if (Skyboxes.Length > 0)
@@ -148,10 +154,8 @@ public abstract class LevelFlow : Behaviour
             Host.Render.Skybox = sky;
             currentSkybox = sky;
         }
-        // The player's graphics choice, or the pick by memory; the far plane goes with the level.
-        int quality = Host.Values.Get<DesktopSettings>().QualityFor(Host.Device, HighQuality);
-        Host.Quality.SetQualityLevel(quality);
-        SetFarPlane(quality);
+        // The player's graphics choice, or AUTO's pick by frame cost; the far plane goes with the level it starts at.
+        SetFarPlane(Host.Values.Get<DesktopSettings>().UseQuality(HighQuality));
 
         SetControls();
         StartLevel();
@@ -221,7 +225,7 @@ public abstract class LevelFlow : Behaviour
     /// <summary>The stored level's record, activated, with its spawn point and time; null where the scene has none.</summary>
     protected TRecord? OpenLevel<TRecord>(TRecord[] records) where TRecord : Behaviour, ILevelRecord
     {
-        currentLevel = Host.Values.Get<SelectionResolver>().Level(Mode);
+        currentLevel = ChosenLevel;
         var record = RecordAt(records, currentLevel);
         if (record == null)
             return null;
@@ -353,6 +357,13 @@ public abstract class LevelFlow : Behaviour
         GameFinished = true;
         useTimer = false;
         SetDriving(false);
+        if (!PaysOut)
+        {
+            MissionCompletePanel?.SetActive(true);
+            NextBTN?.SetActive(false);
+            EndRun(LevelOutcome.Won);
+            return;
+        }
         if (UnlocksMode is { } unlock && currentLevel >= unlock.FromLevel && Store.GetInt(ProgressKeys.ModeLocks, 0) == unlock.Before)
         {
             Store.SetInt(ProgressKeys.ModeLocks, unlock.After);

@@ -30,14 +30,14 @@ public abstract class ModeShortcuts<TManager> : Behaviour where TManager : Level
     {
         Host.Input.FocusChanged += OnFocusChanged;
         _ui = Host.Ui;
-        _ui.BackRequested += TogglePause;
+        _ui.BackRequested += Back;
     }
 
     protected override void OnDisable()
     {
         Host.Input.FocusChanged -= OnFocusChanged;
         if (_ui != null)
-            _ui.BackRequested -= TogglePause;
+            _ui.BackRequested -= Back;
     }
 
     protected sealed override void Update()
@@ -55,6 +55,9 @@ public abstract class ModeShortcuts<TManager> : Behaviour where TManager : Level
 
     /// <summary>The mode's own keys, read first; true when they took this frame's input.</summary>
     protected abstract bool ModeKeys(InputState input, TManager manager);
+
+    /// <summary>Esc or the back button: a pause, or a resume from one.</summary>
+    protected virtual void Back() => TogglePause();
 
     protected void TogglePause()
     {

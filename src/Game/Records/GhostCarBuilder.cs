@@ -14,7 +14,7 @@ public static class GhostCarBuilder
     {
         if (host.Store.GetInt(RecordKeys.GhostsOff, 0) == 1)
             return null;
-        if (host.Values.Get<GhostShelf>().Load(recorder.mode, recorder.level, recorder.fingerprint) is not { } run)
+        if (host.Values.Get<GhostShelf>().Load(recorder.Slot, recorder.fingerprint) is not { } run)
             return null;
         int vehicle = run.Vehicle < CarDesigns.All.Count ? run.Vehicle : 0;
         var material = host.Assets.GetOrAdd("ghost car", n => new Material(n, Look, ShaderNames.TransparentBumpedSpecular));

@@ -1,23 +1,36 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Stuntway.Game.Levels;
 
 namespace Stuntway.Game.Records;
 
 /// <summary>
-/// A ghost's bytes: a header (tag, format, track fingerprint, car, interval, pose count), the
-/// poses as little-endian floats, and a checksum over everything before it. Reading checks every
-/// part, so a cut or altered file is refused instead of replayed.
+/// A ghost's bytes: a header (tag, format, track fingerprint, car, interval, pose count, and from
+/// format 2 the mode and level it was recorded on), the poses as little-endian floats, and a
+/// checksum over everything before it. Reading checks every part, so a cut or altered file is
+/// refused instead of replayed.
 /// </summary>
 public static class GhostFile
 {
     private const uint Tag = 0x48475753; // "SWGH"
-    private const ushort Format = 1;
-    private const int HeaderBytes = 4 + 2 + 8 + 1 + 4 + 4;
+    private const ushort Format = 2;
+    private const ushort FormatWithoutPlace = 1;
+    private const int HeaderBytes = 4 + 2 + 8 + 1 + 4 + 4 + PlaceBytes;
+    private const int PlaceBytes = 1 + 2;
     private const int PoseBytes = 7 * 4;
 
-    public static int SizeOf(int poses) => HeaderBytes + poses * PoseBytes + 4;
+    public static int SizeOf(int poses) => SizeOf(poses, Format);
 
-    public static byte[] Write(GhostRun run)
+    private static int SizeOf(int poses, ushort format) =>
+        HeaderBytes - (format == FormatWithoutPlace ? PlaceBytes : 0) + poses * PoseBytes + 4;
+
+    /// <summary>The place an own track's ghost names: its file is named by the track's content instead.</summary>
+    public static readonly GhostPlace OwnTrack = new(GameMode.Stunt, ushort.MaxValue);
+
+    public static byte[] Write(GhostRun run, GhostPlace place) => Write(run, place.Mode, place.Level);
+
+    /// <summary>The run as recorded on level <paramref name="level"/> of <paramref name="mode"/>.</summary>
+    public static byte[] Write(GhostRun run, GameMode mode, int level)
     {
         var bytes = new byte[SizeOf(run.Count)];
         using (var writer = new BinaryWriter(new MemoryStream(bytes)))
@@ -28,6 +41,8 @@ public static class GhostFile
             writer.Write((byte)run.Vehicle);
             writer.Write(run.Interval);
             writer.Write(run.Count);
+            writer.Write((byte)mode);
+            writer.Write((ushort)level);
             for (int i = 0; i < run.Count; i++)
             {
                 var p = run.Positions[i];
@@ -45,15 +60,17 @@ public static class GhostFile
         return bytes;
     }
 
+    /// <summary>The run, with the level it was recorded on where the file says (format 2 on).</summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole, unaltered ghost; the message says what is wrong.</exception>
     public static GhostRun Read(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length < SizeOf(1))
+        if (bytes.Length < SizeOf(1, FormatWithoutPlace))
             throw new InvalidDataException($"it holds {bytes.Length} bytes, too few for a ghost");
         var reader = new SpanReader(bytes);
         if (reader.UInt32() != Tag)
             throw new InvalidDataException("it is not a ghost file");
-        if (reader.UInt16() is var format and not Format)
+        ushort format = reader.UInt16();
+        if (format is not (Format or FormatWithoutPlace))
             throw new InvalidDataException($"its format {format} is not {Format}");
         ulong fingerprint = reader.UInt64();
         int vehicle = reader.Byte();
@@ -61,10 +78,19 @@ public static class GhostFile
         int count = reader.Int32();
         if (!(interval is >= 0.001f and <= 1f))
             throw new InvalidDataException($"its pose interval {interval} s is out of range");
-        if (count < 1 || count > GhostRun.MaxPoses || bytes.Length != SizeOf(count))
+        if (count < 1 || count > GhostRun.MaxPoses || bytes.Length != SizeOf(count, format))
             throw new InvalidDataException($"{bytes.Length} bytes do not hold the {count} poses it names");
         if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..]) != Checksum(bytes[..^4]))
             throw new InvalidDataException("its checksum does not match");
+        GhostPlace? place = null;
+        if (format == Format)
+        {
+            var mode = (GameMode)reader.Byte();
+            int level = reader.UInt16();
+            if (!Enum.IsDefined(mode))
+                throw new InvalidDataException($"its mode {(int)mode} is no mode of the game");
+            place = new GhostPlace(mode, level);
+        }
 
         var positions = new Vector3[count];
         var rotations = new Quaternion[count];
@@ -76,7 +102,7 @@ public static class GhostFile
                 throw new InvalidDataException($"pose {i} is not a pose");
             rotations[i] = Quaternion.Normalize(q);
         }
-        return new GhostRun(fingerprint, vehicle, interval, positions, rotations, count);
+        return new GhostRun(fingerprint, vehicle, interval, positions, rotations, count) { RecordedOn = place };
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

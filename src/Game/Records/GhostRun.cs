@@ -25,6 +25,9 @@ public sealed class GhostRun
 
     public ulong Fingerprint { get; }
 
+    /// <summary>The level the file says it was recorded on; null for a run not read from a file, or from a file too old to say.</summary>
+    public GhostPlace? RecordedOn { get; init; }
+
     public int Vehicle { get; }
 
     public float Interval { get; }

@@ -1,3 +1,4 @@
+using Stuntway.Engine.Platform.Files;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 using Stuntway.Game.Levels;
@@ -6,7 +7,7 @@ namespace Stuntway.Game.Records;
 
 /// <summary>
 /// Where the best run of each level is kept as a ghost: a file per level in "ghosts" beside the
-/// progress store, or memory when the store keeps nothing after the run. A ghost that cannot be
+/// progress store ("&lt;store&gt;.ghosts" beside a store not named progress.db), or memory when the store keeps nothing after the run. A ghost that cannot be
 /// used is logged and left alone; the level then plays without one.
 /// </summary>
 public sealed class GhostShelf
@@ -25,18 +26,22 @@ public sealed class GhostShelf
     }
 
     public static GhostShelf Beside(ProgressStore store, GameLog log) =>
-        new(store.FilePath is { } path ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, "ghosts") : null, log);
+        new(store.FilePath is { } path ? StoreCompanions.Folder(path, "ghosts") : null, log);
 
-    public string Place(GameMode mode, int level)
+    public string Place(GameMode mode, int level) => Place(RecordSlot.Level(mode, level));
+
+    public string Place(RecordSlot slot)
     {
-        string name = $"{mode.ToString().ToLowerInvariant()}-{level:00}.ghost";
+        string name = $"{slot.GhostName}.ghost";
         return _folder == null ? name : Path.Combine(_folder, name);
     }
 
     /// <summary>The level's ghost, or null when there is none, it is damaged or it was recorded on another version of the track.</summary>
-    public GhostRun? Load(GameMode mode, int level, ulong fingerprint)
+    public GhostRun? Load(GameMode mode, int level, ulong fingerprint) => Load(RecordSlot.Level(mode, level), fingerprint);
+
+    public GhostRun? Load(RecordSlot slot, ulong fingerprint)
     {
-        string place = Place(mode, level);
+        string place = Place(slot);
         if (Bytes(place) is not { } bytes)
             return null;
         GhostRun run;
@@ -49,6 +54,11 @@ public sealed class GhostShelf
             _log.Warning($"Ghost '{place}' is damaged ({e.Message}); the level plays without it.");
             return null;
         }
+        if (run.RecordedOn is { } recorded && slot.Origin is { } origin && recorded != origin)
+        {
+            _log.Warning($"Ghost '{place}' was recorded on {recorded}, not on {origin}; the level plays without it.");
+            return null;
+        }
         if (run.Fingerprint != fingerprint)
         {
             _log.Info($"Ghost '{place}' was recorded on an older version of the level; the level plays without it.");
@@ -58,10 +68,12 @@ public sealed class GhostShelf
     }
 
     /// <summary>Replaces the level's ghost; the old one stays whole until the new one is written in full.</summary>
-    public void Save(GameMode mode, int level, GhostRun run)
+    public void Save(GameMode mode, int level, GhostRun run) => Save(RecordSlot.Level(mode, level), run);
+
+    public void Save(RecordSlot slot, GhostRun run)
     {
-        string place = Place(mode, level);
-        byte[] bytes = GhostFile.Write(run);
+        string place = Place(slot);
+        byte[] bytes = GhostFile.Write(run, slot.Origin ?? GhostFile.OwnTrack);
         if (_folder == null)
         {
             _memory[place] = bytes;
@@ -90,15 +102,16 @@ public sealed class GhostShelf
             return _memory.GetValueOrDefault(place);
         try
         {
-            var info = new FileInfo(place);
-            if (!info.Exists)
-                return null;
-            if (info.Length > MaxFileBytes)
-            {
-                _log.Warning($"Ghost '{place}' is damaged (it holds {info.Length} bytes, more than any ghost); the level plays without it.");
-                return null;
-            }
-            return File.ReadAllBytes(place);
+            return BoundedFile.ReadBytes(place, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (FileTooLargeException e)
+        {
+            _log.Warning($"Ghost '{place}' is damaged (it holds {e.Size} bytes or more, more than any ghost); the level plays without it.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,6 +16,9 @@ public sealed class MedalTargets : Behaviour
     public int level;
     public MedalTimes? medals;
 
+    /// <summary>An own track's records instead of the mode's level.</summary>
+    public RecordSlot? slot;
+
     /// <summary>The time labels of the gold, silver and bronze columns, in that order.</summary>
     public Text[] targets = [];
 
@@ -34,7 +37,7 @@ public sealed class MedalTargets : Behaviour
         for (int i = 0; i < targets.Length && i < seconds.Length; i++)
             targets[i].Content = RunTimeText.Time(Milliseconds(seconds[i]));
 
-        var time = Host.Values.Get<BestTimes>().Best(mode, level);
+        var time = Host.Values.Get<BestTimes>().Best(slot ?? RecordSlot.Level(mode, level));
         if (best != null)
         {
             best.Content = time is { } ms ? RunTimeText.Time(ms) : "";

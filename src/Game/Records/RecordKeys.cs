@@ -13,9 +13,13 @@ public static class RecordKeys
     public const string GhostsOff = "GhostsOff";
 
     /// <summary>The best time of a level in milliseconds, e.g. "BestTime.Stunt.3".</summary>
-    public static string BestTime(GameMode mode, int level) => string.Create(CultureInfo.InvariantCulture, $"BestTime.{mode}.{level}");
+    public static string BestTime(GameMode mode, int level) => BestTime(RecordSlot.Level(mode, level));
+
+    /// <summary>The best time of a slot in milliseconds: "BestTime.Stunt.3", or "BestTime.Track.0f3a..." for an own track.</summary>
+    public static string BestTime(RecordSlot slot) => $"BestTime.{slot.Key}";
 
     /// <summary>Milliseconds from the start to split <paramref name="split"/> of the best run, e.g. "BestSplit.Stunt.3.0".</summary>
-    public static string BestSplit(GameMode mode, int level, int split) =>
-        string.Create(CultureInfo.InvariantCulture, $"BestSplit.{mode}.{level}.{split}");
+    public static string BestSplit(GameMode mode, int level, int split) => BestSplit(RecordSlot.Level(mode, level), split);
+
+    public static string BestSplit(RecordSlot slot, int split) => string.Create(CultureInfo.InvariantCulture, $"BestSplit.{slot.Key}.{split}");
 }

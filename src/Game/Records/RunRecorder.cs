@@ -5,9 +5,9 @@ using Stuntway.Game.Levels;
 namespace Stuntway.Game.Records;
 
 /// <summary>
-/// Times one run of a level on the fixed step while its mode says the run is on (paused, frozen
-/// and intro time do not count), takes its splits, records the car's pose at a fixed rate, and at
-/// the finish keeps the run as the level's best time, splits and ghost if it beat the best.
+/// Keeps one run of a level on its mode's <see cref="RunClock"/>: takes its splits, records the
+/// car's pose at a fixed rate of counted steps, and at the finish keeps the run as the level's
+/// best time, splits and ghost if it beat the best.
 /// </summary>
 public sealed class RunRecorder : Behaviour
 {
@@ -18,10 +18,13 @@ public sealed class RunRecorder : Behaviour
     public int level;
     public ulong fingerprint;
     public int vehicle;
+
+    /// <summary>Where the run is kept; the mode's level when unset (an own track sets its own).</summary>
+    public RecordSlot? slot;
     [Required] public MedalTimes? medals;
 
-    /// <summary>Asked once per fixed step; set by the mode's watch.</summary>
-    public Func<bool>? isRunning;
+    /// <summary>The run's clock, whose every counted step the recorder samples.</summary>
+    public RunClock? clock;
 
     /// <summary>The car whose poses are recorded; set once the mode has spawned it.</summary>
     public Transform? car;
@@ -35,12 +38,13 @@ public sealed class RunRecorder : Behaviour
     private Quaternion[] _rotations = [];
     private int _poses;
     private int _stepsPerPose = 1;
-    private long _steps;
-    private double _time;
+    private Action<long>? _onTick;
 
-    public float RunTime => (float)_time;
+    public float RunTime => clock?.Seconds ?? 0f;
 
     public bool IsFinished { get; private set; }
+
+    public RecordSlot Slot => slot ?? RecordSlot.Level(mode, level);
 
     public RunOutcome? Outcome { get; private set; }
 
@@ -60,23 +64,30 @@ public sealed class RunRecorder : Behaviour
         _rotations = new Quaternion[GhostRun.MaxPoses];
         // Read now: a split's key would be built, and allocated, in the middle of the run.
         var times = Host.Values.Get<BestTimes>();
+        var where = Slot;
         for (int i = 0; i < MaxSplits; i++)
-            _bestSplits.Add(times.Split(mode, level, i));
+            _bestSplits.Add(times.Split(where, i));
+        if (clock != null)
+        {
+            _onTick = OnTick;
+            clock.Ticking += _onTick;
+        }
     }
 
-    protected override void FixedUpdate()
+    protected override void OnDestroy()
     {
-        if (IsFinished || isRunning?.Invoke() != true)
-            return;
+        if (clock != null && _onTick != null)
+            clock.Ticking -= _onTick;
+    }
+
+    private void OnTick(long counted)
+    {
         // The pose before this step's physics is the car at the run time counted so far.
-        if (_steps % _stepsPerPose == 0 && car != null && _poses < GhostRun.MaxPoses)
-        {
-            _positions[_poses] = car.Position;
-            _rotations[_poses] = car.Rotation;
-            _poses++;
-        }
-        _steps++;
-        _time += Host.Clock.DeltaTime;
+        if (IsFinished || counted % _stepsPerPose != 0 || car == null || _poses >= GhostRun.MaxPoses)
+            return;
+        _positions[_poses] = car.Position;
+        _rotations[_poses] = car.Rotation;
+        _poses++;
     }
 
     /// <summary>The car passed the run's next split point.</summary>
@@ -98,17 +109,19 @@ public sealed class RunRecorder : Behaviour
         IsFinished = true;
         int ms = Milliseconds();
         var times = Host.Values.Get<BestTimes>();
-        bool beaten = times.Submit(mode, level, ms, _splits);
+        var where = Slot;
+        bool beaten = times.Submit(where, ms, _splits);
         if (beaten && _poses > 0)
-            Host.Values.Get<GhostShelf>().Save(mode, level, new GhostRun(fingerprint, vehicle, Interval, _positions, _rotations, _poses));
-        var outcome = new RunOutcome(ms, times.Best(mode, level) ?? ms, beaten, medals?.Earned(ms) ?? Medal.None);
+            Host.Values.Get<GhostShelf>().Save(where, new GhostRun(fingerprint, vehicle, Interval, _positions, _rotations, _poses));
+        var outcome = new RunOutcome(ms, times.Best(where) ?? ms, beaten, medals?.Earned(ms) ?? Medal.None);
         Outcome = outcome;
-        Host.Log.Info($"{mode} level {level + 1} finished in {RunTimeText.Time(ms)}{(beaten ? ", a new best" : $", best {RunTimeText.Time(outcome.Best)}")}.");
+        string what = slot == null ? $"{mode} level {level + 1}" : $"Own track {where.Key}";
+        Host.Log.Info($"{what} finished in {RunTimeText.Time(ms)}{(beaten ? ", a new best" : $", best {RunTimeText.Time(outcome.Best)}")}.");
         Finished?.Invoke(outcome);
     }
 
     /// <summary>The run ended without a result (a lost race): nothing is kept.</summary>
     public void Abandon() => IsFinished = true;
 
-    private int Milliseconds() => (int)Math.Round(_time * 1000.0);
+    private int Milliseconds() => clock?.Milliseconds ?? 0;
 }

@@ -1,4 +1,3 @@
-using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 
@@ -65,7 +64,7 @@ public sealed class ControlsFade : Behaviour
         else
         {
             _sincePointer += dt;
-            if (KeysOrPadInUse(input))
+            if (DrivingKeys.InUse(input))
                 _keysInUse = true;
         }
         float target = _keysInUse && _sincePointer >= FadeAfter ? 0f : 1f;
@@ -74,11 +73,6 @@ public sealed class ControlsFade : Behaviour
         Apply(Visibility);
     }
 
-    private static bool KeysOrPadInUse(InputState input) =>
-        input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.Down) || input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.Right)
-        || input.IsKeyDown(Key.W) || input.IsKeyDown(Key.A) || input.IsKeyDown(Key.S) || input.IsKeyDown(Key.D)
-        || MathF.Abs(input.GetAxis(GamepadAxis.LeftX)) > InputState.StickDeadZone
-        || input.GetAxis(GamepadAxis.RightTrigger) > 0.1f || input.GetAxis(GamepadAxis.LeftTrigger) > 0.1f;
 
     private void Apply(float visibility)
     {

@@ -16,7 +16,12 @@ public static class AdsContent
     /// file's normal fill and <paramref name="forcedFault"/> makes the publisher SDK fail.
     /// </summary>
     /// <exception cref="ContentFileException">The file is missing or wrong; the message names the file and the field.</exception>
-    public static AdsSdk Install(GameHost host, AdFill? forcedFill = null, PublisherFault forcedFault = PublisherFault.None)
+    public static AdsSdk Install(GameHost host, AdFill? forcedFill = null, PublisherFault forcedFault = PublisherFault.None) =>
+        AdsSdk.Install(host, Read(forcedFill, forcedFault));
+
+    /// <summary>The settings of the file with the forced outcomes, read without a host so a bad file stops the game before it writes anything.</summary>
+    /// <exception cref="ContentFileException">The file is missing or wrong; the message names the file and the field.</exception>
+    public static AdsSettings Read(AdFill? forcedFill = null, PublisherFault forcedFault = PublisherFault.None)
     {
         AdsSettings settings;
         try
@@ -31,6 +36,6 @@ public static class AdsContent
             settings = settings with { Fill = fill };
         if (forcedFault != PublisherFault.None)
             settings = settings with { Publisher = settings.Publisher with { Fault = forcedFault } };
-        return AdsSdk.Install(host, settings);
+        return settings;
     }
 }

@@ -86,8 +86,20 @@ public static class ProgressKeys
     /// <summary>1: the game fills the display; absent or 0: a window.</summary>
     public const string FullScreen = "FullScreen";
 
+    /// <summary>The window's last place and size on the desktop, in screen pixels; absent: the default size, placed by the system.</summary>
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+
     /// <summary>Graphics quality level the modes use: 2, 4 or 5; absent, 0 or anything else: the mode's own pick.</summary>
     public const string GraphicsQuality = "GraphicsQuality";
+
+    /// <summary>The share of the window the 3D scene is drawn at, in percent: 50, 67, 75, 85 or 100; absent, 0 or anything else: AUTO.</summary>
+    public const string RenderScale = "RenderScale";
+
+    /// <summary>1: the scene's edges are not smoothed; absent or 0: the anti-aliasing pass is on.</summary>
+    public const string AntiAliasingOff = "AntiAliasingOff";
 
     /// <summary>1: a level keeps running when the window loses focus; absent or 0: it pauses.</summary>
     public const string KeepPlayingUnfocused = "KeepPlayingUnfocused";

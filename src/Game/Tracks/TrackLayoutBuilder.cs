@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Rendering;
+using Stuntway.Game.Levels;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.Shared;
 
@@ -39,15 +40,8 @@ public static class TrackLayoutBuilder
 
     public static TrackLayout Build(StuntLevelData level, string file)
     {
-        var frames = new List<TrackFrame>();
         var pieceStarts = new List<int>();
-        var turtle = new Turtle(new Vector3(0, level.StartHeight, 0), 0f);
-
-        for (int i = 0; i < level.Pieces.Count; i++)
-        {
-            pieceStarts.Add(frames.Count);
-            Lay(level, level.Pieces[i], i, ref turtle, frames);
-        }
+        var frames = LayFrames(level, pieceStarts);
 
         foreach (var f in frames)
         {
@@ -92,7 +86,7 @@ public static class TrackLayoutBuilder
         }
 
         var bounds = BoundingBox.Around([.. frames.Select(f => f.Position)]);
-        return new TrackLayout
+        var layout = new TrackLayout
         {
             Frames = frames,
             Spawn = spawn,
@@ -108,6 +102,28 @@ public static class TrackLayoutBuilder
             IntroSpeed = MathF.Max(15f, introLength / IntroSeconds),
             Bounds = bounds,
         };
+
+        // Bends cost a box a metre: the length limit alone does not bound what the scene must build.
+        int solids = TrackColliderPlan.Road(layout).Count;
+        if (solids > LevelLimits.MaxSolidBoxes)
+            throw new ContentFileException($"Level file '{file}': field 'pieces' lays a track of {solids} solid boxes; a level may have at most {LevelLimits.MaxSolidBoxes} (a bend takes one a metre).");
+        return layout;
+    }
+
+    /// <summary>
+    /// Only the cross-sections, with no check on where they come to: the editor draws a track
+    /// the checker refuses, to show where the fault is.
+    /// </summary>
+    public static List<TrackFrame> LayFrames(StuntLevelData level, List<int>? pieceStarts = null)
+    {
+        var frames = new List<TrackFrame>();
+        var turtle = new Turtle(new Vector3(0, level.StartHeight, 0), 0f);
+        for (int i = 0; i < level.Pieces.Count; i++)
+        {
+            pieceStarts?.Add(frames.Count);
+            Lay(level, level.Pieces[i], i, ref turtle, frames);
+        }
+        return frames;
     }
 
     private static void Lay(StuntLevelData level, TrackPieceData p, int index, ref Turtle turtle, List<TrackFrame> frames)

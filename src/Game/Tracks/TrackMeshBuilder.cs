@@ -25,10 +25,13 @@ public static class TrackMeshBuilder
     /// <summary>Track length per mesh: short enough that the renderer can leave unseen stretches out.</summary>
     public const float PieceOfView = 80f;
 
-    public static List<TrackMesh> Build(TrackLayout layout, string name)
+    public static List<TrackMesh> Build(TrackLayout layout, string name) => Build(layout.Frames, layout.FinishVolume.Center, name, layout.Kerbs);
+
+    /// <summary>The looks of the cross-sections alone, the finish arch nearest <paramref name="finish"/> where there is one.</summary>
+    public static List<TrackMesh> Build(IReadOnlyList<TrackFrame> laid, Vector3? finish, string name, IReadOnlyList<TrackKerb>? kerbs = null)
     {
         var meshes = new ChunkedMeshes(name);
-        var frames = DrawnFrames(layout.Frames);
+        var frames = DrawnFrames(laid);
         float nextPillar = 10f;
         float nextCut = PieceOfView;
         for (int i = 1; i < frames.Count; i++)
@@ -52,10 +55,11 @@ public static class TrackMeshBuilder
             }
         }
 
-        foreach (var kerb in layout.Kerbs)
+        foreach (var kerb in kerbs ?? [])
             Kerb(meshes, kerb);
 
-        Arch(meshes, TrackLayoutBuilder.FrameAt(frames, TrackLayoutBuilder.NearestDistance(frames, layout.FinishVolume.Center)), TrackMaterials.FinishA, TrackMaterials.FinishB);
+        if (finish is { } line && frames.Count > 1)
+            Arch(meshes, TrackLayoutBuilder.FrameAt(frames, TrackLayoutBuilder.NearestDistance(frames, line)), TrackMaterials.FinishA, TrackMaterials.FinishB);
         return meshes.Finish();
     }
 

@@ -17,15 +17,7 @@ public static class TrackObjectsBuilder
 
     public static BuiltTrack Build(GameHost host, TrackLayout layout, string theme, Transform parent, string name)
     {
-        var palette = TrackPalette.For(theme);
-        Material MaterialFor(string material)
-        {
-            var m = host.Assets.GetOrAdd(material, n => new Material(n, palette[n]));
-            m.Color = palette[material];
-            if (material == TrackMaterials.Edge)
-                m.Texture = TrackEdgeTexture.For(host, theme, palette);
-            return m;
-        }
+        Material MaterialFor(string material) => TrackMaterial(host, theme, material);
 
         var root = host.CreateObject(name, parent);
         var looks = host.CreateObject("Road", root.Transform);
@@ -104,6 +96,17 @@ public static class TrackObjectsBuilder
             DriveLine = line,
             Layout = layout,
         };
+    }
+
+    /// <summary>The host's material of that name, coloured for the theme (the editor's view draws with them too).</summary>
+    public static Material TrackMaterial(GameHost host, string theme, string material)
+    {
+        var palette = TrackPalette.For(theme);
+        var m = host.Assets.GetOrAdd(material, n => new Material(n, palette[n]));
+        m.Color = palette[material];
+        if (material == TrackMaterials.Edge)
+            m.Texture = TrackEdgeTexture.For(host, theme, palette);
+        return m;
     }
 
     /// <summary>A rail or kerb: the cars' bodies meet it, their wheels never stand on it.</summary>

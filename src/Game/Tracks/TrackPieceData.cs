@@ -6,7 +6,9 @@ namespace Stuntway.Game.Tracks;
 /// <summary>One piece of track as a level file writes it. Which fields a piece needs depends on its type.</summary>
 public sealed class TrackPieceData
 {
+    // Written always, a straight too: the first thing a reader of the file looks for.
     [JsonConverter(typeof(NamedEnumConverter<TrackPieceKind>))]
+    [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
     public TrackPieceKind Type { get; set; }
 
     /// <summary>Metres along the ground (straight, ramp, kicker, gap, drop, beam, chicane).</summary>

@@ -33,6 +33,12 @@ public sealed class WallGlance : Behaviour
     /// <summary>Deceleration while scraping along, m/s².</summary>
     public float ScrapeDrag { get; set; } = 2.5f;
 
+    /// <summary>
+    /// The fastest a wall throws a car back, m/s: a square hit at speed stops the car at the rail
+    /// rather than sending it back across a narrow deck and over the far edge.
+    /// </summary>
+    public const float MaxBounce = 5f;
+
     /// <summary>Below this speed, m/s, a car at the wall is turned along it whatever its angle.</summary>
     public float StallSpeed { get; set; } = 3f;
 
@@ -87,7 +93,10 @@ public sealed class WallGlance : Behaviour
         // The speed into the wall goes along its own normal: a rail that leans with a banked road
         // also takes the climb out of a car driving up the bank into it, rather than lifting it over.
         var face = Vector3.Normalize(impact.Normal);
-        var velocity = impact.IsNew ? Deflect(impact.RelativeVelocity, face, GuideAngle) : Scrape(rb.Velocity, face);
+        // A new hit comes with the speed the car met the rail at, climb included; the climb the
+        // step has already taken out stays out, or a car up a bank would be thrown over the rail.
+        var met = impact.RelativeVelocity with { Y = MathF.Min(impact.RelativeVelocity.Y, rb.Velocity.Y) };
+        var velocity = impact.IsNew ? Deflect(met, face, GuideAngle) : Scrape(rb.Velocity, face);
         rb.Velocity = velocity;
         if (AimAlong(velocity, n))
         {
@@ -102,7 +111,7 @@ public sealed class WallGlance : Behaviour
     /// The velocity out of a fresh hit. Up to <paramref name="guideAngle"/> (degrees between the
     /// path and the wall) the part along the wall keeps from all but a few per cent at a graze to
     /// about half at the widest, and the part into it becomes a push off of at most 1.5 m/s. A squarer hit bounces back by a
-    /// third of its speed into the wall, at most 5 m/s, keeping 40 % of the rest.
+    /// third of its speed into the wall, at most <see cref="MaxBounce"/>, keeping 40 % of the rest.
     /// </summary>
     internal static Vector3 Deflect(Vector3 velocity, Vector3 normal, float guideAngle)
     {
@@ -114,7 +123,7 @@ public sealed class WallGlance : Behaviour
         float square = Math.Clamp(into / level, 0f, 1f);
         if (square <= MathF.Sin(guideAngle * Degrees))
             return along * (1f - 0.15f * square - 0.35f * square * square) + normal * (MathF.Min(into * 0.1f, 1.5f) + 0.3f);
-        return along * 0.4f + normal * (MathF.Min(into / 3f, 5f) + 0.4f);
+        return along * 0.4f + normal * (MathF.Min(into / 3f, MaxBounce) + 0.4f);
     }
 
     private Vector3 Scrape(Vector3 velocity, Vector3 normal)

@@ -8,7 +8,7 @@ namespace Stuntway.Vehicles.Driving;
 /// while any pointer holds it (several fingers may hold several buttons at once) and off when
 /// the last lets go or the button is hidden.
 /// </summary>
-public sealed class HoldButton : Behaviour, IPointerHandler
+public sealed class HoldButton : Behaviour, IEarlyPointerHandler
 {
     private int _holds;
 

@@ -9,7 +9,7 @@ namespace Stuntway.Vehicles.Driving;
 /// <see cref="MaxAngle"/> each way, springs back to the centre when let go, and writes its turn
 /// into <see cref="OnScreenDriveInput.WheelSteer"/>.
 /// </summary>
-public sealed class SteeringWheel : Behaviour, IPointerHandler
+public sealed class SteeringWheel : Behaviour, IEarlyPointerHandler
 {
     private bool _held;
     private float _lastPointerAngle;

@@ -56,6 +56,8 @@ public class AdsSettingsFileTests
     [InlineData("$.publisher", null, "'publisher' is missing")]
     [InlineData("$.publisher.analyticsKey", "\"stw7q2k9d4m1x8c5b3n6\"", "'publisher.analyticsKey' must be 20 upper-case letters and digits")]
     [InlineData("$.publisher.adAppId", "\"short\"", "'publisher.adAppId' must be 38 characters, not 'short'")]
+    [InlineData("$.publisher.adAppId", "\"two\\nlines\"", "not 'two\\nlines'")]
+    [InlineData("$.houseAds[0].color", "\"#12\\r\\n45\"", "not '#12\\r\\n45'")]
     [InlineData("$.publisher.secondSdkGameId", "\"30000x1\"", "'publisher.secondSdkGameId' must be 7 decimal digits")]
     [InlineData("$.fillrate", "1", "fillrate")]
     [InlineData("$.fillRate", "\"high\"", "$.fillRate")]
@@ -69,6 +71,7 @@ public class AdsSettingsFileTests
         var error = Assert.Throws<AdsSettingsException>(() => AdsSettingsFile.Parse(root.ToJsonString(), "ads.json"));
         Assert.StartsWith("ads.json: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
     }
 
     [Theory]

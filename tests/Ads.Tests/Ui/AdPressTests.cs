@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stuntway.Ads.Sdk;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Platform.Browser;
+using Stuntway.Engine.UI;
 
 namespace Stuntway.Ads.Tests.Ui;
 
@@ -142,21 +144,18 @@ public sealed class AdPressTests : AdPressFixture
     }
 
     [Fact]
-    public void A_playing_video_with_the_pointer_moving_over_it_allocates_nothing_per_frame()
+    public void Play_now_on_a_full_screen_ad_opens_the_promoted_page_and_says_so_and_the_game_below_hears_nothing()
     {
-        Sdk.RewardedVideo.LoadAd(new AdRequest(), "unit");
+        Host.Browser.Add("promotedApp", "https://example.com/promoted");
+        LoadedInterstitial().Show();
         Game.Step();
-        Sdk.RewardedVideo.Show();
-        ShowBanner(BannerSize.MediumRectangle, AdPosition.BottomLeft);
-        Game.Step(3);
-        // The input queues grow to their working size on the first presses.
-        for (int i = 0; i < 4; i++)
-            Pointer(new Vector2(20 + i, 300), down: i % 2 == 0);
+        var pill = Host.FindObject("play now")!.GetComponent<RectTransform>()!.ScreenCentre!.Value;
+        Click(pill);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
-            Pointer(new Vector2(20 + i, 300), down: i % 2 == 0);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var opened = Assert.Single(((RecordingUrlOpener)Host.Browser.Opener).Opened);
+        Assert.Equal("https://example.com/promoted", opened.ToString());
+        Assert.Equal(BrowserLinks.OpenedNote, Host.Note.Text);
         Assert.NotNull(Sdk.Overlays.FullScreenAd);
+        Assert.Equal(0, GameClicks);
     }
 }

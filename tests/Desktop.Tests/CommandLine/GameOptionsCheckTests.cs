@@ -11,8 +11,10 @@ public sealed class GameOptionsCheckTests
         { ["--store", "."], "--store expects a file path, got the folder '.'" },
         { ["--screenshot", "/tmp/"], "--screenshot expects a file path, got the folder '/tmp/'" },
         { ["--store", "progress.db"], null },
-        { ["--scene", "Nowhere"], "--scene expects one of Splash, MainMenu, Game, SecondMode, DerbyMode, Sandbox, RenderTest, got 'Nowhere'" },
+        { ["--scene", "Nowhere"], "--scene expects one of Splash, MainMenu, Game, SecondMode, DerbyMode, Editor, Sandbox, RenderTest, got 'Nowhere'" },
         { ["--scene", "game"], "got 'game'" },
+        // A value with a line break still gives a reason on one line.
+        { ["--scene", "Game\nMenu"], "got 'Game\\nMenu'" },
         { ["--level", "12"], "--level expects a stunt level from 0 to 11, got 12" },
         { ["--scene", "Game", "--level", "12"], "--level expects a stunt level from 0 to 11, got 12" },
         { ["--scene", "Game", "--level", "11"], null },
@@ -33,5 +35,6 @@ public sealed class GameOptionsCheckTests
             Assert.Null(problem);
         else
             Assert.Contains(reason, problem, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', problem ?? "");
     }
 }

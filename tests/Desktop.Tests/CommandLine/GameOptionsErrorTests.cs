@@ -36,6 +36,9 @@ public class GameOptionsErrorTests
         { ["--fps", "0"], "--fps", "a whole number from 1 to 1000, or unlimited, got '0'" },
         { ["--fps", "1001"], "--fps", "got '1001'" },
         { ["--fps", "-1"], "--fps", "got '-1'" },
+        { ["--render-scale", "60"], "--render-scale", "auto, 50, 67, 75, 85 or 100, got '60'" },
+        { ["--render-scale", "0"], "--render-scale", "got '0'" },
+        { ["--anti-aliasing", "yes"], "--anti-aliasing", "on or off, got 'yes'" },
         { ["--vehicle=two"], "--vehicle", "a whole number of at least 0, got 'two'" },
         { ["--seed", "99999999999"], "--seed", "a whole number from -2147483648 to 2147483647, got '99999999999'" },
         { ["--seed", "0x10"], "--seed", "got '0x10'" },
@@ -55,6 +58,8 @@ public class GameOptionsErrorTests
         // ads
         { ["--ads=yes"], "--ads", "one of ok, fail, none, throw, silent or stall, got 'yes'" },
         { ["--ads", "normal"], "--ads", "got 'normal'" },
+        { ["--ads", "ok\nfail"], "--ads", "got 'ok\\nfail'" },
+        { ["--bo\r\ngus"], "'--bo\\r\\ngus'", "unknown option" },
         { ["--ad-preview", "popup"], "--ad-preview", "one of banner, rectangle, interstitial or video, got 'popup'" },
 
         // repeats, in either spelling, and flags given a value
@@ -75,6 +80,7 @@ public class GameOptionsErrorTests
         Assert.Null(result.Options);
         Assert.Contains(option, result.Error);
         Assert.Contains(expected, result.Error);
+        Assert.DoesNotContain('\n', result.Error);
     }
 
     [Fact]

@@ -8,13 +8,13 @@ public class UsageTests
     private static readonly string[] Documented =
     [
         "--store PATH", "--offline", "--ads ok|fail|none|throw|silent|stall", "--ad-preview KIND", "--seed N", "--size WxH", "--fullscreen", "--fps N|unlimited",
-        "--design", "--scene NAME", "--level N", "--vehicle N", "--ghosts on|off", "--autopilot", "--frames N",
-        "--screenshot FILE", "--headless", "-h, --help",
+        "--render-scale auto|50|67|75|85|100", "--anti-aliasing on|off", "--design", "--scene NAME", "--level N", "--vehicle N", "--ghosts on|off", "--autopilot", "--frames N",
+        "--screenshot FILE", "--headless", "--write-icon DIR", "--version", "-h, --help",
     ];
 
     [Fact]
     public void StartsWithHowToRunTheGame() =>
-        Assert.StartsWith("Usage: dotnet run --project src/Desktop -- [options]\n", GameOptionsParser.Usage);
+        Assert.StartsWith("Usage: Stuntway [options]", GameOptionsParser.Usage);
 
     [Fact]
     public void ListsEveryOptionOnceInTheDocumentedOrderWithADescription()

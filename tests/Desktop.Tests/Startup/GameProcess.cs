@@ -10,6 +10,12 @@ internal sealed class GameProcess : IDisposable
     private readonly System.Text.StringBuilder _stderr = new();
 
     public GameProcess(params string[] args)
+        : this(typeof(GameOptions).Assembly.Location, args)
+    {
+    }
+
+    /// <summary>The game whose executable assembly is <paramref name="assembly"/> (a copy with other content files).</summary>
+    public GameProcess(string assembly, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -17,7 +23,7 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(typeof(GameOptions).Assembly.Location);
+        start.ArgumentList.Add(assembly);
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
         _process = Process.Start(start)!;
@@ -41,9 +47,12 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs a copy to its end and returns its exit code.</summary>
-    public static (int ExitCode, string Stderr) Run(params string[] args)
+    public static (int ExitCode, string Stderr) Run(params string[] args) => RunCopy(typeof(GameOptions).Assembly.Location, args);
+
+    /// <summary>Runs the game whose executable assembly is <paramref name="assembly"/> to its end.</summary>
+    public static (int ExitCode, string Stderr) RunCopy(string assembly, params string[] args)
     {
-        using var game = new GameProcess(args);
+        using var game = new GameProcess(assembly, args);
         Assert.True(game._process.WaitForExit(TimeSpan.FromSeconds(60)), "the game ended");
         game._process.WaitForExit();
         return (game._process.ExitCode, game.Stderr);
@@ -59,6 +68,16 @@ internal sealed class GameProcess : IDisposable
             Assert.True(DateTime.UtcNow < deadline, $"the game did not say '{text}' in time: {Stderr}");
             Thread.Sleep(50);
         }
+    }
+
+    public int Id => _process.Id;
+
+    /// <summary>Waits for the copy to end by itself and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        Assert.True(_process.WaitForExit(TimeSpan.FromSeconds(60)), $"the game did not end: {Stderr}");
+        _process.WaitForExit();
+        return _process.ExitCode;
     }
 
     /// <summary>Ends it the hard way, as a crash or SIGKILL would: nothing of it runs any more.</summary>

@@ -30,6 +30,24 @@ public sealed class StartupRefusalTests : IDisposable
         Assert.False(Directory.Exists(Path.GetDirectoryName(store)), "nothing was created");
     }
 
+    [Theory]
+    [InlineData("ads.json", "{ \"android\": 3 }", "ads.json: not valid settings at '$.android'")]
+    [InlineData("links.json", "{ \"storePage\": \"https://a.example/\" }", "field 'sharePage' is missing")]
+    public void A_refused_settings_file_exits_2_with_its_reason_before_anything_is_created(string file, string text, string reason)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var copy = new GameCopy();
+        copy.Replace(file, text);
+        string store = Path.Combine(_folder, "new", "progress.db");
+
+        var (code, stderr) = GameProcess.RunCopy(copy.Assembly, "--headless", "--frames", "2", "--store", store);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains(reason, stderr, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.GetDirectoryName(store)), "no store, lock or log was created");
+    }
+
     [Fact]
     public void The_store_given_as_a_folder_exits_2_and_writes_nothing()
     {
@@ -64,6 +82,18 @@ public sealed class StartupRefusalTests : IDisposable
         Assert.Equal(ExitCodes.Ok, after);
         using var reopened = ProgressStore.Open(StorePath, new GameLog());
         Assert.Equal((4000, 3), (reopened.GetInt(ProgressKeys.TotalPoints, 0), reopened.GetInt(ProgressKeys.CurrentLevel, 0)));
+    }
+
+    [Fact]
+    public void A_lock_that_cannot_be_taken_refuses_the_copy_with_exit_3()
+    {
+        Directory.CreateDirectory(StoreLock.PathFor(StorePath));
+
+        var (code, stderr) = GameProcess.Run("--headless", "--frames", "5", "--store", StorePath);
+
+        Assert.Equal(ExitCodes.AlreadyRunning, code);
+        Assert.Contains($"the lock '{StoreLock.PathFor(StorePath)}' is a folder", stderr, StringComparison.Ordinal);
+        Assert.False(File.Exists(StorePath), "the store was left alone");
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -10,6 +10,7 @@ namespace Stuntway.Desktop.Tests.Ui;
 /// The headless layout breaks and fits texts by the engine's font model; the window draws them
 /// with the font it loads. Where they disagree, text the layout test passed could run out of its box.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class FontMetricsAgreementTests
 {
     [DisplayFact]
@@ -34,6 +35,10 @@ public sealed class FontMetricsAgreementTests
         }
         finally
         {
+            // The window library keeps its config flags for the next window of the process: left
+            // set, this one would hide the window of the next test, and no click could reach it.
+            if (Raylib.IsWindowReady())
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.CloseWindow();
         }
     }

@@ -9,6 +9,7 @@ namespace Stuntway.Desktop.Tests.Window;
 /// Starts the game full screen from a window smaller than the display: the frame drawn and the
 /// size the UI is laid out for must both be the display's, not the window's it started as.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed partial class FullScreenTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("stuntway-fullscreen-").FullName;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Stuntway.Desktop.Window.Pacing;
 
 namespace Stuntway.Desktop.Tests.Window;
@@ -43,27 +42,29 @@ public sealed class PacingTests
         Assert.Equal(verdict, probe.Verdict);
     }
 
-    [Fact]
-    public void The_waiter_holds_a_steady_period_and_a_stall_brings_no_burst_of_frames()
+    [Theory]
+    // frame 9's work (ms; every other frame's takes 2), then the gaps before frames 10, 11 and 12 (ms), at a 5 ms period
+    [InlineData(2, 5, 5, 5)]
+    [InlineData(7, 7, 3, 5)]
+    [InlineData(8, 8, 5, 5)]
+    [InlineData(35, 35, 5, 5)]
+    public void The_waiter_keeps_the_beat_through_a_late_frame_and_starts_it_afresh_after_a_stall_without_a_burst(int workMs, int gap10, int gap11, int gap12)
     {
-        var waiter = new FrameWaiter();
-        const double period = 0.005;
-        var gaps = new List<double>();
-        long last = Stopwatch.GetTimestamp();
-        for (int i = 0; i < 40; i++)
+        // A clock of its own, in microseconds, moved only by the frames' work and the waits; a
+        // wait ends 0.1 ms past its mark, as a sleep overruns.
+        long clock = 0;
+        var waiter = new FrameWaiter(() => clock, until => clock = Math.Max(clock, until + 100), 1_000_000);
+        var starts = new List<long>();
+        for (int frame = 0; frame < 14; frame++)
         {
-            if (i == 20)
-                Thread.Sleep(30);
-            waiter.Wait(period);
-            long now = Stopwatch.GetTimestamp();
-            gaps.Add(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
-            last = now;
+            waiter.Wait(0.005);
+            starts.Add(clock);
+            clock += (frame == 9 ? workMs : 2) * 1_000;
         }
 
-        // Lower bounds only: a busy machine may make a frame late (and the next one a little early,
-        // back on the beat), but never a burst: catching up on the stall would bring gaps near 0.
-        var steady = gaps.Skip(1).Where((_, i) => i != 19).ToList();
-        Assert.All(steady, gap => Assert.True(gap > period * 0.4, $"a frame came {gap * 1000:0.00} ms after the one before"));
-        Assert.True(steady.Average() > period * 0.95, $"frames came every {steady.Average() * 1000:0.00} ms on average");
+        // The gap before each frame: frames 2 to 9 on the beat, the overrun carried by none.
+        var gaps = starts.Zip(starts.Skip(1), (a, b) => Math.Round((b - a) / 1000.0)).ToList();
+        Assert.All(gaps.GetRange(1, 8), gap => Assert.Equal(5.0, gap));
+        Assert.Equal([gap10, gap11, gap12], gaps.GetRange(9, 3));
     }
 }

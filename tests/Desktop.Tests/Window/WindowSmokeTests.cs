@@ -8,6 +8,7 @@ namespace Stuntway.Desktop.Tests.Window;
 /// Starts the real game in a window for 120 frames and checks the saved picture is a drawn scene.
 /// It needs a display: .ci/run gives it one with Xvfb; without one it is reported skipped.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("stuntway-smoke-").FullName;

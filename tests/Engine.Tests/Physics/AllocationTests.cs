@@ -1,7 +1,9 @@
 using System.Numerics;
+using Stuntway.Engine.Hosting;
 
 namespace Stuntway.Engine.Tests.Physics;
 
+/// <summary>Steady physics makes no garbage: each case measures the bytes its own thread allocated over the same work, tried again when the runtime got in the way.</summary>
 [Collection(AllocationCollection.Name)]
 public sealed class AllocationTests : PhysicsFixture
 {
@@ -16,9 +18,7 @@ public sealed class AllocationTests : PhysicsFixture
         rolling.SceneObject.AddComponent<Counter>();
         // The first pass warms up what is made once (Jitter's ray stack, grown lists); the second must make nothing.
         Play(200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocation.Least(() => Play(200));
 
         Assert.Equal(0, allocated);
         Assert.True(resting.GetComponent<Counter>()!.Stays > 100, "the contacts were reported all along");
@@ -28,17 +28,23 @@ public sealed class AllocationTests : PhysicsFixture
     public void Rolling_onto_static_bodies_never_touched_before_allocates_nothing()
     {
         // A road of separate tiles, as a track is: every tile is a first contact for the ball.
-        for (int i = 0; i < 60; i++)
-            StaticBox($"tile {i}", new Vector3(i, -0.5f, 0), new Vector3(1, 1, 4));
-        var ball = Ball("ball", new Vector3(0, 0.5f, 0));
-        Game.Step(100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++)
+        // Each try has a road and a ball of its own, beside the one before.
+        Engine.Physics.RigidBody ball = null!;
+        void Road(int run)
         {
-            ball.AddForce(new Vector3(4f, 0, 0));
-            Game.Step();
+            for (int i = 0; i < 60; i++)
+                StaticBox($"tile {run}.{i}", new Vector3(i, -0.5f, run * 10f), new Vector3(1, 1, 4));
+            ball = Ball($"ball {run}", new Vector3(0, 0.5f, run * 10f));
+            Game.Step(100);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocation.Least(() =>
+        {
+            for (int i = 0; i < 400; i++)
+            {
+                ball.AddForce(new Vector3(4f, 0, 0));
+                Game.Step();
+            }
+        }, Road);
 
         Assert.True(ball.Transform.Position.X > 20f, $"the ball should have rolled over many new tiles, reached x = {ball.Transform.Position.X}");
         Assert.Equal(0, allocated);
@@ -53,9 +59,7 @@ public sealed class AllocationTests : PhysicsFixture
             StaticBox($"piece {i}", new Vector3(i * 0.01f, -0.5f, 0), new Vector3(4, 1, 4));
         // The first steps add the pieces and put them to sleep.
         Game.Step(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Game.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocation.Least(() => Game.Step(300));
 
         Assert.Equal(0, allocated);
     }
@@ -64,14 +68,16 @@ public sealed class AllocationTests : PhysicsFixture
     public void Moving_bodies_that_meet_for_the_first_time_allocate_nothing()
     {
         // Two that have met once warm up what the world keeps; then two new ones meet, as a
-        // reloaded race's cars do.
+        // reloaded race's cars do (a new pair each try).
         Collide(Ball("a", new Vector3(-1, 0, 0)), Ball("b", new Vector3(1, 0, 0)));
-        var c = Ball("c", new Vector3(-1, 0, 10));
-        var d = Ball("d", new Vector3(1, 0, 10));
-        Game.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Collide(c, d);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Engine.Physics.RigidBody c = null!, d = null!;
+        void Pair(int run)
+        {
+            c = Ball($"c {run}", new Vector3(-1, 0, 10 + run * 10));
+            d = Ball($"d {run}", new Vector3(1, 0, 10 + run * 10));
+            Game.Step();
+        }
+        long allocated = ThreadAllocation.Least(() => Collide(c, d), Pair);
 
         Assert.True(c.Velocity.X < 2f, $"the balls met, yet c still moves at {c.Velocity.X:0.00} m/s");
         Assert.Equal(0, allocated);

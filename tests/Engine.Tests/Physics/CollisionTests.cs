@@ -38,20 +38,27 @@ public sealed class CollisionTests : PhysicsFixture
         Assert.Equal(["ball:CollisionExit:wall", "wall:CollisionExit:ball"], Journal.Skip(2));
     }
 
-    [Fact]
-    public void Two_cars_meeting_head_on_both_see_their_closing_speed()
+    // Continuous collision solves a fast impact before the engine tells of the new contact: the
+    // closing speed must still be the one the bodies met with, not what is left after the blow.
+    [Theory]
+    [InlineData(4f, -3f, false)]
+    [InlineData(4f, -3f, true)]
+    [InlineData(10f, 0f, true)]
+    [InlineData(14f, -9f, true)]
+    public void Two_cars_meeting_head_on_both_see_their_closing_speed(float speedA, float speedB, bool continuous)
     {
         var a = Crate("a", new Vector3(-3, 0, 0), Vector3.One, mass: 1000f);
         var b = Crate("b", new Vector3(3, 0, 0), Vector3.One, mass: 1000f);
         a.UseGravity = b.UseGravity = false;
-        a.Velocity = new Vector3(4, 0, 0);
-        b.Velocity = new Vector3(-3, 0, 0);
+        a.ContinuousCollision = b.ContinuousCollision = continuous;
+        a.Velocity = new Vector3(speedA, 0, 0);
+        b.Velocity = new Vector3(speedB, 0, 0);
         var ra = Record(a.SceneObject);
         var rb = Record(b.SceneObject);
         Game.StepUntil(() => ra.EnterSpeeds.Count > 0, 200);
 
-        Assert.Equal(7f, ra.EnterSpeeds.Single(), 1);
-        Assert.Equal(7f, rb.EnterSpeeds.Single(), 1);
+        Assert.Equal(speedA - speedB, ra.EnterSpeeds.Single(), 1);
+        Assert.Equal(speedA - speedB, rb.EnterSpeeds.Single(), 1);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Platform.Browser;
 using Stuntway.Engine.Platform.Logging;
+using Stuntway.Engine.UI;
 
 namespace Stuntway.Engine.Tests.Platform;
 
@@ -33,5 +34,32 @@ public sealed class BrowserLinksTests
         Assert.Equal([new Uri("https://stuntway.example/store")], opener.Opened);
         Assert.True(lines.Contains("No outside link named"));
         Assert.Throws<ArgumentException>(() => links.Add("bad", "http://stuntway.example/"));
+    }
+
+    [Theory]
+    [InlineData("store", "took", BrowserLinks.OpenedNote)]
+    [InlineData("store", "refused", BrowserLinks.NoBrowserNote)]
+    [InlineData("store", "throws", BrowserLinks.NoBrowserNote)]
+    [InlineData("no such link", "took", BrowserLinks.NoPageNote)]
+    public void Every_try_says_on_screen_what_came_of_it(string name, string system, string note)
+    {
+        var screen = new ScreenNote();
+        var links = new BrowserLinks(new GameLog(), new SystemOpener(system), screen);
+        links.Add("store", "https://stuntway.example/store");
+
+        links.Open(name);
+        links.Open(name);
+
+        Assert.Equal(note, screen.Text);
+        Assert.Equal(2, screen.Serial);
+    }
+
+    private sealed class SystemOpener(string answer) : IUrlOpener
+    {
+        public bool Open(Uri address) => answer switch
+        {
+            "throws" => throw new System.ComponentModel.Win32Exception(2, "xdg-open: not found"),
+            _ => answer == "took",
+        };
     }
 }

@@ -7,8 +7,8 @@ using Stuntway.Engine.Sequences;
 namespace Stuntway.Engine.Tests.Runtime;
 
 /// <summary>
-/// Game code that throws from a timed sequence, a delayed call, a focus handler or a back
-/// handler: the game logs it with its stack and goes on, the other handlers of the same frame
+/// Game code that throws from a timed sequence, a delayed call, a focus handler, a back handler
+/// or a full-screen handler: the game logs it with its stack and goes on, the other handlers of the same frame
 /// still run; a host set to rethrow (as tests are) lets it out.
 /// </summary>
 public sealed class HandlerGuardTests
@@ -21,7 +21,7 @@ public sealed class HandlerGuardTests
     }
 
     /// <summary>Wires one throwing piece of game code and one that counts; a frame's input triggers both where needed.</summary>
-    public static TheoryData<string> Kinds => ["sequence step", "delayed call", "focus handler", "back handler"];
+    public static TheoryData<string> Kinds => ["sequence step", "delayed call", "focus handler", "back handler", "full-screen handler"];
 
     private static IEnumerator<Wait> Throwing()
     {
@@ -60,6 +60,11 @@ public sealed class HandlerGuardTests
                 host.Ui.BackRequested += Broken;
                 host.Ui.BackRequested += count;
                 host.Injector.Tap(Key.Escape);
+                break;
+            case "full-screen handler":
+                host.Display.FullScreenChanged += _ => Broken();
+                host.Display.FullScreenChanged += _ => count();
+                host.Injector.Tap(Key.F11);
                 break;
         }
     }

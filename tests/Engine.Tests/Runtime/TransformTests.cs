@@ -79,6 +79,13 @@ public sealed class TransformTests : GameFixture
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(float.NaN, 0f, 1f)]
+    [InlineData(float.PositiveInfinity, 0f, 0f)]
+    public void A_look_rotation_along_no_direction_is_unturned_not_NaN(float x, float y, float z) =>
+        Assert.Equal(System.Numerics.Quaternion.Identity, Scenes.Transform.LookRotation(new Vector3(x, y, z), Vector3.UnitY));
+
+    [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 0, 0)]
     [InlineData(0, 270, 0)]

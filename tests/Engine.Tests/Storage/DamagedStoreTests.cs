@@ -122,6 +122,111 @@ public class DamagedStoreTests
         Assert.Equal(500, reopened.GetInt("TotalPoints", 0));
     }
 
+    /// <summary>Faults beside the values: SQLite refuses to write (a header's write version above 2) or to take the table, yet every key reads.</summary>
+    public static TheoryData<string> Cosmetic => ["write version bit 0", "write version bit 2", "write version bit 7", "key declared TMXT"];
+
+    [Theory]
+    [MemberData(nameof(Cosmetic))]
+    public void A_file_that_still_reads_whole_is_moved_aside_and_its_values_kept_in_a_fresh_store(string kind)
+    {
+        using var folder = new StoreFolder();
+        Fill(folder);
+        if (kind.StartsWith("write version", StringComparison.Ordinal))
+        {
+            // The header's write version is the byte at offset 18.
+            FlipBit(folder.StorePath, 18, kind[^1] - '0');
+        }
+        else
+        {
+            byte[] bytes = File.ReadAllBytes(folder.StorePath);
+            int at = bytes.AsSpan().IndexOf("key TEXT"u8);
+            Assert.True(at >= 0, "the table's declaration is in the file");
+            bytes[at + 5] = (byte)'M';
+            File.WriteAllBytes(folder.StorePath, bytes);
+        }
+        byte[] damaged = File.ReadAllBytes(folder.StorePath);
+        folder.Sink.Clear();
+
+        using (var store = folder.Open())
+        {
+            Assert.True(store.IsPersistent, "a file the system lets the game write is never a read-only location");
+            Assert.Null(store.NotKeptReason);
+            Assert.Equal((5000, 6), (store.GetInt("TotalPoints", -1), store.GetInt("UnlockedLevels", -1)));
+            store.SetInt("CurrentLevel", 3);
+        }
+
+        string aside = folder.StorePath + ".corrupt-1";
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        var error = Assert.Single(folder.Problems);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(aside, error.Line);
+        Assert.Contains("kept its 2 values", error.Line);
+
+        folder.Sink.Clear();
+        using var next = folder.Open();
+        Assert.Equal((5000, 6, 3), (next.GetInt("TotalPoints", -1), next.GetInt("UnlockedLevels", -1), next.GetInt("CurrentLevel", -1)));
+        Assert.Empty(folder.Problems);
+        Assert.False(File.Exists(folder.StorePath + ".corrupt-2"));
+    }
+
+    [Fact]
+    public void A_file_the_system_will_not_let_the_game_write_stays_in_place_and_its_values_show_for_the_run()
+    {
+        using var folder = new StoreFolder();
+        Fill(folder);
+        // An immutable file: even root may not write it. Where the system cannot mark one, there is nothing to test.
+        if (!Chattr("+i", folder.StorePath))
+            return;
+        try
+        {
+            using var store = folder.Open();
+
+            Assert.False(store.IsPersistent);
+            Assert.Equal(NotKeptReasons.FileReadOnly, store.NotKeptReason);
+            Assert.Equal(5000, store.GetInt("TotalPoints", -1));
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        }
+        finally
+        {
+            Chattr("-i", folder.StorePath);
+        }
+    }
+
+    private static bool Chattr(string flag, string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
+    public void A_device_in_the_files_place_is_moved_aside_and_the_store_starts_fresh()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var folder = new StoreFolder();
+        File.CreateSymbolicLink(folder.StorePath, "/dev/zero");
+
+        using (var store = folder.Open())
+        {
+            Assert.True(store.IsPersistent);
+            store.SetInt("TotalPoints", 500);
+        }
+
+        Assert.Equal("/dev/zero", new FileInfo(folder.StorePath + ".corrupt-1").LinkTarget);
+        using var reopened = folder.Open();
+        Assert.Equal(500, reopened.GetInt("TotalPoints", 0));
+    }
+
     [Fact]
     public void Hand_edited_values_that_are_not_32_bit_integers_read_as_absent_with_a_warning()
     {
@@ -157,9 +262,9 @@ public class DamagedStoreTests
     }
 
     [Theory]
-    [InlineData("parent is a file")]
-    [InlineData("path is a folder")]
-    public void A_location_that_cannot_be_written_gives_an_in_memory_store_and_a_warning(string kind)
+    [InlineData("parent is a file", NotKeptReasons.FolderCannotBeMade)]
+    [InlineData("path is a folder", NotKeptReasons.FolderInPlace)]
+    public void A_location_that_cannot_be_written_gives_an_in_memory_store_a_warning_and_a_reason(string kind, string reason)
     {
         using var folder = new StoreFolder();
         string path = folder.StorePath;
@@ -180,6 +285,7 @@ public class DamagedStoreTests
         var warning = Assert.Single(folder.Problems);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(path, warning.Line);
+        Assert.Equal(reason, store.NotKeptReason);
         store.SetInt("SoundControl", 1);
         Assert.Equal(1, store.GetInt("SoundControl", 0));
     }

@@ -1,3 +1,4 @@
+using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Platform.Storage;
 
@@ -72,6 +73,7 @@ public class ProgressStoreTests
         Assert.Equal(0, store.GetInt("a", 0));
         Assert.False(store.IsPersistent);
         Assert.Null(store.FilePath);
+        Assert.Null(store.NotKeptReason);
     }
 
     [Fact]
@@ -87,21 +89,23 @@ public class ProgressStoreTests
             store.GetInt(absent, 0);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int sum = 0;
-        for (int i = 0; i < 1000; i++)
-            sum += store.GetInt(present, 0) + store.GetInt(absent, 0);
-        long readBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i <= 100; i++)
-            store.SetInt(present, i);
-        long writeBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long readBytes = ThreadAllocation.Least(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+                sum += store.GetInt(present, 0) + store.GetInt(absent, 0);
+        });
+        int written = 0;
+        long writeBytes = ThreadAllocation.Least(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                store.SetInt(present, ++written);
+        });
 
         Assert.Equal(0, sum);
         Assert.True(readBytes == 0, $"the game reads keys every frame; 2000 reads allocated {readBytes} bytes");
         Assert.True(writeBytes == 0, $"100 writes of a known key allocated {writeBytes} bytes");
-        Assert.Equal(100, store.GetInt(present, 0));
+        Assert.Equal(written, store.GetInt(present, 0));
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class StoreProcessTests
     }
 
     [Fact]
-    public void Two_processes_writing_one_file_neither_fail_nor_corrupt_it_and_the_last_write_wins()
+    public async Task Two_processes_writing_one_file_neither_fail_nor_corrupt_it_and_the_last_write_wins()
     {
         using var folder = new StoreFolder();
         using var probe = StartProbe("hammer", folder.StorePath, "shared", 3000);
@@ -31,17 +31,30 @@ public class StoreProcessTests
 
         using (var store = folder.Open())
         {
-            var deadline = Stopwatch.StartNew();
             int writes = 0;
-            while (!probe.HasExited && deadline.Elapsed < Patience)
+            void Write(Func<bool> more)
             {
-                store.SetInt("shared", -writes);
-                store.SetInt("parent", ++writes);
+                var deadline = Stopwatch.StartNew();
+                while (more() && deadline.Elapsed < Patience)
+                {
+                    store.SetInt("shared", -writes);
+                    store.SetInt("parent", ++writes);
+                }
             }
+
+            // Alongside the probe's first half as the machine allows, then surely some between its
+            // halves (it waits for the word), then alongside its second half.
+            var halfway = probe.StandardOutput.ReadLineAsync();
+            Write(() => !halfway.IsCompleted);
+            Assert.Equal("halfway", await halfway.WaitAsync(Patience));
+            int before = writes;
+            Write(() => writes < before + 100);
+            probe.StandardInput.WriteLine("go");
+            probe.StandardInput.Flush();
+            Write(() => !probe.HasExited);
             Assert.True(probe.WaitForExit(Patience), "the probe did not finish its writes");
             string stderr = probe.StandardError.ReadToEnd();
             Assert.True(probe.ExitCode == 0, $"the probe's store reported problems: {stderr}");
-            Assert.True(writes > 0, "the parent never wrote while the probe ran");
 
             store.SetInt("shared", 99);
         }

@@ -1,10 +1,10 @@
-using InputKey = Stuntway.Engine.Input.Key;
 using Stuntway.Engine.Platform.Logging;
 using Stuntway.Game.Levels;
 using Stuntway.Game.Modes.Derby;
 using Stuntway.Game.Modes.Race;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.State;
+using InputKey = Stuntway.Engine.Input.Key;
 
 namespace Stuntway.Game.Tests.Modes;
 
@@ -35,12 +35,14 @@ public sealed class LevelFlowTests : ModeFixture
     [InlineData(GameMode.Stunt, 6, 6, 7, 0, 1)]
     [InlineData(GameMode.Stunt, 6, 9, 9, 2, 2)]
     [InlineData(GameMode.Stunt, 11, 11, 11, 1, 1)]
+    [InlineData(GameMode.Stunt, 11, 11, 11, 0, 1)]
     [InlineData(GameMode.Race, 0, 0, 1, 1, 1)]
     [InlineData(GameMode.Race, 2, 6, 6, 1, 1)]
     [InlineData(GameMode.Race, 5, 5, 6, 1, 1)]
     [InlineData(GameMode.Race, 6, 6, 7, 1, 2)]
     [InlineData(GameMode.Race, 6, 6, 7, 0, 0)]
     [InlineData(GameMode.Race, 7, 7, 7, 2, 2)]
+    [InlineData(GameMode.Race, 7, 7, 7, 1, 2)]
     [InlineData(GameMode.Derby, 0, 0, 1, 2, 2)]
     [InlineData(GameMode.Derby, 1, 4, 4, 2, 2)]
     [InlineData(GameMode.Derby, 5, 5, 5, 2, 2)]

@@ -1,6 +1,7 @@
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Platform.Storage;
 using Stuntway.Game.Levels;
 using Stuntway.Game.Modes;
 using Stuntway.Game.Modes.Derby;
@@ -23,14 +24,23 @@ public abstract class ModeFixture : IDisposable
 
     protected int Key(string key) => Host.Store.GetInt(key, 0);
 
-    protected void Start(GameMode mode, int level = 0, int vehicle = 0, Action<GameHost>? beforeLoad = null, AdsSettings? ads = null)
+    protected void Start(GameMode mode, int level = 0, int vehicle = 0, Action<GameHost>? beforeLoad = null, AdsSettings? ads = null) =>
+        Open(mode, null, ads, host =>
+        {
+            host.Store.SetInt(ProgressKeys.CurrentLevel, level);
+            host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
+            host.Store.SetInt(ProgressKeys.TutoShow, 1);
+            beforeLoad?.Invoke(host);
+        });
+
+    /// <summary>The mode's scene on a store as it is: the game reads it from its start, nothing is written to it first.</summary>
+    protected void StartOn(GameMode mode, ProgressStore store) => Open(mode, store, null, null);
+
+    private void Open(GameMode mode, ProgressStore? store, AdsSettings? ads, Action<GameHost>? beforeLoad)
     {
         Mode = mode;
-        Game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 7 });
+        Game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 7, Store = store });
         GameSetup.Install(Host, ads ?? new AdsSettings { Fill = Ads.Sdk.AdFill.None });
-        Host.Store.SetInt(ProgressKeys.CurrentLevel, level);
-        Host.Store.SetInt(ProgressKeys.SelectedVehicle, vehicle);
-        Host.Store.SetInt(ProgressKeys.TutoShow, 1);
         beforeLoad?.Invoke(Host);
         GameScenes.StartIn(Host, SceneName(mode));
         Game.Step(2);

@@ -69,7 +69,7 @@ public sealed class ModeSettingsTests : IDisposable
     })!.GetComponent<CarController>()!;
 
     [Theory]
-    [InlineData(SceneNames.Menu, 0, 4096, 4)]
+    [InlineData(SceneNames.Menu, 0, 4096, 3)]
     [InlineData(SceneNames.Menu, 0, 1024, 2)]
     [InlineData(SceneNames.Menu, 5, 4096, 5)]
     [InlineData(SceneNames.Stunt, 0, 4096, 4)]

@@ -88,6 +88,16 @@ public sealed class GhostFileTests : IDisposable
     }
 
     [Fact]
+    public void A_ghost_recorded_on_another_level_is_ignored_with_a_log_line_that_says_so()
+    {
+        Shelf().Save(GameMode.Stunt, 3, Run());
+        File.Copy(Shelf().Place(GameMode.Stunt, 3), Shelf().Place(GameMode.Race, 5));
+
+        Assert.Null(Shelf().Load(GameMode.Race, 5, Track));
+        Assert.True(_lines.Contains("was recorded on stunt level 4, not on race level 6"), "the log names both levels");
+    }
+
+    [Fact]
     public void A_ghost_from_an_older_version_of_the_track_is_ignored_with_a_log_line()
     {
         Shelf().Save(GameMode.Stunt, 7, Run());

@@ -131,6 +131,77 @@ public sealed class DrivingControlsTests
         Assert.Equal(0f, car.Input.Steer, 3);
     }
 
+    public static TheoryData<string, string> ScenesAndControls
+    {
+        get
+        {
+            var rows = new TheoryData<string, string>();
+            foreach (var scene in new[] { SceneNames.Sandbox, SceneNames.Stunt })
+            {
+                foreach (var control in new[] { "Gas", "Brake", "Handbrake", "Steer buttons/Right", "Wheel/Steering wheel", "Tilt" })
+                    rows.Add(scene, control);
+            }
+            return rows;
+        }
+    }
+
+    // The driver input is read before the frame's physics: a press queued for a frame must be in it.
+    [Theory]
+    [MemberData(nameof(ScenesAndControls))]
+    public void A_press_on_a_control_drives_the_car_in_the_frame_it_arrives(string scene, string control)
+    {
+        using var game = Open(scene);
+        var controls = game.Host.FindObjectOfType<DrivingControls>()!;
+        var car = PlayerCar(game);
+        Choose(game, control.StartsWith("Wheel", StringComparison.Ordinal) ? OnScreenMethod.Wheel : control == "Tilt" ? OnScreenMethod.Tilt : OnScreenMethod.Buttons);
+        var input = game.Host.Injector;
+        if (control == "Tilt")
+        {
+            input.MoveTo(new Vector2(1100, 360));
+        }
+        else
+        {
+            var centre = controls.Transform.Find(control)!.SceneObject.GetComponent<RectTransform>()!.ScreenCentre!.Value;
+            // The wheel is pressed at its top and dragged a quarter turn to its right in the same frame.
+            bool wheel = control.StartsWith("Wheel", StringComparison.Ordinal);
+            input.PressAt(wheel ? centre - new Vector2(0, 80) : centre);
+            if (wheel)
+                input.MoveTo(centre + new Vector2(80, 0));
+        }
+
+        game.Step();
+
+        var drive = car.Input;
+        bool driven = control switch
+        {
+            "Gas" => drive.Throttle > 0f,
+            // A car standing still backs up on the brake pedal.
+            "Brake" => drive.Throttle < 0f,
+            "Handbrake" => drive.Handbrake,
+            _ => drive.Steer > 0f,
+        };
+        Assert.True(driven, $"{control} acts in its first frame: throttle {drive.Throttle}, brake {drive.Brake}, steer {drive.Steer}, handbrake {drive.Handbrake}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_press_on_the_pause_card_never_reaches_the_pedal_under_it(string scene)
+    {
+        using var game = Open(scene);
+        var car = PlayerCar(game);
+        var gas = game.Host.FindObjectOfType<DrivingControls>()!.Transform.Find("Gas")!.SceneObject.GetComponent<RectTransform>()!.ScreenCentre!.Value;
+        game.Host.Injector.Tap(Engine.Input.Key.Escape);
+        game.Step(2);
+        Assert.True(game.Host.Ui.HitTest(gas, out _, out var handler, out _) && handler is not HoldButton, "the pause card covers the gas pedal");
+
+        game.Host.Injector.PressAt(gas);
+        game.Step();
+
+        Assert.False(game.Host.Values.Get<OnScreenDriveInput>().GasHeld);
+        Assert.Equal(0f, car.Input.Throttle);
+        game.Host.Injector.PointerUp();
+    }
+
     [Fact]
     public void In_the_stunt_scene_the_stored_wheel_is_what_the_controls_show_the_moment_the_intro_ends()
     {

@@ -12,7 +12,24 @@ internal sealed class FrameWaiter
 {
     private static readonly long SpinTicks = Stopwatch.Frequency * 3 / 2000;
 
+    private readonly Func<long> _now;
+    private readonly Action<long> _waitUntil;
+    private readonly long _frequency;
     private long _next;
+
+    public FrameWaiter()
+        : this(Stopwatch.GetTimestamp, WaitUntil, Stopwatch.Frequency)
+    {
+    }
+
+    /// <param name="now">The clock, in ticks of <paramref name="frequency"/> a second.</param>
+    /// <param name="waitUntil">Returns once the clock reads the given tick or later.</param>
+    internal FrameWaiter(Func<long> now, Action<long> waitUntil, long frequency)
+    {
+        _now = now;
+        _waitUntil = waitUntil;
+        _frequency = frequency;
+    }
 
     public void Wait(double periodSeconds)
     {
@@ -21,12 +38,12 @@ internal sealed class FrameWaiter
             _next = 0;
             return;
         }
-        long period = (long)(periodSeconds * Stopwatch.Frequency);
-        long now = Stopwatch.GetTimestamp();
+        long period = (long)(periodSeconds * _frequency);
+        long now = _now();
         if (_next != 0 && now < _next)
         {
-            WaitUntil(_next);
-            now = Stopwatch.GetTimestamp();
+            _waitUntil(_next);
+            now = _now();
         }
         // Late by over half a period (a stall, a slow frame, a long sleep): the beat starts
         // afresh here, so the next frame still waits at least half a period.

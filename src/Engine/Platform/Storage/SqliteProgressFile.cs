@@ -85,6 +85,23 @@ internal sealed class SqliteProgressFile : IDisposable
 
     public void DeleteAll() => Run(_deleteAll);
 
+    /// <summary>Writes every value in one transaction: all of them are kept, or none.</summary>
+    public void WriteAll(IReadOnlyDictionary<string, int> values)
+    {
+        Check(raw.sqlite3_exec(_db, "BEGIN IMMEDIATE"));
+        try
+        {
+            foreach (var (key, value) in values)
+                Write(key, value);
+            Check(raw.sqlite3_exec(_db, "COMMIT"));
+        }
+        catch
+        {
+            raw.sqlite3_exec(_db, "ROLLBACK");
+            throw;
+        }
+    }
+
     public void Dispose()
     {
         _upsert.Dispose();

@@ -78,7 +78,7 @@ public static class SandboxSceneBuilder
         var look = host.Render;
         look.Skybox = ProceduralSky.Get(host.Assets, ProceduralSky.ClearDay);
         // As the modes do: the finer level on machines with the memory for it.
-        host.Quality.SetQualityLevel(host.Values.Get<State.DesktopSettings>().QualityFor(host.Device, 4));
+        host.Values.Get<State.DesktopSettings>().UseQuality(4);
         SandboxHudBuilder.Build(host, player);
         var music = host.CreateObject("Music").AddComponent<Engine.Audio.AudioSource>();
         music.Clip = Engine.Audio.AudioClipNames.Music;

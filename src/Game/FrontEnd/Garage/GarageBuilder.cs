@@ -24,7 +24,7 @@ public static class GarageBuilder
         menu.CarUnlockingPoints = Prices;
         menu.Colors = Paints;
         var garage = MenuUi.Screen(canvas, "GaragePanel");
-        MenuUi.Back(garage, back, () => menu.DeactivatePanel(garage), () => menu.ActivatePanel(menu.MainMenuPanel!));
+        MenuUi.Back(garage, back, () => menu.DeactivatePanel(garage), () => menu.ActivatePanel(menu.MainMenuPanel!), menu.ShowSelectedCar, menu.EnableCameraScript);
 
         MenuUi.Icon(garage, "previous car", PictureNames.ArrowLeft, new Vector2(0.5f), new Vector2(-250, -40), 96, GameStyle.Calm, click, menu.PreviousCar);
         MenuUi.Icon(garage, "next car", PictureNames.ArrowRight, new Vector2(0.5f), new Vector2(250, -40), 96, GameStyle.Calm, click, menu.NextCar);
@@ -35,8 +35,10 @@ public static class GarageBuilder
         shown.Menu = menu;
         shown.CarName = UiFactory.Label(figures, "car name", "", 36, new Vector2(0.5f, 1f), new Vector2(0, -32), new Vector2(250, 48), color: GameStyle.Accent);
         shown.TopSpeedBar = Bar(figures, "TOP SPEED", 0);
-        shown.AccelerationBar = Bar(figures, "ACCELERATION", 1);
+        shown.AccelerationBar = Bar(figures, "0-100 KM/H", 1);
         shown.GripBar = Bar(figures, "GRIP", 2);
+        shown.TopSpeedValue = Value(figures, "top speed value", 0);
+        shown.SprintValue = Value(figures, "sprint value", 1);
         var lockIcon = UiFactory.Picture(figures, "locked", PictureNames.Lock, new Vector2(0f, 1f), new Vector2(30, -32), new Vector2(36), GameStyle.TextSoft);
         lockIcon.RaycastTarget = false;
         shown.LockIcon = lockIcon.SceneObject;
@@ -69,6 +71,10 @@ public static class GarageBuilder
         menu.VehiclePurchasingInfoText = message.Body;
         return garage;
     }
+
+    /// <summary>The figure in numbers, at the right end of its bar's caption.</summary>
+    private static Text Value(SceneObject figures, string name, int row) =>
+        UiFactory.Label(figures, name, "", 20, new Vector2(0.5f, 1f), new Vector2(0, -75 - row * 52), new Vector2(240, 24), TextAlignment.MiddleRight, Color.White);
 
     private static Image Bar(SceneObject figures, string caption, int row)
     {

@@ -108,6 +108,11 @@ public sealed class MainMenuManager : Behaviour
             MainMenuPanel?.SetActive(false);
             SetTouch(false);
         }
+        else
+        {
+            // The showroom on the main panel turns under a drag however the player arrives here.
+            SetTouch(true);
+        }
         Host.Clock.TimeScale = 1f;
         Host.Listener.Volume = 1f;
         SetValues();
@@ -249,7 +254,7 @@ public sealed class MainMenuManager : Behaviour
         int price = CarUnlockingPoints[currentVehicle];
         if (points < price)
         {
-            BuyBTN?.SetActive(false);
+            // BUY and its price stay: hiding them left a locked car with no way on until the next browse.
             insufficeintCoinsPanel?.SetActive(true);
             if (VehiclePurchasingInfoText != null)
                 VehiclePurchasingInfoText.Content = InsufficientPoints;
@@ -267,6 +272,14 @@ public sealed class MainMenuManager : Behaviour
     }
 
     public void SelectCar() => Store.SetInt(ProgressKeys.SelectedVehicle, currentVehicle);
+
+    /// <summary>Back from the garage: the showroom shows the car the player drives, not the last one browsed.</summary>
+    public void ShowSelectedCar()
+    {
+        int selected = Host.Values.Get<SelectionResolver>().Vehicle();
+        if (selected != currentVehicle && selected < PlayerVehicles.Length)
+            Browse(selected - currentVehicle);
+    }
 
     public void ChangeColor(int colorIndex) => CarsMAterial[currentVehicle].SetColor("_SpecColor", Colors[colorIndex]);
 

@@ -50,6 +50,14 @@ public static class MainMenuSceneBuilder
         var main = MainPanel(canvas, menu, click);
         menu.MainMenuPanel = main;
         SelectionBuilder.Build(canvas, menu, click, back);
+        // A track file dropped onto the menu joins MY TRACKS (the list fills again if it is open).
+        var drops = menu.SceneObject.AddComponent<Editor.TrackDropWatcher>();
+        if (host.FindObjectOfType<MyTracksList>(includeInactive: true) is { } myTracks)
+            drops.Imported += () =>
+            {
+                if (myTracks.SceneObject.ActiveInHierarchy)
+                    myTracks.Fill();
+            };
         var garage = GarageBuilder.Build(canvas, menu, click, back);
         showroom.Framing.CentreWhile = garage;
         var settings = SettingsBuilder.Build(canvas, menu, click, back);
@@ -100,7 +108,7 @@ public static class MainMenuSceneBuilder
         var column = UiFactory.Element(main, "column", new Vector2(0f, 0.5f), new Vector2(200, 10), new Vector2(340, 420)).SceneObject;
         MenuUi.Button(column, "play", "PLAY", PictureNames.Play, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(340, 96), GameStyle.Good,
             click, () => menu.DeactivatePanel(main), () => menu.ActivatePanel(menu.modeSelection!), menu.DisableCameraScript);
-        MenuUi.Button(column, "garage", "GARAGE", PictureNames.Camera, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(340, 80), GameStyle.Calm, click);
+        MenuUi.Button(column, "garage", "GARAGE", PictureNames.Car, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(340, 80), GameStyle.Calm, click);
         MenuUi.Button(column, "settings", "SETTINGS", PictureNames.SteeringWheel, new Vector2(0.5f, 1f), new Vector2(0, -254), new Vector2(340, 80), GameStyle.Muted, click);
         MenuUi.Button(column, "free points", "+200 POINTS", PictureNames.Star, new Vector2(0.5f, 1f), new Vector2(0, -348), new Vector2(340, 80), GameStyle.Accent, click, menu.get200Coins);
 
@@ -111,7 +119,7 @@ public static class MainMenuSceneBuilder
 
         var links = UiFactory.Element(main, "links", new Vector2(0f, 0f), new Vector2(150, 48), new Vector2(260, 80)).SceneObject;
         var share = MenuUi.Icon(links, "share", PictureNames.Star, new Vector2(0f, 0.5f), new Vector2(40, 0), 64, GameStyle.Calm, click, menu.FBBTN);
-        var privacy = MenuUi.Icon(links, "privacy", PictureNames.Home, new Vector2(0f, 0.5f), new Vector2(120, 0), 64, GameStyle.Muted, click, menu.privacypolicylink);
+        var privacy = MenuUi.Icon(links, "privacy", PictureNames.Shield, new Vector2(0f, 0.5f), new Vector2(120, 0), 64, GameStyle.Muted, click, menu.privacypolicylink);
         var exit = MenuUi.Icon(links, "exit", PictureNames.Close, new Vector2(0f, 0.5f), new Vector2(200, 0), 64, GameStyle.Danger, click, () => menu.ExitBtnClick(main));
         exit.SceneObject.AddComponent<CancelButton>();
         // The icons alone do not say what they open.

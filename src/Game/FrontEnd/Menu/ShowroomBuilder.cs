@@ -16,8 +16,10 @@ public static class ShowroomBuilder
 
     public static Showroom Build(GameHost host)
     {
-        // The player's graphics choice or the pick by memory, as in the modes; a mode left at its own level would keep it here.
-        host.Quality.SetQualityLevel(host.Values.Get<DesktopSettings>().QualityFor(host.Device, 4));
+        // The player's graphics choice, or AUTO's pick as in the modes; a mode left at its own level would keep it here.
+        // AUTO's finest for a showroom is 3: no shadow map for a car standing on a disc (the blob
+        // shadow shows it standing), where the map cost as much as the rest of the menu.
+        host.Values.Get<DesktopSettings>().UseQuality(3);
         host.Render.Skybox = ProceduralSky.Get(host.Assets, ProceduralSky.GoldenHour);
         host.Render.SunDirection = ProceduralSky.SunlightDirection(host.Render.Skybox);
 
@@ -45,7 +47,7 @@ public static class ShowroomBuilder
         var framing = lens.AddComponent<ShowroomFraming>();
         var orbit = cameraObj.AddComponent<RotateCamera>();
         orbit.target = focus.Transform;
-        orbit.distance = 13f;
+        orbit.distance = 10f;
         orbit.rotationSpeed = 0.25f;
 
         var cars = new ObjectTemplate[CarDesigns.All.Count];

@@ -31,6 +31,7 @@ public static class SelectionBuilder
         var race = LevelPanel(canvas, menu, GameMode.Race, "RACE LEVELS", click, back, modes);
         var derby = LevelPanel(canvas, menu, GameMode.Derby, "DERBY ARENAS", click, back, modes);
         menu.LevelSelectionPanel = stunt;
+        MyTracksBuilder.Build(canvas, menu, stunt, click, back);
         menu.RaceLevelSelectionPanel = race;
 
         var locks = new SceneObject[3];

@@ -6,7 +6,8 @@ namespace Stuntway.Game.FrontEnd.Settings;
 
 /// <summary>
 /// The settings' desktop rows: window or full screen, graphics quality, the pause on focus
-/// loss and the ghost car, each stored at once, with indicators that show the stored choice (also after F11).
+/// loss, the ghost car, the render scale and anti-aliasing, each stored at once (the graphics
+/// ones drawn at once too), with indicators that show the stored choice (also after F11).
 /// </summary>
 public sealed class DesktopSettingsPanel : Behaviour
 {
@@ -17,8 +18,13 @@ public sealed class DesktopSettingsPanel : Behaviour
     [Required] public Image[] QualityIMGs = [];
     [Required] public Image? FocusPauseIMG;
     [Required] public Image? GhostIMG;
+    [Required] public Image? AntiAliasingIMG;
+    [Required] public Text? RenderScaleText;
     [Required] public string? Selected;
     [Required] public string? Unselected;
+
+    private static readonly string[] ScaleLabels = DesktopSettings.RenderScaleChoices
+        .Select(p => p == DesktopSettings.Automatic ? "SCALE: AUTO" : $"SCALE: {p} %").ToArray();
 
     private readonly Action<bool> _fullScreenChanged;
 
@@ -33,6 +39,21 @@ public sealed class DesktopSettingsPanel : Behaviour
     public void SetQuality(int choice)
     {
         Settings.Quality = choice;
+        ShowChoices();
+    }
+
+    /// <summary>The render scale button's caption for a choice.</summary>
+    public static string RenderScaleLabel(int choice) => ScaleLabels[Math.Max(0, Array.IndexOf(DesktopSettings.RenderScaleChoices, choice))];
+
+    public void NextRenderScale()
+    {
+        Settings.NextRenderScale();
+        ShowChoices();
+    }
+
+    public void ToggleAntiAliasing()
+    {
+        Settings.AntiAliasing = !Settings.AntiAliasing;
         ShowChoices();
     }
 
@@ -66,6 +87,9 @@ public sealed class DesktopSettingsPanel : Behaviour
             Show(QualityIMGs[i], DesktopSettings.QualityChoices[i] == quality);
         Show(FocusPauseIMG, settings.PauseOnFocusLoss);
         Show(GhostIMG, settings.GhostsShown);
+        Show(AntiAliasingIMG, settings.AntiAliasing);
+        if (RenderScaleText != null)
+            RenderScaleText.Content = RenderScaleLabel(settings.RenderScale);
     }
 
     private void Show(Image? indicator, bool selected)

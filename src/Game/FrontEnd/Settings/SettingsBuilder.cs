@@ -9,7 +9,8 @@ namespace Stuntway.Game.FrontEnd.Settings;
 
 /// <summary>
 /// The settings panel, in two tabs: GENERAL (the three steering methods, sound, window or full
-/// screen and the frame rate, graphics quality, the pause on focus loss) and KEYS (the driving keys).
+/// screen and the frame rate, graphics quality, the pause on focus loss, render scale and
+/// anti-aliasing) and KEYS (the driving keys).
 /// </summary>
 public static class SettingsBuilder
 {
@@ -19,7 +20,7 @@ public static class SettingsBuilder
 
     /// <summary>Where a row's controls begin, from the card's left edge.</summary>
     private const float ControlsLeft = 250f;
-    private const float RowHeight = 56f;
+    private const float RowHeight = 48f;
 
     public static SceneObject Build(SceneObject canvas, MainMenuManager menu, Action click, Action back)
     {
@@ -94,11 +95,21 @@ public static class SettingsBuilder
         Caption(general, "focus caption", "PLAY", 4);
         view.FocusPauseIMG = Choice(general, "pause on focus loss", "PAUSE WHEN UNFOCUSED", null, 4, 0, 404, click, view.TogglePauseOnFocusLoss);
         view.GhostIMG = Choice(general, "ghost car", "GHOST OF BEST RUN", null, 4, 1, 404, click, view.ToggleGhosts);
+
+        Caption(general, "drawing caption", "DRAWING", 5);
+        var scale = MenuUi.Button(general, "render scale", DesktopSettingsPanel.RenderScaleLabel(DesktopSettings.Automatic), null, RowAnchor,
+            new Vector2(ControlsLeft, RowTop(5)), new Vector2(266, RowHeight), GameStyle.Calm, click, view.NextRenderScale);
+        view.RenderScaleText = scale.SceneObject.Transform.Find("caption")!.SceneObject.GetComponent<Text>();
+        view.AntiAliasingIMG = Choice(general, "anti-aliasing", "ANTI-ALIASING", null, 5, 1, 266, click, view.ToggleAntiAliasing);
+
+        // Which build this is, for a player's report of a fault.
+        UiFactory.Label(general, "version", $"VERSION {GameVersion.Text}", 18, new Vector2(1f, 0f), new Vector2(-260, 14), new Vector2(240, 28), TextAlignment.MiddleRight, GameStyle.TextSoft)
+            .RaycastTarget = false;
     }
 
     private static Vector2 RowAnchor => new(0f, 1f);
 
-    private static float RowTop(int row) => -158f - row * 62f;
+    private static float RowTop(int row) => -150f - row * 52f;
 
     private static void Caption(SceneObject parent, string name, string text, int row) =>
         UiFactory.Label(parent, name, text, 26, RowAnchor, new Vector2(40, RowTop(row)), new Vector2(200, RowHeight), TextAlignment.MiddleLeft, GameStyle.TextSoft)

@@ -1,4 +1,5 @@
 using Stuntway.Ads.Publisher;
+using Stuntway.Engine.Platform.Logging;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.Sequences;
 using Stuntway.Engine.UI;
@@ -17,6 +18,9 @@ public sealed class splPageControl : Behaviour
 
     /// <summary>Seconds without an answer before the popup shows.</summary>
     public const float TimeOut = 7f;
+
+    /// <summary>How much of the more-games catalogue the log line quotes.</summary>
+    public const int CatalogueLogLength = 200;
 
     public PublisherInterstitialController? interAdControl;
     [Required] public SceneObject? popupNetwork;
@@ -66,7 +70,8 @@ public sealed class splPageControl : Behaviour
         _checkNetWorkError2 = StartSequence(CheckNetWorkError2());
 
         string? catalogue = Publisher.Control.GetMoreGames();
-        Host.Log.Info("dataMoreApp" + catalogue);
+        // The start of it only, on one line: the file is outside text, and may be large.
+        Host.Log.Info("dataMoreApp" + OneLine.Of(catalogue, CatalogueLogLength));
         if (catalogue == null)
             return;
         try

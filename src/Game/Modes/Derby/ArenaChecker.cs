@@ -1,128 +1,125 @@
 using System.Numerics;
-using Stuntway.Game.Shared;
+using Stuntway.Game.Levels;
 
 namespace Stuntway.Game.Modes.Derby;
 
 /// <summary>
 /// The limits an arena must keep so that a fight in it can start and end: enough starts and
 /// routes for its opponents, every start, pick-up and route point standing on a deck, sizes and
-/// angles a car can drive, and caps that keep a hand-made file from building a scene without end.
+/// angles a car can drive, every number finite, and caps that keep a hand-made file from building
+/// a scene without end.
 /// </summary>
 internal static class ArenaChecker
 {
     public const int MinOpponents = 3;
     public const int MaxOpponents = 7;
-    public const int MaxBlocks = 300;
     public const int MaxBowls = 8;
     public const int MaxPoints = 64;
     public const float MaxExtent = 400f;
 
+    /// <summary>Metres between two route points in a row, across the deck: a car needs a way to head.</summary>
+    public const float MinLeg = 1f;
+
+    private static readonly NumberRange TimeLimit = new(30, 900, "s");
+    private static readonly NumberRange Height = new(10, 200, "m");
+    private static readonly NumberRange PickupDelay = new(1, 120, "s");
+    private static readonly NumberRange Place = new(-MaxExtent, MaxExtent, "m");
+    private static readonly NumberRange Size = new(0.1f, MaxExtent, "m");
+    private static readonly NumberRange Heading = new(-360, 360, "degrees");
+    private static readonly NumberRange Tilt = new(-45, 45, "degrees");
+    private static readonly NumberRange BowlRadius = new(5, 200, "m");
+    private static readonly NumberRange BowlWidth = new(2, 30, "m");
+    private static readonly NumberRange BowlBank = new(5, 50, "degrees");
+    private static readonly NumberRange BowlGap = new(0, 359.9f, "degrees");
+
     public static void Check(ArenaData arena, string file)
     {
-        void Fail(string what) => throw new ContentFileException($"Arena file '{file}': {what}");
+        var check = new LevelCheck(file);
+        check.Text("name", arena.Name, LevelLimits.MaxNameLength);
+        check.Text("theme", arena.Theme, LevelLimits.MaxWordLength);
+        check.Number("timeLimit", arena.TimeLimit, TimeLimit);
+        check.Number("height", arena.Height, Height);
+        check.Whole("opponents", arena.Opponents, MinOpponents, MaxOpponents);
+        check.Whole("aiSpeed", arena.AiSpeed, 20, 160, "km/h");
+        check.Whole("passRadius", arena.PassRadius, 1, 20, "m");
+        check.Number("pickupDelay", arena.PickupDelay, PickupDelay);
 
-        if (string.IsNullOrWhiteSpace(arena.Name))
-            Fail("field 'name' is missing.");
-        if (!(arena.TimeLimit is >= 30 and <= 900))
-            Fail($"field 'timeLimit' must be 30 to 900 s, got {arena.TimeLimit}.");
-        if (!(arena.Height is >= 10 and <= 200))
-            Fail($"field 'height' must be 10 to 200 m, got {arena.Height}.");
-        if (arena.Opponents is < MinOpponents or > MaxOpponents)
-            Fail($"field 'opponents' must be {MinOpponents} to {MaxOpponents}, got {arena.Opponents}.");
-        if (arena.AiSpeed is < 20 or > 160)
-            Fail($"field 'aiSpeed' must be 20 to 160 km/h, got {arena.AiSpeed}.");
-        if (arena.PassRadius is < 1 or > 20)
-            Fail($"field 'passRadius' must be 1 to 20 m, got {arena.PassRadius}.");
-        if (!(arena.PickupDelay is >= 1 and <= 120))
-            Fail($"field 'pickupDelay' must be 1 to 120 s, got {arena.PickupDelay}.");
+        var blocks = check.Items<ArenaBlockData>("blocks", arena.Blocks, 1, LevelLimits.MaxPieces);
+        for (int i = 0; i < blocks.Count; i++)
+            CheckBlock(blocks[i], check.At($"block {i} ({blocks[i].Kind.ToString().ToLowerInvariant()})"));
+        if (!blocks.Any(b => b.Kind == ArenaBlockKind.Deck))
+            check.Fail("blocks", "needs at least one deck.");
 
-        if (arena.Blocks.Count > MaxBlocks)
-            Fail($"field 'blocks' may hold at most {MaxBlocks} blocks, got {arena.Blocks.Count}.");
-        if (!arena.Blocks.Exists(b => b.Kind == ArenaBlockKind.Deck))
-            Fail("field 'blocks' needs at least one deck.");
-        for (int i = 0; i < arena.Blocks.Count; i++)
-            CheckBlock(arena.Blocks[i], i, file);
+        var bowls = check.Items<ArenaBowlData>("bowls", arena.Bowls, 0, MaxBowls);
+        for (int i = 0; i < bowls.Count; i++)
+            CheckBowl(bowls[i], check.At($"bowl {i}"));
 
-        if (arena.Bowls.Count > MaxBowls)
-            Fail($"field 'bowls' may hold at most {MaxBowls} bowls, got {arena.Bowls.Count}.");
-        for (int i = 0; i < arena.Bowls.Count; i++)
-            CheckBowl(arena.Bowls[i], i, file);
-
-        if (arena.Spawns.Count < arena.Opponents + 1)
-            Fail($"field 'spawns' needs one start for the player and one per opponent ({arena.Opponents + 1}), got {arena.Spawns.Count}.");
-        if (arena.Spawns.Count > MaxPoints)
-            Fail($"field 'spawns' may hold at most {MaxPoints} starts.");
-        for (int i = 0; i < arena.Spawns.Count; i++)
-            CheckPoint(arena, arena.Spawns[i].At, $"spawns[{i}]", file);
-
-        if (arena.Pickups.Count is < 1 or > MaxPoints)
-            Fail($"field 'pickups' needs 1 to {MaxPoints} places, got {arena.Pickups.Count}.");
-        for (int i = 0; i < arena.Pickups.Count; i++)
-            CheckPoint(arena, arena.Pickups[i], $"pickups[{i}]", file);
-
-        if (arena.Routes.Count < arena.Opponents)
-            Fail($"field 'routes' needs one route per opponent ({arena.Opponents}), got {arena.Routes.Count}.");
-        if (arena.Routes.Count > MaxPoints)
-            Fail($"field 'routes' may hold at most {MaxPoints} routes.");
-        for (int r = 0; r < arena.Routes.Count; r++)
+        var spawns = check.Items<ArenaSpawnData>("spawns", arena.Spawns, arena.Opponents + 1, MaxPoints);
+        for (int i = 0; i < spawns.Count; i++)
         {
-            var route = arena.Routes[r];
-            if (route.Count is < 3 or > MaxPoints)
-                Fail($"routes[{r}] needs 3 to {MaxPoints} points, got {route.Count}.");
-            for (int i = 0; i < route.Count; i++)
-                CheckPoint(arena, route[i], $"routes[{r}][{i}]", file);
+            var at = check.At($"spawn {i}");
+            OnDeck(blocks, spawns[i].At, at, "at");
+            at.Number("yaw", spawns[i].Yaw, Heading);
         }
+
+        var pickups = check.Items<float[]>("pickups", arena.Pickups, 1, MaxPoints);
+        for (int i = 0; i < pickups.Count; i++)
+            OnDeck(blocks, pickups[i], check, $"pickups[{i}]");
+
+        var routes = check.Items<List<float[]>>("routes", arena.Routes, arena.Opponents, MaxPoints);
+        for (int r = 0; r < routes.Count; r++)
+            CheckRoute(blocks, check.Items<float[]>($"routes[{r}]", routes[r], 3, MaxPoints), r, check);
     }
 
-    private static void CheckBlock(ArenaBlockData b, int index, string file)
+    private static void CheckBlock(ArenaBlockData b, LevelCheck check)
     {
-        void Fail(string field, string what) =>
-            throw new ContentFileException($"Arena file '{file}': block {index} ({b.Kind.ToString().ToLowerInvariant()}): field '{field}' {what}");
-
-        if (!IsVector(b.At) || Array.Exists(b.At, v => MathF.Abs(v) > MaxExtent))
-            Fail("at", $"must be three numbers within {MaxExtent} m of the centre.");
-        if (!IsVector(b.Size) || Array.Exists(b.Size, v => !(v is >= 0.1f and <= MaxExtent)))
-            Fail("size", $"must be three sizes of 0.1 to {MaxExtent} m.");
-        if (!float.IsFinite(b.Yaw))
-            Fail("yaw", "must be a number.");
-        if (!(MathF.Abs(b.Pitch) <= 45f))
-            Fail("pitch", $"must be within 45 degrees either way, got {b.Pitch}.");
-        if (!(MathF.Abs(b.Roll) <= 45f))
-            Fail("roll", $"must be within 45 degrees either way, got {b.Roll}.");
+        if (!Enum.IsDefined(b.Kind))
+            check.Fail("kind", $"must be a block kind, got {b.Kind}.");
+        Vector(check, "at", b.At, Place);
+        Vector(check, "size", b.Size, Size);
+        check.Number("yaw", b.Yaw, Heading);
+        check.Number("pitch", b.Pitch, Tilt);
+        check.Number("roll", b.Roll, Tilt);
         if (b.Kind == ArenaBlockKind.Deck && (b.Pitch != 0 || b.Roll != 0))
-            Fail("pitch", "must be 0 on a deck (tilt a ramp instead).");
+            check.Fail("pitch", "must be 0 on a deck (tilt a ramp instead).");
     }
 
-    private static void CheckBowl(ArenaBowlData bowl, int index, string file)
+    private static void CheckBowl(ArenaBowlData bowl, LevelCheck check)
     {
-        void Fail(string field, string what) => throw new ContentFileException($"Arena file '{file}': bowl {index}: field '{field}' {what}");
+        Vector(check, "at", bowl.At, Place);
+        check.Number("radius", bowl.Radius, BowlRadius);
+        check.Number("width", bowl.Width, BowlWidth);
+        check.Number("bank", bowl.Bank, BowlBank);
+        check.Whole("segments", bowl.Segments, 8, 64);
+        check.Number("gap", bowl.Gap, BowlGap);
+        check.Number("gapAt", bowl.GapAt, Heading);
+    }
 
-        if (!IsVector(bowl.At) || Array.Exists(bowl.At, v => MathF.Abs(v) > MaxExtent))
-            Fail("at", $"must be three numbers within {MaxExtent} m of the centre.");
-        if (!(bowl.Radius is >= 5 and <= 200))
-            Fail("radius", $"must be 5 to 200 m, got {bowl.Radius}.");
-        if (!(bowl.Width is >= 2 and <= 30))
-            Fail("width", $"must be 2 to 30 m, got {bowl.Width}.");
-        if (!(bowl.Bank is >= 5 and <= 50))
-            Fail("bank", $"must be 5 to 50 degrees, got {bowl.Bank}.");
-        if (bowl.Segments is < 8 or > 64)
-            Fail("segments", $"must be 8 to 64, got {bowl.Segments}.");
-        if (!(bowl.Gap is >= 0 and < 360))
-            Fail("gap", $"must be 0 to less than 360 degrees, got {bowl.Gap}.");
+    /// <summary>A loop of points on decks in which no two in a row coincide: an opponent heads from each to the next.</summary>
+    private static void CheckRoute(IReadOnlyList<ArenaBlockData> blocks, IReadOnlyList<float[]> route, int r, LevelCheck check)
+    {
+        for (int i = 0; i < route.Count; i++)
+            OnDeck(blocks, route[i], check, $"routes[{r}][{i}]");
+        for (int i = 0; i < route.Count; i++)
+        {
+            float[] here = route[i], next = route[(i + 1) % route.Count];
+            float leg = new Vector2(next[0] - here[0], next[2] - here[2]).Length();
+            if (leg < MinLeg)
+                check.Fail($"routes[{r}][{(i + 1) % route.Count}]", $"must stand at least {NumberRange.Format(MinLeg)} m across the deck from the point before it, got {NumberRange.Format(leg)} m.");
+        }
     }
 
     /// <summary>A point must be a vector and stand over a deck, so no car starts or aims out over the drop.</summary>
-    private static void CheckPoint(ArenaData arena, float[] point, string field, string file)
+    private static void OnDeck(IReadOnlyList<ArenaBlockData> blocks, float[] point, LevelCheck check, string field)
     {
-        if (!IsVector(point))
-            throw new ContentFileException($"Arena file '{file}': field '{field}' must be three numbers [x, y, z].");
+        Vector(check, field, point, Place);
         var p = new Vector3(point[0], point[1], point[2]);
-        foreach (var b in arena.Blocks)
+        foreach (var b in blocks)
         {
-            if (b.Kind == ArenaBlockKind.Deck && IsVector(b.At) && IsVector(b.Size) && IsOver(b, p))
+            if (b.Kind == ArenaBlockKind.Deck && IsOver(b, p))
                 return;
         }
-        throw new ContentFileException($"Arena file '{file}': field '{field}' at ({p.X}, {p.Z}) does not stand on a deck.");
+        check.Fail(field, $"at ({NumberRange.Format(p.X)}, {NumberRange.Format(p.Z)}) does not stand on a deck.");
     }
 
     public static bool IsOver(ArenaBlockData deck, Vector3 p)
@@ -135,5 +132,11 @@ internal static class ArenaChecker
         return MathF.Abs(lx) <= deck.Size[0] * 0.5f && MathF.Abs(lz) <= deck.Size[2] * 0.5f;
     }
 
-    private static bool IsVector(float[]? v) => v is { Length: 3 } && Array.TrueForAll(v, float.IsFinite);
+    private static void Vector(LevelCheck check, string field, float[]? v, NumberRange range)
+    {
+        if (v is not { Length: 3 })
+            check.Fail(field, "must be three numbers [x, y, z].");
+        for (int i = 0; i < 3; i++)
+            check.Number(field, v![i], range);
+    }
 }

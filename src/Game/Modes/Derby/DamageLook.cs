@@ -1,11 +1,13 @@
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Rendering.Particles;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Cars;
 
 namespace Stuntway.Game.Modes.Derby;
 
 /// <summary>
-/// How worn a derby car looks: its paint (a material of its own, so no other car or scene
+/// How worn a derby car looks: its body takes dents below two thirds of its health and is
+/// crumpled below one third, its paint (a material of its own, so no other car or scene
 /// changes) darkens towards soot as health goes, the light smoke thickens through its band,
 /// and a wreck is charred almost black.
 /// </summary>
@@ -19,11 +21,23 @@ public sealed class DamageLook : Behaviour
     public float SmokeRateFresh = 9f;
     public float SmokeRateWorn = 26f;
 
+    /// <summary>The renderers of the body's parts, in <see cref="CarLooks.Part"/> order.</summary>
+    [Required] public MeshRenderer[] Parts = [];
+
+    /// <summary>The body's looks as built, dented and crumpled.</summary>
+    [Required] public CarLooks[] Stages = [];
+
+    private int _stage;
+
+    /// <summary>0 as built, 1 dented, 2 crumpled.</summary>
+    public int Stage => _stage;
+
     public void Show(int health)
     {
         float wear = 1f - Math.Clamp(health / 100f, 0f, 1f);
+        Wear(health > 66 ? 0 : health > 33 ? 1 : CarDents.Worst);
         if (Paint != null)
-            Paint.Color = Color.Lerp(Fresh, Soot, wear * 0.75f);
+            CarPaint.Set(Paint, Color.Lerp(Fresh, Soot, wear * 0.75f));
         if (Smoke != null)
         {
             // Through its band (40 down to 20) the smoke goes from wisps to a plume.
@@ -34,7 +48,18 @@ public sealed class DamageLook : Behaviour
 
     public void Wrecked()
     {
+        Wear(CarDents.Worst);
         if (Paint != null)
-            Paint.Color = Color.Lerp(Fresh, Soot, 0.92f);
+            CarPaint.Set(Paint, Color.Lerp(Fresh, Soot, 0.92f));
+    }
+
+    private void Wear(int stage)
+    {
+        if (stage == _stage || stage >= Stages.Length)
+            return;
+        _stage = stage;
+        var looks = Stages[stage];
+        for (int i = 0; i < Parts.Length && i < CarLooks.PartCount; i++)
+            Parts[i].Mesh = looks.Part(i);
     }
 }

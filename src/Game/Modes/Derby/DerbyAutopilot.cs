@@ -16,8 +16,11 @@ public sealed class DerbyAutopilot : Behaviour
 {
     [Required] public DerbyModeIGM? manager;
 
-    /// <summary>Health at or below which a lying pick-up comes first.</summary>
-    public int pickupHealth = 50;
+    /// <summary>
+    /// Health at or below which a lying pick-up comes first: early, since every opponent that
+    /// rams the car at more than a walk takes 10.
+    /// </summary>
+    public int pickupHealth = 70;
 
     private bool _took;
     private CarController? _car;

@@ -35,7 +35,7 @@ public static class DerbyCarTemplates
             CarAssembly.Mark(car, DerbyRules.PlayerTag, DerbyRules.PlayerLayer);
             var rules = root.AddComponent<PlayerDerbyScript>();
             root.AddComponent<DriverInput>();
-            var effects = Dress(car, CarFactory.BodyMaterial(host, i).Color, engineVolume: 0.4f);
+            var effects = Dress(car, i, CarFactory.Paint(host, i), engineVolume: 0.4f);
             rules.Smoke = effects.Set.Smoke;
             rules.fireSmoke = effects.Set.Fire;
             rules.SmokeBlast = effects.Set.Blast;
@@ -46,7 +46,8 @@ public static class DerbyCarTemplates
     public static ObjectTemplate[] Opponents() =>
         [.. Enumerable.Range(0, DerbyRules.DecreasingValues.Length).Select(i => new ObjectTemplate($"derby opponent{i}", host =>
         {
-            var car = CarFactory.Build(host, i % CarDesigns.All.Count);
+            int vehicle = i % CarDesigns.All.Count;
+            var car = CarFactory.Build(host, vehicle);
             var root = car.SceneObject;
             CarAssembly.Mark(car, DerbyRules.OpponentTag, DerbyRules.OpponentLayer);
             root.AddComponent<AICarController>();
@@ -55,7 +56,7 @@ public static class DerbyCarTemplates
             root.AddComponent<EdgeGuard>();
             var rules = root.AddComponent<aiDerbyScript>();
             rules.DecreasingValue = DerbyRules.DecreasingValues[i];
-            var effects = Dress(car, PaintBesides(host, OpponentPaints[i]), engineVolume: 0.12f);
+            var effects = Dress(car, vehicle, PaintBesides(host, OpponentPaints[i]), engineVolume: 0.12f);
             rules.Smoke = effects.Set.Smoke;
             rules.fireSmoke = effects.Set.Fire;
             rules.SmokeBlast = effects.Set.Blast;
@@ -64,15 +65,15 @@ public static class DerbyCarTemplates
             return root;
         }))];
 
-    /// <summary>The opponent's paint, unless it is close to the player's car's (a garage colour may be any): then silver.</summary>
+    /// <summary>The opponent's paint, unless it is close to what the player's car wears (a garage colour may be any): then silver.</summary>
     private static Color PaintBesides(Engine.Hosting.GameHost host, Color paint)
     {
-        var player = CarFactory.BodyMaterial(host, host.Values.Get<State.SelectionResolver>().Vehicle()).Color;
+        var player = CarFactory.Paint(host, host.Values.Get<State.SelectionResolver>().Vehicle());
         float dr = paint.R - player.R, dg = paint.G - player.G, db = paint.B - player.B;
         return dr * dr + dg * dg + db * db < 0.12f ? Spare : paint;
     }
 
-    private static (DerbyEffects.Set Set, DamageLook Look) Dress(CarController car, Color paint, float engineVolume)
+    private static (DerbyEffects.Set Set, DamageLook Look) Dress(CarController car, int vehicle, Color paint, float engineVolume)
     {
         var root = car.SceneObject;
         var host = root.Host;
@@ -102,10 +103,11 @@ public static class DerbyCarTemplates
         var look = root.AddComponent<DamageLook>();
         look.Fresh = paint;
         look.Smoke = set.SmokePuffs;
+        look.Parts = CarFactory.BodyRenderers(car);
+        look.Stages = CarFactory.DamageStages(host, vehicle);
         if (car.Transform.Find("Body")?.SceneObject.GetComponent<MeshRenderer>() is { } body)
         {
-            var own = new Material($"{root.Name} derby paint", paint, ShaderNames.ReflectiveBumpedSpecular);
-            own.SetColor("_SpecColor", paint);
+            var own = CarPaint.Create($"{root.Name} derby paint", paint);
             body.Material = own;
             look.Paint = own;
         }

@@ -39,6 +39,9 @@ public sealed class aiDerbyScript : Behaviour, ITriggerHandler
 
     private readonly ContactGrace _grace = new();
     private CarContacts? _contacts;
+
+    /// <summary>Times it fell out on its own and was put back, for the tests' eyes.</summary>
+    public int Falls { get; private set; }
     private Action? _cancelscore;
     private Action? _removeCar;
 
@@ -183,6 +186,7 @@ public sealed class aiDerbyScript : Behaviour, ITriggerHandler
             RB.AngularVelocity = Vector3.Zero;
         }
         Transform.SetPositionAndRotation(point.Position, point.Rotation);
+        Falls++;
     }
 
     public void RemoveCar() => SceneObject.Destroy();

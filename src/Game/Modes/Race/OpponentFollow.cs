@@ -6,8 +6,9 @@ using Stuntway.Vehicles.AI;
 namespace Stuntway.Game.Modes.Race;
 
 /// <summary>
-/// A trigger volume that rides with an opponent and draws that opponent see-through while the
-/// player's car, which passes through it, is inside.
+/// A trigger volume that rides with one opponent and draws that opponent see-through while the
+/// player's car, which passes through it, is inside. The scene has one per opponent, so any
+/// number of them can be see-through at once, each only while the player is in it.
 /// </summary>
 public sealed class OpponentFollow : Behaviour, ITriggerHandler
 {
@@ -16,6 +17,9 @@ public sealed class OpponentFollow : Behaviour, ITriggerHandler
     public Transform? target;
     public Material[] opponentMaterial = [];
 
+    /// <summary>Which opponent this one rides with: the computer-driven cars counted in the order they were made, from 0.</summary>
+    public int slot;
+
     protected override void Start() => Invoke(FindTarget, 3f);
 
     // Room for a full grid and the autopilot's driver, so the search at 3 s grows nothing.
@@ -23,17 +27,20 @@ public sealed class OpponentFollow : Behaviour, ITriggerHandler
 
     public void FindTarget()
     {
-        // The first computer-driven opponent; with the autopilot the player's car has a driver too.
+        // With the autopilot the player's car has a driver too: it is no opponent.
+        _drivers.Clear();
         Host.FindObjectsOfType(_drivers);
         AICarController? driver = null;
+        int opponents = 0;
         foreach (var d in _drivers)
         {
-            if (!d.CompareTag(PlayerTag))
+            if (!d.CompareTag(PlayerTag) && opponents++ == slot)
             {
                 driver = d;
                 break;
             }
         }
+        _drivers.Clear();
         if (driver == null)
             return;
         target = driver.Transform;

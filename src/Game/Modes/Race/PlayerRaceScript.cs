@@ -72,7 +72,11 @@ public sealed class PlayerRaceScript : Behaviour, ITriggerHandler
             return;
         }
         if (RB != null)
+        {
             RB.Velocity = Vector3.Zero;
+            // A car that went over the rail turning would otherwise come back still turning.
+            RB.AngularVelocity = Vector3.Zero;
+        }
         Transform.Position = point.Position;
         if (managerScript.chaseCamerascript is { } chase)
             chase.Transform.Position = point.Position;

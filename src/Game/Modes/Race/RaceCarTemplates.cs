@@ -62,12 +62,7 @@ public static class RaceCarTemplates
         car.WheelLayerMask &= ~(1 << RaceModeIGM.PlayerLayer);
 
         // Its own paint, so the player's car of the same model never turns see-through with it.
-        var paint = host.Assets.GetOrAdd($"race opponent {slot} body", n =>
-        {
-            var m = new Material(n, Livery(slot), ShaderNames.ReflectiveBumpedSpecular);
-            m.SetColor("_SpecColor", Livery(slot));
-            return m;
-        });
+        var paint = host.Assets.GetOrAdd($"race opponent {slot} body", n => CarPaint.Create(n, Livery(slot)));
         paint.ShaderName = ShaderNames.ReflectiveBumpedSpecular;
         var body = car.Transform.Find("Body")!.SceneObject.GetComponent<MeshRenderer>()!;
         body.Material = paint;
@@ -85,7 +80,7 @@ public static class RaceCarTemplates
         minder.Cruise = driver.MaxSpeed;
         minder.Mistakes = data.Mistakes;
         var bodyParts = car.Transform.Find("Body")!;
-        root.AddComponent<FarDetail>().Details = [.. new[] { "Glass", "Trim", "Headlights", "Tail lights" }
+        root.AddComponent<FarDetail>().Details = [.. new[] { "Glass", "Trim", "Lamps" }
             .Select(name => bodyParts.Find(name)?.SceneObject.GetComponent<MeshRenderer>())
             .OfType<MeshRenderer>()];
         var fade = root.AddComponent<DistanceVolume>();

@@ -1,6 +1,6 @@
 using Stuntway.Game.Cars;
+using Stuntway.Game.Levels;
 using Stuntway.Game.Modes.Stunt;
-using Stuntway.Game.Shared;
 using Stuntway.Game.Tracks;
 
 namespace Stuntway.Game.Modes.Race;
@@ -11,37 +11,36 @@ internal static class RaceLevelChecker
     public const int MinOpponents = 3;
     public const int MaxOpponents = 5;
 
+    private static readonly NumberRange Pace = new(0.5f, 1f, "of the car's top speed");
+    private static readonly NumberRange Braking = new(0.6f, 1.25f);
+    private static readonly NumberRange Mistakes = new(0f, 1f, "(a chance)");
+
     public static void Check(RaceLevelData level, string file)
     {
-        void Fail(string what) => throw new ContentFileException($"Level file '{file}': {what}");
+        var check = new LevelCheck(file);
 
         // The pieces follow the same rules as a stunt track's: one builder lays both.
         StuntLevelChecker.Check(level.Track(), file);
         if (level.TimeLimit <= RaceRules.LightsSeconds)
-            Fail($"field 'timeLimit' must be more than the {RaceRules.LightsSeconds} s of the start lights, got {level.TimeLimit}.");
-        if (level.Opponents.Count is < MinOpponents or > MaxOpponents)
-            Fail($"field 'opponents' needs {MinOpponents} to {MaxOpponents} cars, got {level.Opponents.Count}.");
+            check.Fail("timeLimit", $"must be more than the {RaceRules.LightsSeconds} s of the start lights, got {NumberRange.Format(level.TimeLimit)}.");
+        var opponents = check.Items<RaceOpponentData>("opponents", level.Opponents, MinOpponents, MaxOpponents);
 
-        float gridLength = RaceGrid.FrontRowDistance(level.Opponents.Count + 1) + RaceGrid.ClearAhead;
+        float gridLength = RaceGrid.FrontRowDistance(opponents.Count + 1) + RaceGrid.ClearAhead;
         var first = level.Pieces[0];
         if (first.Type != TrackPieceKind.Straight || first.Length < gridLength)
-            Fail($"piece 0 (straight): field 'length' must be at least {gridLength} m to hold the start grid, got {first.Length}.");
+            check.At("piece 0 (straight)").Fail("length", $"must be at least {gridLength} m to hold the start grid, got {NumberRange.Format(first.Length)}.");
 
-        for (int i = 0; i < level.Opponents.Count; i++)
+        float half = NarrowestWidth(level) * 0.5f - RaceCourse.EdgeMargin;
+        var line = new NumberRange(-half, half, "m of the road's centre on its narrowest piece");
+        for (int i = 0; i < opponents.Count; i++)
         {
-            var o = level.Opponents[i];
-            void Bad(string field, string what) => Fail($"opponent {i}: field '{field}' {what}");
-            if (o.Car < 0 || o.Car >= CarDesigns.All.Count)
-                Bad("car", $"must be a vehicle index 0 to {CarDesigns.All.Count - 1}, got {o.Car}.");
-            if (o.Pace is < 0.5f or > 1f)
-                Bad("pace", $"must be 0.5 to 1 of the car's top speed, got {o.Pace}.");
-            if (o.Braking is < 0.6f or > 1.25f)
-                Bad("braking", $"must be 0.6 to 1.25, got {o.Braking}.");
-            if (o.Mistakes is < 0f or > 1f)
-                Bad("mistakes", $"must be a chance of 0 to 1, got {o.Mistakes}.");
-            float half = NarrowestWidth(level) * 0.5f - RaceCourse.EdgeMargin;
-            if (MathF.Abs(o.Line) > half)
-                Bad("line", $"must keep within {half} m of the road's centre on its narrowest piece, got {o.Line}.");
+            var o = opponents[i];
+            var at = check.At($"opponent {i}");
+            at.Whole("car", o.Car, 0, CarDesigns.All.Count - 1);
+            at.Number("pace", o.Pace, Pace);
+            at.Number("braking", o.Braking, Braking);
+            at.Number("mistakes", o.Mistakes, Mistakes);
+            at.Number("line", o.Line, line);
         }
     }
 

@@ -15,7 +15,7 @@ namespace Stuntway.Game.Modes.Race;
 /// <summary>
 /// The race scene, "SecondMode": skies, ground, the chase camera, one record per race level of
 /// the catalogue (only the level about to be raced gets its track and its opponents' cars),
-/// the car templates, the standings, the see-through follower, the manager and its HUD and
+/// the car templates, the standings, a see-through follower per opponent, the manager and its HUD and
 /// panels, wired the way a scene file would wire them.
 /// </summary>
 public static class RaceSceneBuilder
@@ -79,7 +79,8 @@ public static class RaceSceneBuilder
         cues.Beep = SoundFactory.Add(sounds, AudioClipNames.Beep, 0.7f, loop: false);
         cues.Fanfare = SoundFactory.Add(sounds, AudioClipNames.Fanfare, 0.8f, loop: false);
 
-        Follower(host);
+        for (int slot = 0; slot < manager.OpponentPlayers.Length; slot++)
+            Follower(host, slot);
 
         if (host.Launch.Autopilot)
             managerObj.AddComponent<RaceAutopilot>().manager = manager;
@@ -98,17 +99,17 @@ public static class RaceSceneBuilder
         managerObj.AddComponent<RaceShortcuts>().manager = manager;
     }
 
-    /// <summary>The volume that rides with an opponent and turns it see-through around the player's car.</summary>
-    private static void Follower(GameHost host)
+    /// <summary>The volume that rides with opponent <paramref name="slot"/> and turns it see-through around the player's car.</summary>
+    private static void Follower(GameHost host, int slot)
     {
-        var follower = host.CreateObject("Opponent follower");
+        var follower = host.CreateObject($"Opponent follower {slot}");
         // On the player's layer: it meets the player's car, never the opponent it rides with.
         follower.Layer = RaceModeIGM.PlayerLayer;
         var box = follower.AddComponent<BoxCollider>();
         box.Size = new Vector3(2.6f, 2.2f, 5.4f);
         box.Center = new Vector3(0, 0.3f, 0);
         box.IsTrigger = true;
-        follower.AddComponent<OpponentFollow>();
+        follower.AddComponent<OpponentFollow>().slot = slot;
     }
 
     private static void Ground(GameHost host)

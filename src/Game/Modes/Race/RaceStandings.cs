@@ -1,5 +1,6 @@
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Cars;
+using Stuntway.Game.Records;
 using Stuntway.Game.Tracks;
 
 namespace Stuntway.Game.Modes.Race;
@@ -14,13 +15,14 @@ public sealed class RaceStandings : Behaviour
     public static readonly string[] DriverNames = ["ACE", "BLAZE", "COMET", "DASH", "ECHO"];
 
     private readonly List<RaceEntrant> _entrants = [];
-    private bool _green;
-    private double _raceTime;
     private int _finished;
 
     [Required] public RaceModeIGM? manager;
 
     [Required] public TrackLayout? layout;
+
+    /// <summary>The race's clock, running from green: the one every time in the table reads.</summary>
+    public RunClock? clock;
 
     public IReadOnlyList<RaceEntrant> Entrants => _entrants;
 
@@ -31,32 +33,8 @@ public sealed class RaceStandings : Behaviour
 
     public float FinishDistance => layout == null ? 1f : layout.Length - TrackLayoutBuilder.RunOut;
 
-    /// <summary>
-    /// Seconds raced since green, counted in physics steps as the run recorder counts them: on a
-    /// frame so slow that steps are dropped the cars lose that time too, so a clock reading would
-    /// put the player's row out of step with the run's time below it.
-    /// </summary>
-    public float RaceTime => (float)_raceTime;
-
-    protected override void OnEnable()
-    {
-        if (manager != null)
-            manager.RaceGreen += OnGreen;
-    }
-
-    protected override void OnDisable()
-    {
-        if (manager != null)
-            manager.RaceGreen -= OnGreen;
-    }
-
-    private void OnGreen() => _green = true;
-
-    protected override void FixedUpdate()
-    {
-        if (_green)
-            _raceTime += Host.Clock.DeltaTime;
-    }
+    /// <summary>Seconds raced since green, in the physics steps the run's clock counts.</summary>
+    public float RaceTime => clock?.Seconds ?? 0f;
 
     protected override void Update()
     {
@@ -75,7 +53,7 @@ public sealed class RaceStandings : Behaviour
         if (manager?.Player is not { } player || layout == null)
             return;
         int vehicle = Host.Values.Get<State.SelectionResolver>().Vehicle();
-        Player = new RaceEntrant("YOU", CarDesigns.All[vehicle].BodyColor, player, new TrackProgress(layout.Frames), isPlayer: true);
+        Player = new RaceEntrant("YOU", CarFactory.Paint(Host, vehicle), player, new TrackProgress(layout.Frames), isPlayer: true);
         _entrants.Add(Player);
         for (int k = 0; k < manager.AICar.Length; k++)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Records;
 
 namespace Stuntway.Game.Modes.Race;
 
@@ -48,10 +49,6 @@ public sealed class ResultTable : Behaviour
         }
     }
 
-    /// <summary>"m:ss.cc", as race times read.</summary>
-    public static string Format(float seconds)
-    {
-        int hundredths = Math.Max(0, (int)MathF.Round(seconds * 100f));
-        return string.Create(CultureInfo.InvariantCulture, $"{hundredths / 6000}:{hundredths / 100 % 60:00}.{hundredths % 100:00}");
-    }
+    /// <summary>"m:ss.cc", as the run record writes the player's time.</summary>
+    public static string Format(float seconds) => RunTimeText.Time((int)Math.Round(seconds * 1000.0));
 }

@@ -25,6 +25,9 @@ public sealed class IngameManager : LevelFlow
     [Required] public SceneObject? oldCarShowDialogue;
     [Required] public Text? oldcarText;
 
+    /// <summary>The player's own track this scene plays instead of a shipped level; null for a shipped level.</summary>
+    public Editor.OwnTrackRun? ownTrack;
+
     private bool _introOver;
 
     /// <summary>The record of the level being played.</summary>
@@ -37,6 +40,10 @@ public sealed class IngameManager : LevelFlow
     protected override int LevelReward => StuntRules.Reward(currentLevel);
 
     protected override bool RunStarted => _introOver;
+
+    protected override int ChosenLevel => ownTrack != null ? 0 : base.ChosenLevel;
+
+    protected override bool PaysOut => ownTrack == null;
 
     protected override int HighQuality => 4;
 
@@ -67,7 +74,8 @@ public sealed class IngameManager : LevelFlow
     // A RESTART goes straight to the start line: the fly-over is for a level's first start.
     protected override void LevelStarted()
     {
-        if (IsRestart)
+        // A drive from the editor goes straight to the start line too: the player knows the track.
+        if (IsRestart || ownTrack is { ReturnsToEditor: true })
             SkipBtn();
     }
 
@@ -101,7 +109,7 @@ public sealed class IngameManager : LevelFlow
 
     protected override bool CountsDown()
     {
-        if (StuntRules.IsTimed(currentLevel))
+        if (ownTrack != null || StuntRules.IsTimed(currentLevel))
             return true;
         if (TimeShow != null)
             TimeShow.Content = "UNLIMITED";
@@ -118,8 +126,18 @@ public sealed class IngameManager : LevelFlow
 
     public override void ShowLevelComplete()
     {
+        if (ownTrack is { ReturnsToEditor: true })
+        {
+            // DRIVE and VERIFY report back in the editor, where the player goes on building.
+            ownTrack.FinishedMs ??= (int)MathF.Round(RunSeconds * 1000f);
+            CompleteLevel();
+            BackToEditor();
+            return;
+        }
         CompleteLevel();
         Host.Clock.TimeScale = 0f;
+        if (ownTrack != null)
+            return;
 
         int rate = Store.GetInt(ProgressKeys.RateUs, 0);
         if (rate <= 1)
@@ -149,6 +167,9 @@ public sealed class IngameManager : LevelFlow
             tutoObjects?.SetActive(true);
         SetDriving(true);
     }
+
+    /// <summary>Leaves a DRIVE or VERIFY for the editor, which opens where it was.</summary>
+    public void BackToEditor() => LoadScene(SceneNames.Editor);
 
     public void ResetCar() => Player?.GetComponent<PlayerScript>()?.Respawn();
 

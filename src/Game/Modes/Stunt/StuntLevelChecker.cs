@@ -11,18 +11,24 @@ internal static class StuntLevelChecker
     public const float MaxGap = 40f;
     public const float MaxSlope = 0.6f;
 
-    private static readonly NumberRange StartHeight = new(10, 200, "m");
-    private static readonly NumberRange Width = new(3, 30, "m");
-    private static readonly NumberRange Radius = new(MinRadius, 1000, "m");
-    private static readonly NumberRange Turn = new(-270, 270, "degrees");
-    private static readonly NumberRange Drop = new(0, 30, "m");
+    public static readonly NumberRange StartHeight = new(10, 200, "m");
+    public static readonly NumberRange Width = new(3, 30, "m");
+    public static readonly NumberRange Radius = new(MinRadius, 1000, "m");
+    public static readonly NumberRange Turn = new(-270, 270, "degrees");
+    public static readonly NumberRange Drop = new(0, 30, "m");
+
+    /// <summary>The lean of a bank; the sign comes from the turn.</summary>
+    public static readonly NumberRange Bank = new(1, 45, "degrees");
+
+    /// <summary>The share of a chicane's length it may step aside.</summary>
+    public const float MaxOffsetShare = 0.3f;
 
     // Every number of every piece stays in these, whether its type uses the field or not.
     private static readonly NumberRange AnyLength = new(0, 1000, "m");
     private static readonly NumberRange AnyRadius = new(0, 1000, "m");
-    private static readonly NumberRange AnyRise = new(-300, 300, "m");
+    public static readonly NumberRange AnyRise = new(-300, 300, "m");
     private static readonly NumberRange AnyBank = new(-45, 45, "degrees");
-    private static readonly NumberRange AnyOffset = new(-100, 100, "m");
+    public static readonly NumberRange AnyOffset = new(-100, 100, "m");
 
     public static void Check(StuntLevelData level, string file)
     {
@@ -51,15 +57,19 @@ internal static class StuntLevelChecker
         var check = new LevelCheck(file);
         var pieces = level.Pieces;
         for (int i = 1; i < pieces.Count - 1; i++)
-        {
-            var at = check.At($"piece {i} ({pieces[i].Type.ToString().ToLowerInvariant()})");
-            if (pieces[i].Type is TrackPieceKind.Gap or TrackPieceKind.Drop)
-                JumpReach.Check(pieces, i, at);
-            else if (pieces[i].Type == TrackPieceKind.Kicker && JumpReach.StraightBefore(pieces, i) < JumpReach.RunUp)
-                at.Fail("type", $"needs at least {JumpReach.RunUp:0} m of straight road before it, so the car leaves the lip pointing down the road; got {JumpReach.StraightBefore(pieces, i):0} m.");
-            else if (pieces[i].Type == TrackPieceKind.Ramp && pieces[i].Length < JumpReach.RampLengthHolding(pieces[i].Rise))
-                at.Fail("length", $"must be at least {MathF.Ceiling(JumpReach.RampLengthHolding(pieces[i].Rise)):0} m for a rise of {NumberRange.Format(pieces[i].Rise)} m: on a shorter ramp's crest a car at {JumpReach.FastestLaunchKmh:0} km/h takes off, over whatever follows.");
-        }
+            CheckJump(pieces, i, check);
+    }
+
+    /// <summary>The fair-jump rule for the one piece at <paramref name="i"/>; the editor asks it piece by piece for its advice.</summary>
+    public static void CheckJump(IReadOnlyList<TrackPieceData> pieces, int i, LevelCheck check)
+    {
+        var at = check.At($"piece {i} ({pieces[i].Type.ToString().ToLowerInvariant()})");
+        if (pieces[i].Type is TrackPieceKind.Gap or TrackPieceKind.Drop)
+            JumpReach.Check(pieces, i, at);
+        else if (pieces[i].Type == TrackPieceKind.Kicker && JumpReach.StraightBefore(pieces, i) < JumpReach.RunUp)
+            at.Fail("type", $"needs at least {JumpReach.RunUp:0} m of straight road before it, so the car leaves the lip pointing down the road; got {JumpReach.StraightBefore(pieces, i):0} m.");
+        else if (pieces[i].Type == TrackPieceKind.Ramp && pieces[i].Length < JumpReach.RampLengthHolding(pieces[i].Rise))
+            at.Fail("length", $"must be at least {MathF.Ceiling(JumpReach.RampLengthHolding(pieces[i].Rise)):0} m for a rise of {NumberRange.Format(pieces[i].Rise)} m: on a shorter ramp's crest a car at {JumpReach.FastestLaunchKmh:0} km/h takes off, over whatever follows.");
     }
 
     /// <summary>Checks one piece and returns the metres of track it lays along the ground.</summary>
@@ -103,33 +113,46 @@ internal static class StuntLevelChecker
                     check.Positive("bank", p.Bank, 45, "degrees");
                 return p.Radius * MathF.Abs(p.Angle) * MathF.PI / 180f;
             case TrackPieceKind.Gap or TrackPieceKind.Drop:
-                RequireLength(check, p, 2, MaxGap);
+                check.Number("length", p.Length, LengthOf(p.Type));
                 if (p.Type == TrackPieceKind.Drop && p.Drop < 2)
                     check.Fail("drop", $"must be at least 2 m for a drop, got {p.Drop}.");
                 break;
             case TrackPieceKind.Ramp:
-                RequireLength(check, p, 5, 300);
+                check.Number("length", p.Length, LengthOf(p.Type));
                 if (p.Rise == 0 || MathF.Abs(p.Rise) > p.Length * MaxSlope)
                     check.Fail("rise", $"must be non-zero and at most {MaxSlope} of the length ({p.Length * MaxSlope} m), got {p.Rise}.");
                 break;
             case TrackPieceKind.Kicker:
-                RequireLength(check, p, 4, 60);
+                check.Number("length", p.Length, LengthOf(p.Type));
                 check.Positive("rise", p.Rise, p.Length * MaxSlope, "m");
                 if (index + 1 >= pieces.Count || pieces[index + 1].Type is not (TrackPieceKind.Gap or TrackPieceKind.Drop))
                     check.Fail("type", "must be followed by a gap or a drop.");
                 break;
             case TrackPieceKind.Chicane:
-                RequireLength(check, p, 20, 300);
-                if (p.Offset == 0 || MathF.Abs(p.Offset) > p.Length * 0.3f)
+                check.Number("length", p.Length, LengthOf(p.Type));
+                if (p.Offset == 0 || MathF.Abs(p.Offset) > p.Length * MaxOffsetShare)
                     check.Fail("offset", $"must be non-zero and at most 0.3 of the length, got {p.Offset}.");
                 break;
             default:
-                RequireLength(check, p, 1, 1000);
+                check.Number("length", p.Length, LengthOf(p.Type));
                 break;
         }
         return p.Length;
     }
 
-    private static void RequireLength(LevelCheck check, TrackPieceData p, float min, float max) =>
-        check.Number("length", p.Length, new NumberRange(min, max, "m"));
+    private static readonly NumberRange GapLength = new(2, MaxGap, "m");
+    private static readonly NumberRange RampLength = new(5, 300, "m");
+    private static readonly NumberRange KickerLength = new(4, 60, "m");
+    private static readonly NumberRange ChicaneLength = new(20, 300, "m");
+    private static readonly NumberRange RoadLength = new(1, 1000, "m");
+
+    /// <summary>The lengths a piece of that type may have (a curve's and a bank's come from their radius and angle).</summary>
+    public static NumberRange LengthOf(TrackPieceKind kind) => kind switch
+    {
+        TrackPieceKind.Gap or TrackPieceKind.Drop => GapLength,
+        TrackPieceKind.Ramp => RampLength,
+        TrackPieceKind.Kicker => KickerLength,
+        TrackPieceKind.Chicane => ChicaneLength,
+        _ => RoadLength,
+    };
 }

@@ -4,12 +4,13 @@ using Stuntway.Game.Records;
 namespace Stuntway.Game.Modes.Stunt;
 
 /// <summary>
-/// Tells the run recorder what the stunt level is doing: the run is on while the level clock
-/// would run, each checkpoint reached is a split, and the finish ends the run.
+/// Tells the run's clock and recorder what the stunt level is doing: the clock runs while the
+/// level's count-down would, each checkpoint reached is a split, and the finish ends the run.
 /// </summary>
 public sealed class StuntRunWatch : Behaviour
 {
     [Required] public IngameManager? manager;
+    [Required] public RunClock? clock;
     [Required] public RunRecorder? recorder;
 
     private PlayerScript? _car;
@@ -17,8 +18,8 @@ public sealed class StuntRunWatch : Behaviour
 
     protected override void Start()
     {
-        if (recorder != null)
-            recorder.isRunning = IsRunning;
+        if (clock != null)
+            clock.isRunning = IsRunning;
     }
 
     private bool IsRunning() => manager is { useTimer: true, GameFinished: false } && _car != null;

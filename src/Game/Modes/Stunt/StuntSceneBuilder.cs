@@ -3,6 +3,7 @@ using Stuntway.Engine.Audio;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Editor;
 using Stuntway.Game.Levels;
 using Stuntway.Game.Modes.Stunt.Cues;
 using Stuntway.Game.Records;
@@ -37,8 +38,13 @@ public static class StuntSceneBuilder
         chase.Height = 2.6f;
 
         // Only the level the manager will play gets its track; the others keep an empty record.
-        var levels = host.Values.Get<LevelCatalogue>().Levels(GameMode.Stunt);
-        int playLevel = host.Values.Get<SelectionResolver>().Level(GameMode.Stunt);
+        // A player's own track is played as the one level of the scene.
+        var own = host.Values.Get<OwnTrackRun>();
+        bool ownTrack = own is { Active: true, Level: not null };
+        IReadOnlyList<LevelEntry> levels = ownTrack
+            ? [LevelEntry.Available(0, "own track", own.Level!)]
+            : host.Values.Get<LevelCatalogue>().Levels(GameMode.Stunt);
+        int playLevel = ownTrack ? 0 : host.Values.Get<SelectionResolver>().Level(GameMode.Stunt);
         if (playLevel < 0)
             throw new ContentFileException("No stunt level can be played; the log said why at start-up.");
         var levelsRoot = host.CreateObject("Levels");
@@ -71,6 +77,7 @@ public static class StuntSceneBuilder
         manager.Rotateskybox = true;
         manager.skyboxRotationSpeed = 0.5f;
         manager.LevlesScript = records;
+        manager.ownTrack = ownTrack ? own : null;
         manager.PlayerVehicles = StuntCarTemplates.All();
         var sounds = host.CreateObject("Sounds");
         manager.BackGroundMusic = SoundFactory.Add(sounds, AudioClipNames.Music, 0.5f, loop: true);
@@ -78,7 +85,7 @@ public static class StuntSceneBuilder
         manager.ButtonClickSound = SoundFactory.Add(sounds, AudioClipNames.Click, 1f, loop: false);
         manager.ButtonBackSound = SoundFactory.Add(sounds, AudioClipNames.BackClick, 1f, loop: false);
 
-        if (host.Launch.Autopilot)
+        if (host.Launch.Autopilot || ownTrack && own.Purpose == OwnTrackPurpose.Verify)
         {
             var pilot = managerObj.AddComponent<StuntAutopilot>();
             pilot.manager = manager;
@@ -92,15 +99,54 @@ public static class StuntSceneBuilder
         canvas.AddComponent<FocusNavigator>().DialogsOnly = true;
         StuntHudBuilder.Build(canvas, manager);
         var playData = levels[playLevel].Data as StuntLevelData;
-        StuntStartCardBuilder.Build(canvas, manager.SkipButton!, playLevel, playData);
-        var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, playData, played);
+        var startCard = StuntStartCardBuilder.Build(canvas, manager.SkipButton!, playLevel, playData);
+        var recorder = StuntRecordsBuilder.Build(host, managerObj, manager, playLevel, playData, played, ownTrack ? own.Slot : null);
         RecordsUiBuilder.Splits(canvas, recorder, new Vector2(0, -164));
         manager.tutoObjects = TutorialBuilder.Build(canvas, manager.playButtonSound);
-        StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? []);
+        StuntCuesBuilder.Build(canvas, manager, played?.Frames ?? [], recorder.clock);
         StuntPanelsBuilder.Build(canvas, manager);
-        MedalTargetsBuilder.OnPauseCard(manager.PausePanel!, GameMode.Stunt, playLevel, playData);
+        var pauseTargets = MedalTargetsBuilder.OnPauseCard(manager.PausePanel!, GameMode.Stunt, playLevel, playData);
+        if (ownTrack)
+            OwnTrackParts(startCard, pauseTargets, recorder, own);
+        if (own.ReturnsToEditor)
+            WaysBackToEditor(manager);
         RecordsUiBuilder.Summary(manager.MissionCompletePanel!.Transform.Find("card")!.SceneObject, recorder, new Vector2(0.5f), new Vector2(0, -50));
         managerObj.AddComponent<StuntShortcuts>().manager = manager;
+    }
+
+    /// <summary>An own track's start card names no level number, and its records are its own.</summary>
+    private static void OwnTrackParts(Engine.Scenes.SceneObject startCard, MedalTargets? pauseTargets, RunRecorder recorder, OwnTrackRun own)
+    {
+        if (startCard.Transform.Find("level")?.SceneObject.GetComponent<Engine.UI.Text>() is { } caption)
+            caption.Content = "MY TRACK";
+        if (startCard.GetComponentInChildren<MedalTargets>(includeInactive: true) is { } startTargets)
+            startTargets.slot = own.Slot;
+        if (pauseTargets != null)
+            pauseTargets.slot = own.Slot;
+        recorder.Finished += outcome => own.FinishedMs = outcome.Milliseconds;
+    }
+
+    /// <summary>A drive from the editor leaves for the editor: the cards' HOME becomes EDITOR, and MODES goes.</summary>
+    private static void WaysBackToEditor(IngameManager manager)
+    {
+        foreach (var panel in new[] { manager.PausePanel, manager.MissionFailPanel, manager.timeFinishedPanel })
+        {
+            foreach (string name in new[] { "home", "modes" })
+            {
+                if (panel?.Transform.Find($"card/{name}")?.SceneObject is not { } button || button.GetComponent<Engine.UI.Button>() is not { } press)
+                    continue;
+                if (name == "modes")
+                {
+                    button.SetActive(false);
+                    continue;
+                }
+                press.OnClick.RemoveAllListeners();
+                press.OnClick.AddListener(manager.playButtonBackSound);
+                press.OnClick.AddListener(manager.BackToEditor);
+                if (button.Transform.Find("caption")?.SceneObject.GetComponent<Engine.UI.Text>() is { } caption)
+                    caption.Content = "EDITOR";
+            }
+        }
     }
 
     /// <summary>Builds a level's track into its record and returns the drive line for the autopilot.</summary>
@@ -142,8 +188,8 @@ public static class StuntSceneBuilder
         return (line, widths, layout);
     }
 
-    /// <summary>Flat land out to the horizon, under the shaped land near the track.</summary>
-    private static void Ground(GameHost host, Color color)
+    /// <summary>Flat land out to the horizon, under the shaped land near the track (and under the editor's track).</summary>
+    internal static void Ground(GameHost host, Color color)
     {
         var grass = host.Assets.GetOrAdd("stunt ground", n => new Material(n, color));
         grass.Color = color;

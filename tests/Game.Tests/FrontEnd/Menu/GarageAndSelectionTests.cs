@@ -47,16 +47,88 @@ public sealed class GarageAndSelectionTests : MenuFixture
         Assert.Equal((bought ? 1 : 0, left), (Key(ProgressKeys.Car(1)), Key(ProgressKeys.TotalPoints)));
         Assert.Equal(bought ? MainMenuManager.CarPurchased : MainMenuManager.InsufficientPoints, Menu.VehiclePurchasingInfoText!.Content);
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Menu.TotalCoins!.Content);
-        Assert.False(Shown("buy"));
-        Assert.Equal(bought, Shown("drive car"));
-        Game.Step();
+        Click(Menu.insufficeintCoinsPanel!.Transform.Find("card")!.Find("ok")!.SceneObject.GetComponent<Engine.UI.Button>()!);
+        Assert.False(Shown("insufficeintCoinsPanel"));
+        // A refused purchase is no dead end: BUY and its price stay for another try.
+        Assert.Equal((!bought, bought), (Shown("buy") && Shown("price"), Shown("drive car")));
         Assert.Equal(!bought, Shown("locked"));
+        if (!bought)
+        {
+            Click("buy car");
+            Assert.True(Shown("insufficeintCoinsPanel"), "BUY asks again");
+            Click(Menu.insufficeintCoinsPanel!.Transform.Find("card")!.Find("ok")!.SceneObject.GetComponent<Engine.UI.Button>()!);
+        }
 
-        Menu.DeactivatePanel(Menu.insufficeintCoinsPanel!);
         Click("next car");
         Click("previous car");
         Assert.Equal(bought, Shown("drive car") && Shown("ColorSelectionPanel"));
         Assert.Equal(!bought, Shown("buy"));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 4)]
+    [InlineData(2, 0)]
+    public void Back_from_the_garage_shows_the_car_the_player_drives_whatever_was_browsed_last(int selected, int browsed)
+    {
+        Returning();
+        for (int car = 1; car <= 2; car++)
+            Host.Store.SetInt(ProgressKeys.Car(car), 1);
+        Host.Store.SetInt(ProgressKeys.SelectedVehicle, selected);
+        OpenMenu();
+        Click("garage");
+        while (Menu.currentVehicle != browsed)
+            Click(Menu.currentVehicle < browsed ? "next car" : "previous car");
+        Click("back");
+
+        Assert.True(Shown("MainMenuPanel"));
+        Assert.Equal(selected, Menu.currentVehicle);
+        Assert.Equal(Stuntway.Game.Cars.CarDesigns.All[selected].Name, Menu.Player!.Name);
+        var cars = new List<Vehicles.Cars.CarController>();
+        Host.FindObjectsOfType(cars);
+        Assert.Single(cars);
+        Assert.Equal(selected, Key(ProgressKeys.SelectedVehicle));
+        Click("garage");
+        Assert.Equal((selected, true), (Menu.currentVehicle, Shown("drive car")));
+    }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("garage")]
+    [InlineData("settings")]
+    [InlineData("play")]
+    [InlineData("first run")]
+    public void Dragging_the_showroom_on_the_main_panel_turns_it_however_the_player_got_there(string way)
+    {
+        if (way != "first run")
+            Returning();
+        OpenMenu();
+        if (way == "first run")
+        {
+            Click(Host.FindObject("policyshow")!.Transform.Find("card")!.Find("yes")!.SceneObject.GetComponent<Engine.UI.Button>()!);
+            Click(Host.FindObject("thanksGiving")!.Transform.Find("card")!.Find("let's go")!.SceneObject.GetComponent<Engine.UI.Button>()!);
+        }
+        else if (way != "start")
+        {
+            Click(way);
+            Click("back");
+        }
+        Assert.True(Shown("MainMenuPanel"));
+
+        var camera = Menu.CameraScript!;
+        var start = new Vector2(900, 300);
+        Host.Injector.PressAt(start);
+        Game.Step();
+        float yaw = camera.x;
+        for (int i = 1; i <= 5; i++)
+        {
+            Host.Injector.MoveTo(start + new Vector2(i * 40, 0));
+            Game.Step();
+        }
+        Assert.True(camera.isDrag, "the drag takes the camera");
+        Assert.True(camera.x - yaw > 10f, $"the camera turned {camera.x - yaw} degrees");
+        Host.Injector.PointerUp();
+        Game.Step();
     }
 
     [Fact]

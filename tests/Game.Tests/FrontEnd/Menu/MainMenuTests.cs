@@ -1,4 +1,5 @@
 using Stuntway.Engine.Platform.Logging;
+using Stuntway.Engine.Platform.Storage;
 using Stuntway.Engine.UI;
 using Stuntway.Game.FrontEnd.Prompts;
 using Stuntway.Game.Modes.Stunt;
@@ -249,6 +250,29 @@ public sealed class MainMenuTests : MenuFixture
 
         game.StepSeconds(menu.NoticeSeconds + 0.1f);
         Assert.False(menu.NoticePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_store_that_keeps_nothing_says_so_in_the_menu_with_the_reason()
+    {
+        string blocked = Path.Combine(Path.GetTempPath(), $"stuntway-blocked-{Guid.NewGuid():N}");
+        File.WriteAllText(blocked, "");
+        try
+        {
+            var log = new GameLog();
+            using var game = new Engine.Hosting.HeadlessGame(new Engine.Hosting.GameHostOptions { Store = ProgressStore.Open(Path.Combine(blocked, "progress.db"), log), Log = log });
+            GameSetup.Install(game.Host);
+            GameScenes.StartIn(game.Host, SceneNames.Menu);
+            game.Step(2);
+
+            var menu = game.Host.FindObjectOfType<Stuntway.Game.FrontEnd.Menu.MainMenuManager>()!;
+            Assert.True(menu.NoticePanel!.ActiveSelf);
+            Assert.Equal(UnsavedProgress.Notice(NotKeptReasons.FolderCannotBeMade), menu.NoticeLabel!.Content);
+        }
+        finally
+        {
+            File.Delete(blocked);
+        }
     }
 
     [Fact]

@@ -38,9 +38,10 @@ public sealed class SettingsPanelTests : MenuFixture
         Assert.Equal((true, 1), (Host.Display.FullScreen, Key(ProgressKeys.FullScreen)));
         Assert.Equal((PictureNames.Circle, PictureNames.Ring), (Indicator("full screen").Picture, Indicator("window").Picture));
 
-        // F11 in the window flips the same request.
-        Host.Display.FullScreen = false;
-        Assert.Equal((0, PictureNames.Circle), (Key(ProgressKeys.FullScreen), Indicator("window").Picture));
+        // F11 flips the same request.
+        Host.Injector.Tap(InputKey.F11);
+        Game.Step();
+        Assert.Equal((false, 0, PictureNames.Circle), (Host.Display.FullScreen, Key(ProgressKeys.FullScreen), Indicator("window").Picture));
     }
 
     [Fact]
@@ -74,6 +75,29 @@ public sealed class SettingsPanelTests : MenuFixture
         Click(control);
         Assert.Equal(stored, Key(ProgressKeys.GraphicsQuality));
         Assert.Equal(PictureNames.Circle, Indicator(control).Picture);
+    }
+
+    [Fact]
+    public void The_render_scale_steps_through_its_choices_and_anti_aliasing_switches_both_stored_and_drawn_at_once()
+    {
+        OpenSettings();
+        var caption = Host.FindObject("render scale")!.Transform.Find("caption")!.SceneObject.GetComponent<Text>()!;
+        Assert.Equal("SCALE: AUTO", caption.Content);
+        Click("render scale");
+        Assert.Equal((50, 0.5f, "SCALE: 50 %"), (Key(ProgressKeys.RenderScale), Host.Quality.RenderScale, caption.Content));
+        Click("render scale");
+        Click("render scale");
+        Assert.Equal((75, 0.75f), (Key(ProgressKeys.RenderScale), Host.Quality.RenderScale));
+        Click("render scale");
+        Click("render scale");
+        Click("render scale");
+        Assert.Equal((0, "SCALE: AUTO"), (Key(ProgressKeys.RenderScale), caption.Content));
+
+        Assert.Equal((true, PictureNames.Circle), (Host.Quality.AntiAliasing, Indicator("anti-aliasing").Picture));
+        Click("anti-aliasing");
+        Assert.Equal((1, false, PictureNames.Ring), (Key(ProgressKeys.AntiAliasingOff), Host.Quality.AntiAliasing, Indicator("anti-aliasing").Picture));
+        Click("anti-aliasing");
+        Assert.Equal((0, true), (Key(ProgressKeys.AntiAliasingOff), Host.Quality.AntiAliasing));
     }
 
     [Fact]

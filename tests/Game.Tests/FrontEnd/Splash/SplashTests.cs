@@ -100,10 +100,12 @@ public sealed class SplashTests : IDisposable
     }
 
     [Theory]
-    [InlineData("[ { \"name\": 3 } ]")]
-    [InlineData("{ \"name\": \"One\" }")]
-    [InlineData("[ { \"name\": ")]
-    public void A_malformed_catalogue_is_logged_and_leaves_the_list_as_it_was(string catalogue)
+    [InlineData("[ { \"name\": 3 } ]", "element 0: 'name' is a JSON Number")]
+    [InlineData("{ \"name\": \"One\" }", "not an array")]
+    [InlineData("[ { \"name\": ", "malformed")]
+    // Half of a surrogate pair is JSON but no text; reading it threw out of the splash.
+    [InlineData("[ { \"icon\": \"i\" }, { \"name\": \"\\ud800\" } ]", "element 1: 'name' is not text")]
+    public void A_malformed_catalogue_is_logged_naming_the_place_and_leaves_the_list_as_it_was(string catalogue, string named)
     {
         File.WriteAllText(_catalogue, catalogue);
         Start();
@@ -111,7 +113,32 @@ public sealed class SplashTests : IDisposable
         PublisherService.Of(Host).MoreGames = earlier;
         _game!.StepSeconds(2.1f);
         Assert.Same(earlier, PublisherService.Of(Host).MoreGames);
-        Assert.Contains(_game.LogLines.Lines, l => l.Line.Contains("more-games catalogue is malformed", StringComparison.Ordinal));
+        Assert.Contains(_game.LogLines.Lines, l => l.Line.Contains("more-games catalogue is malformed", StringComparison.Ordinal) && l.Line.Contains(named, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_long_catalogue_is_read_but_quoted_in_the_log_on_one_short_line()
+    {
+        string record = "\n  { \"icon\": \"i\", \"name\": \"Game\", \"id\": \"7\", \"package_name\": \"p\", \"url\": \"https://a.example/\" }";
+        File.WriteAllText(_catalogue, "[" + string.Join(",", Enumerable.Repeat(record, 300)) + "\n]");
+        Start();
+        _game!.StepSeconds(2.1f);
+
+        Assert.Equal(300, PublisherService.Of(Host).MoreGames!.Count);
+        var line = Assert.Single(_game.LogLines.Lines, l => l.Line.StartsWith("dataMoreApp", StringComparison.Ordinal)).Line;
+        Assert.DoesNotContain('\n', line);
+        Assert.True(line.Length < 300, $"the log quotes {line.Length} characters of the catalogue");
+    }
+
+    [Fact]
+    public void A_catalogue_over_its_size_limit_is_not_read()
+    {
+        File.WriteAllText(_catalogue, "[" + new string(' ', MoreGamesCatalogue.MaxFileBytes) + "]");
+        Start();
+        _game!.StepSeconds(2.1f);
+
+        Assert.Null(PublisherService.Of(Host).MoreGames);
+        Assert.Contains(_game.LogLines.Lines, l => l.Line.Contains($"more than {MoreGamesCatalogue.MaxFileBytes} bytes", StringComparison.Ordinal));
     }
 
     private void Start(PublisherFault fault = PublisherFault.None, AdFill fill = AdFill.Ok)

@@ -6,7 +6,7 @@ using System.Text.Json.Nodes;
 namespace Stuntway.Game.Tests.Levels.Fuzz;
 
 /// <summary>
-/// Makes damaged copies of a JSON settings or level file, the way hands, editors and disks damage
+/// Makes damaged copies of a JSON settings or level file of any mode, the way hands, editors and disks damage
 /// them: values swapped for others of any kind, items dropped or repeated many times, and bytes
 /// flipped, cut or inserted. Seeded, so a failing input can be made again from its number.
 /// </summary>
@@ -17,7 +17,15 @@ public sealed class ContentMutator(int seed)
     private const string MinusInfinite = "\"\u0001-inf\"";
 
     private static readonly string[] Tokens = ["null", "1e999", "-1e999", "0", "-1", "99", "\"\"", "{", "}", "[", "]", ",", ":", "\"", "true", "//", "/*"];
-    private static readonly string[] Words = ["straight", "curve", "bank", "ramp", "kicker", "gap", "drop", "beam", "chicane", "Straight", "loop", "99", "1", "straight, curve", "day", "#FFFFFF"];
+    private static readonly string[] Words = ["straight", "curve", "bank", "ramp", "kicker", "gap", "drop", "beam", "chicane", "Straight", "loop", "99", "1", "straight, curve", "day", "#FFFFFF", "deck", "wall", "hazard", "prop", "Deck"];
+
+    // Fields of every mode's files, so that an added field is one the reader knows as often as not.
+    private static readonly string[] Fields =
+    [
+        "type", "length", "angle", "radius", "rise", "drop", "bank", "offset", "width", "rails", "checkpoint", "camera", "name", "timeLimit",
+        "kind", "at", "size", "yaw", "pitch", "roll", "segments", "gap", "gapAt", "opponents", "aiSpeed", "passRadius", "pickupDelay",
+        "car", "pace", "braking", "line", "mistakes",
+    ];
 
     private readonly Random _random = new(seed);
 
@@ -106,8 +114,7 @@ public sealed class ContentMutator(int seed)
         }
     }
 
-    private string RandomField() =>
-        new[] { "type", "length", "angle", "radius", "rise", "drop", "bank", "offset", "width", "rails", "checkpoint", "camera", "name", "timeLimit" }[_random.Next(14)];
+    private string RandomField() => Fields[_random.Next(Fields.Length)];
 
     private JsonNode? RandomValue() => _random.Next(16) switch
     {

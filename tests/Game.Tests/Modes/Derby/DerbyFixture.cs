@@ -1,8 +1,12 @@
+using System.Numerics;
 using Stuntway.Ads.Sdk;
 using Stuntway.Ads.Settings;
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Physics;
 using Stuntway.Game.Modes.Derby;
 using Stuntway.Game.State;
+using Stuntway.Vehicles.AI;
 
 namespace Stuntway.Game.Tests.Modes.Derby;
 
@@ -46,6 +50,43 @@ public abstract class DerbyFixture : IDisposable
     {
         Press(DerbyHudBuilder.StartControl);
         Game.StepSeconds(5.1f);
+    }
+
+    // Clear of arena 0's ramp and props, from the middle to the edge.
+    protected const float Lane = 7f;
+
+    /// <summary>
+    /// Opponent 0 parked without its driver (so it neither flees nor saves itself), facing away, in the
+    /// player's way, <paramref name="gap"/> metres ahead of the player's car on arena 0's long axis.
+    /// </summary>
+    protected aiDerbyScript ParkedOpponent(float playerZ, float gap)
+    {
+        var opponent = Opponent(0);
+        opponent.GetComponent<AICarController>()!.Enabled = false;
+        opponent.GetComponent<EdgeGuard>()!.Enabled = false;
+        opponent.carController!.Input = default;
+        var lift = Manager.Player!.Transform.Position.Y;
+        Place(Manager.Player!.GetComponent<RigidBody>()!, new Vector3(Lane, lift, playerZ), 0f);
+        Place(opponent.RB!, new Vector3(Lane, lift, playerZ + gap), 0f);
+        Game.Step(10);
+        return opponent;
+    }
+
+    protected static void Place(RigidBody body, Vector3 at, float yaw)
+    {
+        body.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Holds the key until <paramref name="done"/> or the time runs out.</summary>
+    protected bool Drive(Key key, Func<bool> done, float seconds)
+    {
+        Host.Injector.KeyDown(key);
+        bool reached = Game.StepUntil(done, (int)(seconds * 60f));
+        Host.Injector.KeyUp(key);
+        Game.Step();
+        return reached;
     }
 
     /// <summary>A contact from the player's car's body, as the engine would report it.</summary>

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Stuntway.Ads.Sdk;
 using Stuntway.Engine.Physics;
-using Stuntway.Game.Modes.Derby;
-using Stuntway.Vehicles.AI;
 using DriveKey = Stuntway.Engine.Input.Key;
 
 namespace Stuntway.Game.Tests.Modes.Derby;
@@ -52,43 +50,6 @@ public sealed class DerbyPressTests : DerbyFixture
         Press("ok");
         Assert.False(Manager.noRewardPanel.ActiveSelf);
         Assert.True(Manager.timeFinishedPanel!.ActiveSelf, "the offer is back");
-    }
-
-    // Clear of arena 0's ramp and props, from the middle to the edge.
-    private const float Lane = 7f;
-
-    /// <summary>
-    /// Opponent 0 parked without its driver (so it neither flees nor saves itself), facing away, in the
-    /// player's way, <paramref name="gap"/> metres ahead of the player's car on arena 0's long axis.
-    /// </summary>
-    private aiDerbyScript ParkedOpponent(float playerZ, float gap)
-    {
-        var opponent = Opponent(0);
-        opponent.GetComponent<AICarController>()!.Enabled = false;
-        opponent.GetComponent<EdgeGuard>()!.Enabled = false;
-        opponent.carController!.Input = default;
-        var lift = Manager.Player!.Transform.Position.Y;
-        Place(Manager.Player!.GetComponent<RigidBody>()!, new Vector3(Lane, lift, playerZ), 0f);
-        Place(opponent.RB!, new Vector3(Lane, lift, playerZ + gap), 0f);
-        Game.Step(10);
-        return opponent;
-    }
-
-    private static void Place(RigidBody body, Vector3 at, float yaw)
-    {
-        body.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
-    }
-
-    /// <summary>Holds the key until <paramref name="done"/> or the time runs out.</summary>
-    private bool Drive(DriveKey key, Func<bool> done, float seconds)
-    {
-        Host.Injector.KeyDown(key);
-        bool reached = Game.StepUntil(done, (int)(seconds * 60f));
-        Host.Injector.KeyUp(key);
-        Game.Step();
-        return reached;
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Stuntway.Vehicles.AI;
 
 namespace Stuntway.Game.Tests.Modes.Race;
 
-/// <summary>The player's path and respawn, the opponents' respawn and the see-through follower, on the first track.</summary>
+/// <summary>The player's path and respawn, the opponents' respawn and the see-through followers, on the first track.</summary>
 public sealed class RaceCarsTests : RaceFixture
 {
     private Vector3 CatchBelow(Vector3 point) => point - new Vector3(0, 8f, 0);
@@ -40,6 +40,40 @@ public sealed class RaceCarsTests : RaceFixture
         Assert.True(Vector3.Distance(Manager.chaseCamerascript!.Transform.Position, car.path[5].Position) < 10f, "the camera jumped with it");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_car_that_flies_off_at_speed_turning_comes_back_still_and_pointing_along_the_track(int track)
+    {
+        Start(level: track);
+        ToGreen();
+        var car = Manager.Player!;
+        var path = car.GetComponent<PlayerRaceScript>()!;
+        var body = car.GetComponent<RigidBody>()!;
+        int respawns = 0;
+        path.Respawned += () => respawns++;
+
+        // Full throttle, then a hard turn: over the rail it goes, with the speed and the spin it had.
+        Host.Injector.KeyDown(Engine.Input.Key.Up);
+        Game.StepSeconds(3f);
+        Host.Injector.KeyDown(Engine.Input.Key.Right);
+        Game.StepSeconds(0.3f);
+        Assert.True(body.Velocity.Length() > 8f && MathF.Abs(body.AngularVelocity.Y) > 0.5f, $"driving fast and turning: {body.Velocity.Length():0.0} m/s, {body.AngularVelocity.Y:0.00} rad/s");
+        car.Transform.Position += car.Transform.Right * 12f + Vector3.UnitY;
+        Host.Injector.KeyUp(Engine.Input.Key.Up);
+        Host.Injector.KeyUp(Engine.Input.Key.Right);
+        Assert.True(Game.StepUntil(() => respawns > 0, 300), "the fall ended in a catch volume");
+
+        var point = path.path[path.counter - 1];
+        Assert.True(Vector3.Distance(point.Position, car.Transform.Position) < 0.01f, "on the last point reached");
+        Assert.True(body.Velocity.Length() < 0.01f && body.AngularVelocity.Length() < 0.01f, $"still: {body.Velocity} m/s, {body.AngularVelocity} rad/s");
+        var along = Vector3.Transform(Vector3.UnitZ, point.Rotation);
+        Game.StepSeconds(1f);
+        Assert.True(Vector3.Dot(car.Transform.Forward, along) > 0.995f, $"pointing along the track a second later: {car.Transform.Forward} against {along}");
+        Assert.True(body.Velocity.Length() < 0.5f, $"standing a second later: {body.Velocity.Length():0.00} m/s");
+    }
+
     [Fact]
     public void A_reset_before_the_first_point_is_reached_puts_the_car_on_its_grid_slot()
     {
@@ -69,26 +103,81 @@ public sealed class RaceCarsTests : RaceFixture
         Assert.InRange(driver.CurrentWaypoint, heading, heading + 1);
     }
 
+    private Material Paint(int opponent) => Manager.AICar[opponent].GetComponent<AiData>()!.carMaterials[0];
+
+    private bool SeeThrough(int opponent) => Paint(opponent).ShaderName == ShaderNames.TransparentBumpedSpecular;
+
+    private bool[] SeeThroughAll() => [.. Enumerable.Range(0, Manager.AICar.Length).Select(SeeThrough)];
+
+    /// <summary>Where the player's car stands in opponent <paramref name="k"/>'s own axes.</summary>
+    private Vector3 PlayerSeenFrom(int k) => Manager.AICar[k].Transform.InverseTransformPoint(Manager.Player!.Transform.Position);
+
     [Fact]
-    public void The_followed_opponent_turns_see_through_while_the_player_is_inside_it()
+    public void Every_opponent_the_player_is_inside_turns_see_through_two_at_once_or_one_after_another()
     {
         Start();
-        ToGreen();
-        var follower = Host.FindObjectOfType<OpponentFollow>()!;
-        Assert.NotNull(follower.target);
-        var opponent = follower.target!.SceneObject;
-        Assert.Equal(RaceCarTemplates.OpponentTag, opponent.Tag);
-        var paint = opponent.GetComponent<AiData>()!.carMaterials[0];
-        Assert.Same(paint, follower.opponentMaterial[0]);
+        // The followers find their opponents 3 s in; the cars still wait on the grid for green.
+        Game.StepSeconds(3.5f);
+        Assert.False(Manager.RaceStarted);
+        Assert.True(Manager.AICar.Length >= 3, "the first track has three opponents or more");
+        var player = Manager.Player!.Transform;
+        var grid = Manager.AICar.Select(c => c.Transform.Position).ToArray();
+        void Bring(int k, float side) => Manager.AICar[k].Transform.Position = player.Position + player.Right * side + new Vector3(0, 0.2f, 0);
+        void Send(int k) => Manager.AICar[k].Transform.Position = grid[k];
 
-        Manager.Player!.Transform.Position = opponent.Transform.Position + new Vector3(0, 0.2f, 0);
-        Game.Step(2);
-        Assert.Equal(ShaderNames.TransparentBumpedSpecular, paint.ShaderName);
+        Bring(0, -0.6f);
+        Bring(1, 0.6f);
+        Game.Step(3);
+        Assert.Equal([true, true, .. new bool[Manager.AICar.Length - 2]], SeeThroughAll());
+        Send(0);
+        Game.Step(3);
+        Assert.Equal([false, true, .. new bool[Manager.AICar.Length - 2]], SeeThroughAll());
+        Send(1);
+        Game.Step(3);
+        Assert.All(SeeThroughAll(), Assert.False);
+
+        Bring(2, 0f);
+        Game.Step(3);
+        Assert.True(SeeThrough(2), "a third one turns see-through on its own");
         Assert.NotEqual(ShaderNames.TransparentBumpedSpecular, Manager.Player.GetComponentInChildren<MeshRenderer>()!.Material!.ShaderName);
+        Send(2);
+        Game.Step(3);
+        Assert.Equal(ShaderNames.ReflectiveBumpedSpecular, Paint(2).ShaderName);
+    }
 
-        Manager.Player.Transform.Position += new Vector3(0, 30f, 0);
-        Game.Step(2);
-        Assert.Equal(ShaderNames.ReflectiveBumpedSpecular, paint.ShaderName);
+    [Theory]
+    [InlineData(7)]
+    [InlineData(3)]
+    public void Driving_through_the_field_each_opponent_is_see_through_while_the_player_is_in_it(int seed)
+    {
+        Start(seed: seed);
+        ToGreen();
+        var car = Manager.Player!.GetComponent<Vehicles.Cars.CarController>()!;
+        var driver = new KeyDriver(Game, car, KeyDriver.LineOf(Host));
+        // Clearly overlapping: the volume's and the car's half sizes added, less a margin for the
+        // volume trailing its opponent by a frame and for the two not pointing quite the same way.
+        var volume = Host.FindObjectOfType<OpponentFollow>()!.GetComponent<BoxCollider>()!.Size / 2f;
+        var body = Manager.Player.GetComponent<BoxCollider>()!.Size / 2f;
+        float across = volume.X + body.X - 0.4f, along = volume.Z + body.Z - 1.2f;
+        var passed = new HashSet<int>();
+        driver.DriveUntil(() =>
+        {
+            for (int k = 0; k < Manager.AICar.Length; k++)
+            {
+                var at = PlayerSeenFrom(k);
+                if (MathF.Abs(at.X) < across && MathF.Abs(at.Z) < along)
+                {
+                    Assert.True(SeeThrough(k), $"opponent {k} is solid with the player's car inside it");
+                    passed.Add(k);
+                }
+                else if (at.Length() > 10f)
+                {
+                    Assert.False(SeeThrough(k), $"opponent {k} is see-through {at.Length():0} m away");
+                }
+            }
+            return Standings.PlaceOf(Standings.Player!) == 1 && passed.Count >= 2;
+        }, 90f);
+        Assert.True(passed.Count >= 2, $"the player drove through {passed.Count} opponents");
     }
 
     [Fact]
@@ -97,7 +186,7 @@ public sealed class RaceCarsTests : RaceFixture
         Start();
         var opponent = Manager.AICar[0];
         var details = opponent.GetComponent<FarDetail>()!.Details;
-        Assert.Equal(4, details.Length);
+        Assert.Equal(3, details.Length);
         var camera = Manager.chaseCamerascript!;
         camera.Enabled = false;
 

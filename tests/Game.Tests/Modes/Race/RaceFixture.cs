@@ -18,12 +18,12 @@ public abstract class RaceFixture : IDisposable
 
     protected int Key(string key) => Host.Store.GetInt(key, 0);
 
-    protected void Start(int level = 0, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, AdsSettings? ads = null, string? levelsFolder = null)
+    protected void Start(int level = 0, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, AdsSettings? ads = null, string? levelsFolder = null, int seed = 7)
     {
         Game = new HeadlessGame(new GameHostOptions
         {
             ThrowOnBehaviourException = true,
-            Seed = 7,
+            Seed = seed,
             Launch = new LaunchSettings { Autopilot = autopilot },
         });
         // No fill unless a test asks for ads: an interstitial at a pause would take the presses.

@@ -30,22 +30,29 @@ public sealed class StuntAllocationTests : StuntFixture
         }
 
         // The first run makes what a process makes once (code's first use, the physics world's
-        // high-water marks); the retry drives the same stretch again, measured.
+        // high-water marks); a retry drives the same stretch again, measured. The game's own
+        // allocation shows in every retry, so only when a retry allocated is another one driven:
+        // what the runtime did once on this thread (a pool refilled after a collection) does not
+        // come back.
         Start(level, AutopilotTests.BestCar, autopilot: true, beforeLoad: BestRun, tutorialSeen: true);
         Game.Step(2400);
-        Host.Scenes.LoadScene(SceneNames.Stunt);
-        Game.Step(2);
-        Manager = Host.FindObjectOfType<IngameManager>()!;
-        var car = Manager.Player!.GetComponent<PlayerScript>()!;
-
         var allocating = new List<(int Frame, long Bytes)>(1000);
-        for (int frame = 0; frame < 1800; frame++)
+        PlayerScript car = null!;
+        for (int retry = 0; retry < Engine.Hosting.ThreadAllocation.Tries && (retry == 0 || allocating.Count > 0); retry++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Game.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes != 0)
-                allocating.Add((frame, bytes));
+            Host.Scenes.LoadScene(SceneNames.Stunt);
+            Game.Step(2);
+            Manager = Host.FindObjectOfType<IngameManager>()!;
+            car = Manager.Player!.GetComponent<PlayerScript>()!;
+            allocating.Clear();
+            for (int frame = 0; frame < 1800; frame++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Game.Step();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes != 0)
+                    allocating.Add((frame, bytes));
+            }
         }
 
         Assert.True(car.counter >= 3, $"the car passed checkpoints while measured (point {car.counter})");

@@ -21,12 +21,12 @@ public abstract class StuntFixture : IDisposable
     protected int Key(string key) => Host.Store.GetInt(key, 0);
 
     /// <summary>Loads the stunt scene; the tutorial counts as seen unless a test asks for it.</summary>
-    protected void Start(int level, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, bool tutorialSeen = true, AdsSettings? ads = null, string? levelsFolder = null)
+    protected void Start(int level, int vehicle = 0, bool autopilot = false, Action<GameHost>? beforeLoad = null, bool tutorialSeen = true, AdsSettings? ads = null, string? levelsFolder = null, int seed = 7)
     {
         Game = new HeadlessGame(new GameHostOptions
         {
             ThrowOnBehaviourException = true,
-            Seed = 7,
+            Seed = seed,
             Launch = new LaunchSettings { Autopilot = autopilot },
         });
         GameSetup.Install(Host, ads, levelsFolder: levelsFolder);

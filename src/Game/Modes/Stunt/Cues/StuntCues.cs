@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Records;
 using Stuntway.Game.Tracks;
 
 namespace Stuntway.Game.Modes.Stunt.Cues;
@@ -8,8 +9,7 @@ namespace Stuntway.Game.Modes.Stunt.Cues;
 /// <summary>
 /// Tells the player how the run goes: "CHECKPOINT 3/7" with the split time and a flash of the
 /// arch, a finish banner with the time, and "OFF THE TRACK!" as the car goes over the side, held
-/// until it is back on its checkpoint. The time is driving time: from the intro's end, paused
-/// with the game.
+/// until it is back on its checkpoint. The times are the run's clock, the one the records keep.
 /// </summary>
 public sealed class StuntCues : Behaviour
 {
@@ -34,8 +34,8 @@ public sealed class StuntCues : Behaviour
     /// <summary>The laid track, to tell a car that left the road from one flying a gap.</summary>
     [Required] public IReadOnlyList<TrackFrame> Frames { get; set; } = [];
 
-    /// <summary>Seconds driven since the intro ended.</summary>
-    public float DrivingTime { get; private set; }
+    /// <summary>The run's clock: the cues show what the run record will keep.</summary>
+    public RunClock? Clock { get; set; }
 
     private float[] _floor = [];
     private PlayerScript? _car;
@@ -50,7 +50,7 @@ public sealed class StuntCues : Behaviour
         _floor = FloorHeights(Frames);
         // Room for every cue and the flash's parts now: the checkpoints come mid-drive.
         Cue?.Reserve(CueLength);
-        BannerDetail?.Reserve(RaceClock.MaxLength);
+        BannerDetail?.Reserve(RunTimeText.MaxTimeLength);
         if (Manager?.CurrentLevelRecord is { } record)
             Flash?.Prepare(record.CheckPointsArea);
         Cue?.SceneObject.SetActive(false);
@@ -73,9 +73,6 @@ public sealed class StuntCues : Behaviour
         _car ??= manager.Player?.GetComponent<PlayerScript>();
         if (_car == null)
             return;
-        if (manager.useTimer && !manager.GameFinished)
-            DrivingTime += Host.Clock.DeltaTime;
-
         if (_car.counter > _counter)
         {
             // Reaching point k (the spawn is point 0) makes the counter k + 1.
@@ -115,7 +112,7 @@ public sealed class StuntCues : Behaviour
         line.Add('/');
         line.Add(checkpoints);
         line.Add("   ");
-        RaceClock.AddSplit(ref line, DrivingTime);
+        RaceClock.AddSplit(ref line, Clock?.Seconds ?? 0f);
         Show(line.Written, CueSeconds);
         if (manager.CurrentLevelRecord is { } record && reached - 1 < record.CheckPointsArea.Length)
             Flash?.Flash(record.CheckPointsArea[reached - 1]);
@@ -131,8 +128,8 @@ public sealed class StuntCues : Behaviour
             BannerTitle.Content = "FINISH!";
         if (BannerDetail != null)
         {
-            var time = new LabelWriter(stackalloc char[RaceClock.MaxLength]);
-            RaceClock.AddFinal(ref time, DrivingTime);
+            var time = new LabelWriter(stackalloc char[RunTimeText.MaxTimeLength]);
+            RunTimeText.AddTime(ref time, Clock?.Milliseconds ?? 0);
             BannerDetail.SetContent(time.Written);
         }
         Banner?.SetActive(true);

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Records;
 using Stuntway.Game.Shared;
 using Stuntway.Game.Tracks;
 
 namespace Stuntway.Game.Modes.Stunt.Cues;
 
-/// <summary>The cue line under the timer, the finish banner and the arch flash, wired to the manager.</summary>
+/// <summary>The cue line under the timer, the finish banner and the arch flash, wired to the manager and the run's clock.</summary>
 public static class StuntCuesBuilder
 {
-    public static StuntCues Build(SceneObject canvas, IngameManager manager, IReadOnlyList<TrackFrame> frames)
+    public static StuntCues Build(SceneObject canvas, IngameManager manager, IReadOnlyList<TrackFrame> frames, RunClock? clock)
     {
         // Beside the HUD, not in it: the finish banner shows when the HUD has gone.
         var group = UiFactory.Group(canvas, "Cues").SceneObject;
@@ -30,6 +31,7 @@ public static class StuntCuesBuilder
         cues.BannerDetail = detail;
         cues.Flash = flash;
         cues.Frames = frames;
+        cues.Clock = clock;
         return cues;
     }
 }

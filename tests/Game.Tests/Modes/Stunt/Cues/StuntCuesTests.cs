@@ -1,7 +1,9 @@
 using System.Numerics;
 using Stuntway.Engine.Physics;
+using Stuntway.Engine.UI;
 using Stuntway.Game.Modes.Stunt;
 using Stuntway.Game.Modes.Stunt.Cues;
+using Stuntway.Game.Records;
 
 namespace Stuntway.Game.Tests.Modes.Stunt.Cues;
 
@@ -78,5 +80,43 @@ public sealed class StuntCuesTests : StuntFixture
         Game.StepSeconds(3.5f);
         Assert.True(Manager.MissionCompletePanel!.ActiveSelf);
         Assert.False(Cues.Banner.ActiveSelf, "the completion screen takes over");
+    }
+
+    // Frames of 0.08 s run the most steps a frame may and drop the rest: a clock summing frame
+    // times and one counting steps part there. Every time shown must come from the one count.
+    [Theory]
+    [InlineData(0, 1f / 60f, 7)]
+    [InlineData(0, 0.08f, 7)]
+    [InlineData(1, 1f / 60f, 7)]
+    [InlineData(1, 1f / 60f, 21)]
+    [InlineData(1, 0.08f, 21)]
+    [InlineData(2, 0.08f, 7)]
+    public void The_cues_the_banner_and_the_complete_panel_show_the_times_the_run_record_keeps(int level, float frameTime, int seed)
+    {
+        Start(level, vehicle: 3, autopilot: true, seed: seed);
+        Game.FrameTime = frameTime;
+        var recorder = Host.FindObjectOfType<RunRecorder>()!;
+        var splits = new List<int>();
+        recorder.SplitTaken += split => splits.Add(split.Milliseconds);
+        var cued = new List<string>();
+        string shown = "";
+        Assert.True(Game.StepUntil(() =>
+        {
+            if (Cues.Cue!.SceneObject.ActiveSelf && Cues.Cue.Content != shown)
+            {
+                shown = Cues.Cue.Content;
+                if (shown.StartsWith("CHECKPOINT", StringComparison.Ordinal))
+                    cued.Add(shown[(shown.LastIndexOf(' ') + 1)..]);
+            }
+            return Manager.MissionCompletePanel!.ActiveSelf;
+        }, (int)(240f / frameTime)), "the autopilot finished the level");
+        Game.Step();
+
+        Assert.NotEmpty(splits);
+        Assert.Equal(splits.Select(ms => RaceClock.Split(ms / 1000f)), cued);
+        string run = RunTimeText.Time(recorder.Outcome!.Milliseconds);
+        Assert.Equal(run, Cues.BannerDetail!.Content);
+        var card = Manager.MissionCompletePanel!.Transform.Find("card")!;
+        Assert.Equal(run, card.Find("Run record/time")!.SceneObject.GetComponent<Text>()!.Content);
     }
 }
