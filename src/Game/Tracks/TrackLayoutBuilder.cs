@@ -170,7 +170,10 @@ public static class TrackLayoutBuilder
     }
 
     /// <summary>The cross-section at a distance along the track (the nearest laid one).</summary>
-    public static TrackFrame FrameAt(IReadOnlyList<TrackFrame> frames, float distance)
+    public static TrackFrame FrameAt(IReadOnlyList<TrackFrame> frames, float distance) => frames[IndexAt(frames, distance)];
+
+    /// <summary>The index of <see cref="FrameAt"/>'s cross-section.</summary>
+    public static int IndexAt(IReadOnlyList<TrackFrame> frames, float distance)
     {
         int lo = 0, hi = frames.Count - 1;
         while (lo < hi)
@@ -181,7 +184,7 @@ public static class TrackLayoutBuilder
             else
                 hi = mid;
         }
-        return frames[lo];
+        return lo;
     }
 
     /// <summary>The distance along the track of the cross-section nearest to a point.</summary>

@@ -72,10 +72,14 @@ public static class RaceCarTemplates
         driver.MaxSpeed = car.TopSpeed * data.Pace;
         driver.CornerGrip *= data.Braking;
         driver.NextWaypointPassRadius = 7f;
+        Race(driver);
         // Held on the grid until green: it would count the wait as being stuck.
         driver.Enabled = false;
         root.AddComponent<AiData>().carMaterials = [paint];
 
+        var lane = root.AddComponent<TrafficLine>();
+        lane.Line = data.Line;
+        lane.Slot = slot;
         var minder = root.AddComponent<OpponentMinder>();
         minder.Cruise = driver.MaxSpeed;
         minder.Mistakes = data.Mistakes;
@@ -87,6 +91,13 @@ public static class RaceCarTemplates
         fade.Source = AddEngine(root, car, 0f);
         fade.Volume = 0.3f;
         return root;
+    }
+
+    /// <summary>How every race driver, the autopilot's too, takes its route: on past its points, and quick out of trouble.</summary>
+    public static void Race(AICarController driver)
+    {
+        driver.PassBehind = true;
+        driver.Stuck.Profile = StuckProfile.Race;
     }
 
     private static AudioSource AddEngine(SceneObject root, CarController car, float volume)
