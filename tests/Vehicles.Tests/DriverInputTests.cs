@@ -65,6 +65,21 @@ public sealed class DriverInputTests : DrivingFixture
         Assert.Equal(expected, _car.Input.Steer, 2);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(0.2f, 0.01f)]
+    [InlineData(0.5f, 0.24f)]
+    [InlineData(-0.5f, -0.24f)]
+    [InlineData(1f, 1f)]
+    public void The_stick_has_a_dead_zone_and_steers_finely_near_the_centre(float stick, float steer)
+    {
+        Host.Injector.GamepadConnected(true);
+        Host.Injector.Axis(GamepadAxis.LeftX, stick);
+        Game.Step();
+
+        Assert.Equal(steer, _car.Input.Steer, 2);
+    }
+
     [Fact]
     public void Pedals_merge_keys_pad_and_screen_and_the_brake_backs_up_once_stopped()
     {

@@ -5,14 +5,22 @@ namespace Stuntway.Vehicles.Tests;
 
 public sealed class StuckRecoveryTests : DrivingFixture
 {
+    public static StuckProfile ProfileNamed(string name) => name switch
+    {
+        "derby" => StuckProfile.Derby,
+        "race" => StuckProfile.Race,
+        _ => StuckProfile.Default,
+    };
+
     [Theory]
-    [InlineData(true, 1f, 7f, 15f)]
-    [InlineData(false, 10f, 18f, 25f)]
+    [InlineData("derby", 1f, 7f, 15f)]
+    [InlineData("race", 0.6f, 2.5f, 15f)]
+    [InlineData("default", 10f, 18f, 25f)]
     public void Reverses_after_the_first_threshold_and_drives_on_at_the_second_or_at_the_release_speed(
-        bool derby, float reverseAfter, float forwardAfter, float releaseKmh)
+        string profile, float reverseAfter, float forwardAfter, float releaseKmh)
     {
         const float dt = 0.01f;
-        var stuck = new StuckRecovery { DerbyMode = derby };
+        var stuck = new StuckRecovery { Profile = ProfileNamed(profile) };
         float t = Run(stuck, speedKmh: 0f, forward: 0f, until: s => s.Reversing);
         Assert.Equal(reverseAfter, t, 1);
 
@@ -55,9 +63,27 @@ public sealed class StuckRecoveryTests : DrivingFixture
     }
 
     [Theory]
-    [InlineData(true, 1f)]
-    [InlineData(false, 10f)]
-    public void A_computer_car_pinned_against_a_wall_backs_out_on_time(bool derby, float reverseAfter)
+    [InlineData("race", true)]
+    [InlineData("derby", false)]
+    [InlineData("default", false)]
+    public void Only_a_race_forgets_slow_moments_once_the_car_is_going_again(string profile, bool forgets)
+    {
+        // A start, a put-back, a brush with a rail: each a moment under walking pace, then going again.
+        var stuck = new StuckRecovery { Profile = ProfileNamed(profile) };
+        for (int moment = 0; moment < 40; moment++)
+        {
+            for (int i = 0; i < 40; i++)
+                stuck.Step(2f, 0.5f, 0.01f);
+            stuck.Step(40f, 11f, 0.01f);
+        }
+        Assert.Equal(forgets, !stuck.Reversing && stuck.StuckTime == 0f);
+    }
+
+    [Theory]
+    [InlineData("derby", 1f)]
+    [InlineData("race", 0.6f)]
+    [InlineData("default", 10f)]
+    public void A_computer_car_pinned_against_a_wall_backs_out_on_time(string profile, float reverseAfter)
     {
         Plain();
         Box("wall", new Vector3(0, 2, 5), new Vector3(30, 4, 1));
@@ -66,7 +92,7 @@ public sealed class StuckRecoveryTests : DrivingFixture
         var car = Car(Vector3.Zero);
         var ai = car.SceneObject.AddComponent<AICarController>();
         ai.Waypoints = route;
-        ai.DerbyMode = derby;
+        ai.Stuck.Profile = ProfileNamed(profile);
 
         int steps = 0;
         while (!ai.Stuck.Reversing && steps < 2000)

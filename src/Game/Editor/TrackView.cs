@@ -61,7 +61,7 @@ public sealed class TrackView : Behaviour
         Frames = report.Layout?.Frames ?? TrackLayoutBuilder.LayFrames(level);
         _spans.Fill(Frames, level.Pieces.Count);
         _marks = Host.CreateObject("Editor marks", Transform);
-        var road = Frames.Count < 2 ? [] : TrackMeshBuilder.Build(Frames, report.Layout?.FinishVolume.Center, "Editor track", _reuse);
+        var road = Frames.Count < 2 ? [] : TrackMeshBuilder.Build(Frames, report.Layout?.FinishVolume.Center, "Editor track", report.Layout?.Kerbs, _reuse);
         Road(road, level.Theme);
         if (Frames.Count < 2)
             return;

@@ -25,6 +25,9 @@ public sealed class TrackLayout
 
     public required IReadOnlyList<TrackVolume> CatchVolumes { get; init; }
 
+    /// <summary>The guide kerbs along beams and other narrow road without rails.</summary>
+    public required IReadOnlyList<TrackKerb> Kerbs { get; init; }
+
     public required IReadOnlyList<CameraVolume> CameraVolumes { get; init; }
 
     /// <summary>The intro fly-over, from above the far end of the track back to behind the spawn.</summary>

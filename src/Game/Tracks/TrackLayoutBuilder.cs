@@ -34,6 +34,13 @@ public static class TrackLayoutBuilder
     /// <summary>More cross-sections than the longest level lays, in all and in one piece.</summary>
     private const int MaxFrames = (int)(2 * LevelLimits.MaxTrackLength / Step);
     private const int MaxPieceSteps = (int)(LevelLimits.MaxTrackLength / Step);
+
+    /// <summary>Road narrower than this, without rails, has guide kerbs along both edges.</summary>
+    public const float KerbedBelow = 6.5f;
+
+    /// <summary>Metres over which a kerb closes in from a wider road to a narrower one: a funnel that lines the car up.</summary>
+    public const float KerbFunnel = 12f;
+
     private const float CatchChunk = 10f;
 
     public static TrackLayout Build(StuntLevelData level, string file)
@@ -94,6 +101,7 @@ public static class TrackLayoutBuilder
             RunOutVolume = new TrackVolume((finishFrame.Position + endFrame.Position) * 0.5f + finishFrame.Up * 3f, new Vector3(finishFrame.Width, 6f, RunOut), finishFrame.Rotation),
             EndBarrier = new TrackVolume(endFrame.Position + endFrame.Up * 1.1f + endFrame.Forward * 0.6f, new Vector3(endFrame.Width + 1f, 2.2f, 1.2f), endFrame.Rotation),
             CatchVolumes = CatchVolumes(frames, bounds),
+            Kerbs = Kerbs(frames),
             CameraVolumes = cameraVolumes,
             IntroPath = IntroPath(frames, spawnFrame, out float introLength),
             IntroSpeed = MathF.Max(15f, introLength / IntroSeconds),
@@ -103,7 +111,7 @@ public static class TrackLayoutBuilder
         // Bends cost a box a metre: the length limit alone does not bound what the scene must build.
         int solids = TrackColliderPlan.CountBoxes(layout);
         if (solids > LevelLimits.MaxSolidBoxes)
-            throw new ContentFileException($"Level file '{file}': field 'pieces' lays a track of {solids} solid boxes; a level may have at most {LevelLimits.MaxSolidBoxes} (a bend takes one a metre, three with rails).");
+            throw new ContentFileException($"Level file '{file}': field 'pieces' lays a track of {solids} solid boxes; a level may have at most {LevelLimits.MaxSolidBoxes} (a bend takes one a metre).");
         return layout;
     }
 
@@ -192,7 +200,10 @@ public static class TrackLayoutBuilder
     }
 
     /// <summary>The cross-section at a distance along the track (the nearest laid one).</summary>
-    public static TrackFrame FrameAt(IReadOnlyList<TrackFrame> frames, float distance)
+    public static TrackFrame FrameAt(IReadOnlyList<TrackFrame> frames, float distance) => frames[IndexAt(frames, distance)];
+
+    /// <summary>The index of <see cref="FrameAt"/>'s cross-section.</summary>
+    public static int IndexAt(IReadOnlyList<TrackFrame> frames, float distance)
     {
         int lo = 0, hi = frames.Count - 1;
         while (lo < hi)
@@ -203,7 +214,7 @@ public static class TrackLayoutBuilder
             else
                 hi = mid;
         }
-        return frames[lo];
+        return lo;
     }
 
     /// <summary>The distance along the track of the cross-section nearest to a point.</summary>
@@ -293,6 +304,62 @@ public static class TrackLayoutBuilder
             new Vector3(size.X + 400f, 4f, size.Z + 400f),
             Quaternion.Identity));
         return volumes;
+    }
+
+    /// <summary>
+    /// Kerbs along each unbroken run of narrow road without rails, on both edges. Where the road
+    /// narrows, the kerb closes in over <see cref="KerbFunnel"/> metres before it, from the wider
+    /// road's edge, so a car coming in a little off the line is steered onto the beam instead of
+    /// meeting a kerb's blunt end or the beam's corner.
+    /// </summary>
+    private static List<TrackKerb> Kerbs(List<TrackFrame> frames)
+    {
+        var kerbs = new List<TrackKerb>();
+        int i = 0;
+        while (i < frames.Count)
+        {
+            if (!Kerbed(frames[i]))
+            {
+                i++;
+                continue;
+            }
+            int first = i;
+            while (i < frames.Count && Kerbed(frames[i]))
+                i++;
+            int last = i - 1;
+            // The funnel runs back over the wider road before, as long as it is road.
+            int start = first;
+            while (start > 0 && frames[start - 1].IsRoad && frames[start - 1].Width > frames[first].Width
+                && frames[first].Distance - frames[start - 1].Distance <= KerbFunnel)
+                start--;
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var sections = new List<TrackKerb.Section>();
+                for (int k = start; k <= last; k++)
+                {
+                    var f = frames[k];
+                    sections.Add(new TrackKerb.Section(f.Position + f.Right * (side * KerbOffset(frames, k, last)), f.Up, f.Right * side, f.Distance));
+                }
+                kerbs.Add(new TrackKerb(sections));
+            }
+        }
+        return kerbs;
+
+        static bool Kerbed(TrackFrame f) => f.IsRoad && !f.Rails && f.Width < KerbedBelow;
+    }
+
+    /// <summary>Half the road's width at frame <paramref name="k"/>, less where a narrower stretch follows within the funnel's length.</summary>
+    private static float KerbOffset(List<TrackFrame> frames, int k, int last)
+    {
+        float half = frames[k].Width * 0.5f;
+        float offset = half;
+        for (int j = k + 1; j <= last && frames[j].Distance - frames[k].Distance <= KerbFunnel; j++)
+        {
+            float narrower = frames[j].Width * 0.5f;
+            if (narrower < half)
+                offset = MathF.Min(offset, narrower + (half - narrower) * (frames[j].Distance - frames[k].Distance) / KerbFunnel);
+        }
+        return offset;
     }
 
     /// <summary>A sweep from high above the far end of the track, back along it, to just behind the car.</summary>

@@ -11,6 +11,10 @@ public static class TrackMaterials
     public const string Edge = "track-edge";
     public const string Side = "track-side";
     public const string Rail = "track-rail";
+
+    /// <summary>The beams' guide kerbs, in blocks of the two stripe colours.</summary>
+    public const string KerbA = "track-kerb-a";
+    public const string KerbB = "track-kerb-b";
     public const string Pillar = "track-pillar";
     public const string Arch = "track-arch";
     public const string FinishA = "track-finish-a";

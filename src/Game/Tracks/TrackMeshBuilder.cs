@@ -16,19 +16,24 @@ public static class TrackMeshBuilder
     public const float EdgeBand = 2.4f;
     public const float RailHeight = 0.9f;
     public const float RailThickness = 0.3f;
+
+    /// <summary>High enough to meet every car's sill, low enough to read as a kerb, not a rail.</summary>
+    public const float KerbHeight = 0.5f;
+    public const float KerbThickness = 0.35f;
     public const float PillarSpacing = 30f;
 
     /// <summary>Track length per mesh: short enough that the renderer can leave unseen stretches out.</summary>
     public const float PieceOfView = 80f;
 
-    public static List<TrackMesh> Build(TrackLayout layout, string name) => Build(layout.Frames, layout.FinishVolume.Center, name);
+    public static List<TrackMesh> Build(TrackLayout layout, string name) => Build(layout.Frames, layout.FinishVolume.Center, name, layout.Kerbs);
 
     /// <summary>
-    /// The looks of the cross-sections alone, the finish arch nearest <paramref name="finish"/>
-    /// where there is one. With <paramref name="reuse"/>, the meshes of the last build that the
-    /// change left as they were are kept (the same instances, first in the list) and only the rest is made.
+    /// The looks of the cross-sections alone, with the guide kerbs and the finish arch nearest
+    /// <paramref name="finish"/> where there are any. With <paramref name="reuse"/>, the meshes of
+    /// the last build that the change left as they were are kept (the same instances, first in the
+    /// list) and only the rest is made; the kerbs are always made afresh.
     /// </summary>
-    public static List<TrackMesh> Build(IReadOnlyList<TrackFrame> laid, Vector3? finish, string name, TrackMeshReuse? reuse = null)
+    public static List<TrackMesh> Build(IReadOnlyList<TrackFrame> laid, Vector3? finish, string name, IReadOnlyList<TrackKerb>? kerbs = null, TrackMeshReuse? reuse = null)
     {
         var meshes = new ChunkedMeshes(name);
         var frames = DrawnFrames(laid, reuse?.Spare() ?? []);
@@ -65,9 +70,13 @@ public static class TrackMeshBuilder
             }
         }
 
+        // Tagged past the last cross-section, so a later build never keeps a kerb or the arch.
+        meshes.Frame = frames.Count;
+        foreach (var kerb in kerbs ?? [])
+            Kerb(meshes, kerb);
+
         if (finish is { } line && frames.Count > 1)
             Arch(meshes, TrackLayoutBuilder.FrameAt(frames, TrackLayoutBuilder.NearestDistance(frames, line)), TrackMaterials.FinishA, TrackMaterials.FinishB);
-        meshes.Frame = frames.Count;
         var done = meshes.Finish();
         reuse?.Remember(frames, done, meshes.Closed);
         return done;
@@ -166,6 +175,43 @@ public static class TrackMeshBuilder
                 rail.Quad(aOut, bOut, bOut + bTop, aOut + aTop);
                 rail.Quad(bBase + bTop, aBase + aTop, aOut + aTop, bOut + bTop);
             }
+        }
+    }
+
+    /// <summary>
+    /// A kerb in blocks of the two stripe colours, a stripe's length each, so it reads as a kerb
+    /// from afar; its face towards the road and its top.
+    /// </summary>
+    private static void Kerb(ChunkedMeshes meshes, TrackKerb kerb)
+    {
+        var sections = kerb.Sections;
+        int from = 0;
+        for (int i = 1; i < sections.Count; i++)
+        {
+            int block = (int)(sections[i].Distance / StripeLength);
+            bool blockEnds = i == sections.Count - 1 || (int)(sections[i + 1].Distance / StripeLength) != block
+                || Vector3.Dot(sections[i].Outward, sections[from].Outward) < 0.9995f;
+            if (!blockEnds)
+                continue;
+            var a = sections[from];
+            var b = sections[i];
+            var mesh = meshes.For(block % 2 == 0 ? TrackMaterials.KerbA : TrackMaterials.KerbB);
+            var aTop = a.Foot + a.Up * KerbHeight;
+            var bTop = b.Foot + b.Up * KerbHeight;
+            var aOut = aTop + a.Outward * KerbThickness;
+            var bOut = bTop + b.Outward * KerbThickness;
+            bool left = Vector3.Dot(Vector3.Cross(a.Up, b.Foot - a.Foot), a.Outward) > 0f;
+            if (left)
+            {
+                mesh.Quad(a.Foot, b.Foot, bTop, aTop);
+                mesh.Quad(aTop, bTop, bOut, aOut);
+            }
+            else
+            {
+                mesh.Quad(b.Foot, a.Foot, aTop, bTop);
+                mesh.Quad(bTop, aTop, aOut, bOut);
+            }
+            from = i;
         }
     }
 

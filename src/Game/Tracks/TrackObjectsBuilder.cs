@@ -29,8 +29,10 @@ public static class TrackObjectsBuilder
             host.CreateObject("surface", solid.Transform).AddComponent<MeshCollider>().SetMesh(vertices, indices);
         foreach (var box in TrackColliderPlan.Road(layout))
             Box(host, solid.Transform, "road", box, trigger: false);
-        foreach (var box in TrackColliderPlan.Rails(layout))
-            Box(host, solid.Transform, "rail", box, trigger: false);
+        foreach (var (vertices, indices) in TrackColliderPlan.RailFaces(layout))
+            Wall(host, solid.Transform, "rail", vertices, indices);
+        foreach (var (vertices, indices) in TrackColliderPlan.KerbFaces(layout))
+            Wall(host, solid.Transform, "kerb", vertices, indices);
 
         var catches = host.CreateObject("Catch", root.Transform);
         foreach (var box in layout.CatchVolumes)
@@ -105,6 +107,14 @@ public static class TrackObjectsBuilder
         if (material == TrackMaterials.Edge)
             m.Texture = TrackEdgeTexture.For(host, theme, palette);
         return m;
+    }
+
+    /// <summary>A rail or kerb: the cars' bodies meet it, their wheels never stand on it.</summary>
+    private static void Wall(GameHost host, Transform parent, string name, Vector3[] vertices, int[] indices)
+    {
+        var wall = host.CreateObject(name, parent);
+        wall.Layer = Vehicles.Cars.CarController.WallLayer;
+        wall.AddComponent<MeshCollider>().SetMesh(vertices, indices);
     }
 
     private static void AddRenderer(GameHost host, Transform parent, TrackMesh piece, Material material, bool isStatic)

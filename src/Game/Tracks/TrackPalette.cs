@@ -25,6 +25,8 @@ public static class TrackPalette
         [TrackMaterials.Edge] = Color.White,
         [TrackMaterials.Side] = side,
         [TrackMaterials.Rail] = rail,
+        [TrackMaterials.KerbA] = stripeA,
+        [TrackMaterials.KerbB] = stripeB,
         [TrackMaterials.Pillar] = pillar,
         [TrackMaterials.Arch] = arch,
         [TrackMaterials.FinishA] = Color.FromBytes(20, 20, 20),

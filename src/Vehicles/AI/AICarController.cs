@@ -7,8 +7,10 @@ namespace Stuntway.Vehicles.AI;
 /// <summary>
 /// A computer driver for the car controller on its object. It steers at a point a look-ahead
 /// distance down its waypoint loop (or at the chase target), brakes to the speed the next turns
-/// allow, counts a waypoint as passed within <see cref="NextWaypointPassRadius"/>, and backs out
-/// when stuck (<see cref="StuckRecovery"/>; <see cref="DerbyMode"/> picks the short thresholds).
+/// allow, counts a waypoint as passed within <see cref="NextWaypointPassRadius"/> (or, with
+/// <see cref="PassBehind"/>, once past it), and backs out when stuck (<see cref="StuckRecovery"/>;
+/// <see cref="DerbyMode"/> picks the short thresholds). A race driver also keeps a line of its own
+/// beside the waypoints (<see cref="LineOffset"/>) and a speed its traffic allows (<see cref="SpeedCap"/>).
 /// </summary>
 public sealed class AICarController : Behaviour
 {
@@ -79,6 +81,22 @@ public sealed class AICarController : Behaviour
 
     public StuckRecovery Stuck => _stuck;
 
+    /// <summary>
+    /// A waypoint also counts as passed once the car is past the line across the road through it
+    /// (the waypoint's own forward), within <see cref="PassReach"/>: a car pushed wide of a
+    /// waypoint never turns back for it.
+    /// </summary>
+    public bool PassBehind { get; set; }
+
+    /// <summary>Metres from a waypoint within which being past it counts.</summary>
+    public float PassReach { get; set; } = 25f;
+
+    /// <summary>Metres right of the waypoints (along each one's own right) the driver keeps to; negative: left.</summary>
+    public float LineOffset { get; set; }
+
+    /// <summary>Km/h the traffic ahead allows, on top of <see cref="MaxSpeed"/>.</summary>
+    public float SpeedCap { get; set; } = float.MaxValue;
+
     /// <summary>Seconds a chase may go without getting closer before the driver breaks off.</summary>
     public float ChasePatience { get; set; } = 6f;
 
@@ -107,7 +125,7 @@ public sealed class AICarController : Behaviour
         bool reversing = _stuck.Step(car.CurrentSpeed, car.ForwardSpeed, dt);
 
         Vector3 aim;
-        float targetSpeed = MaxSpeed / KmhPerMs;
+        float targetSpeed = MathF.Min(MaxSpeed, SpeedCap) / KmhPerMs;
         if (AiType == AIType.Chase && ChaseTarget != null && !BreakOff(ChaseTarget.Position, position, dt))
         {
             aim = ChaseTarget.Position;
@@ -179,13 +197,31 @@ public sealed class AICarController : Behaviour
     private void AdvanceWaypoint(WaypointContainer route, Vector3 position)
     {
         CurrentWaypoint = Math.Clamp(CurrentWaypoint, 0, route.Count - 1);
-        if (Vector3.Distance(position, route.Waypoints[CurrentWaypoint].Position) > NextWaypointPassRadius)
-            return;
-        if (!Loop && CurrentWaypoint == route.Count - 1)
-            return;
-        CurrentWaypoint = (CurrentWaypoint + 1) % route.Count;
-        WaypointsPassed++;
+        // Passing by the line across the road may pass several in a step (a car put back far on).
+        for (int i = 0; i < route.Count; i++)
+        {
+            if (!Passed(route.Waypoints[CurrentWaypoint], position))
+                return;
+            if (!Loop && CurrentWaypoint == route.Count - 1)
+                return;
+            CurrentWaypoint = (CurrentWaypoint + 1) % route.Count;
+            WaypointsPassed++;
+            if (!PassBehind)
+                return;
+        }
     }
+
+    private bool Passed(Transform waypoint, Vector3 position)
+    {
+        var at = OnLine(waypoint);
+        if (Vector3.Distance(position, at) <= NextWaypointPassRadius)
+            return true;
+        return PassBehind && Vector3.Dot(position - at, waypoint.Forward) > 0f && Vector3.DistanceSquared(position, at) < PassReach * PassReach;
+    }
+
+    /// <summary>Where the driver's own line crosses the waypoint.</summary>
+    private Vector3 OnLine(Transform waypoint) =>
+        LineOffset == 0f ? waypoint.Position : waypoint.Position + waypoint.Right * LineOffset;
 
     /// <summary>The point <paramref name="distance"/> metres down the route: to the current waypoint, then along the loop.</summary>
     private Vector3 AimPoint(WaypointContainer route, Vector3 position, float distance)
@@ -194,7 +230,7 @@ public sealed class AICarController : Behaviour
         int index = CurrentWaypoint;
         for (int i = 0; i < route.Count; i++)
         {
-            var to = route.Waypoints[index].Position;
+            var to = OnLine(route.Waypoints[index]);
             float leg = Vector3.Distance(from, to);
             if (leg >= distance)
                 return from + (to - from) * (distance / leg);
@@ -202,7 +238,7 @@ public sealed class AICarController : Behaviour
             from = to;
             if (!Loop && index == route.Count - 1)
             {
-                var last = to - route.Waypoints[Math.Max(index - 1, 0)].Position;
+                var last = to - OnLine(route.Waypoints[Math.Max(index - 1, 0)]);
                 return last.LengthSquared() > 1e-6f ? to + Vector3.Normalize(last) * distance : to;
             }
             index = (index + 1) % route.Count;
@@ -286,7 +322,6 @@ public sealed class AICarController : Behaviour
         float angle = MathF.Abs(bearing) > MathF.PI / 2f
             ? MathF.Sign(bearing) * 90f
             : MathF.Atan(2f * car.Wheelbase * MathF.Sin(bearing) / reach) * (180f / MathF.PI);
-        float lockDegrees = car.MaxSteerAngle / (1f + MathF.Abs(car.ForwardSpeed) / car.SteerFalloffSpeed);
-        return Math.Clamp(angle / MathF.Max(lockDegrees, 1f), -1f, 1f);
+        return Math.Clamp(angle / MathF.Max(car.SteerLock(car.ForwardSpeed), 1f), -1f, 1f);
     }
 }

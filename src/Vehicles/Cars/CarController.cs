@@ -16,6 +16,12 @@ public sealed class CarController : Behaviour
 {
     public const int WheelCount = 4;
 
+    /// <summary>
+    /// The physics layer of rails and walls: a car's body meets them, its wheels never stand on
+    /// them (a wheel whose ray found a rail's face or top would lift the car up and over it).
+    /// </summary>
+    public const int WallLayer = 9;
+
     private const float KmhPerMs = 3.6f;
     // Share of the slip cancelled per step: all four wheels together never overshoot.
     private const float SlipCancel = 0.5f;
@@ -84,19 +90,33 @@ public sealed class CarController : Behaviour
     /// <summary>Aerodynamic drag, N per (m/s)².</summary>
     public float Drag { get; set; } = 0.4f;
 
-    /// <summary>Angular acceleration that turns an airborne car back towards upright, per radian of tilt.</summary>
-    public float AirLevelling { get; set; } = 2.5f;
+    /// <summary>
+    /// Angular acceleration (rad/s²) that turns an airborne car back towards level, per radian of
+    /// tilt; with <see cref="AirLevelDamping"/> it brings a car off a kicker's lip level in about a
+    /// second, so it lands on all four wheels rather than on its nose.
+    /// </summary>
+    public float AirLevelling { get; set; } = 9f;
 
-    public float AirYawControl { get; set; } = 1.2f;
+    /// <summary>Damping of pitch and roll in the air, per second: critical for <see cref="AirLevelling"/>, so it levels without rocking.</summary>
+    public float AirLevelDamping { get; set; } = 6f;
+
+    /// <summary>Yaw acceleration (rad/s²) the steering gives in the air.</summary>
+    public float AirYawControl { get; set; } = 0.6f;
+
+    /// <summary>
+    /// Damping of the yaw spin in the air, per second: a lip met a little askew sets the car
+    /// turning, and over a long flight that spin alone would land it pointing off the road.
+    /// </summary>
+    public float AirYawDamping { get; set; } = 2f;
 
     /// <summary>Damping of pitch and roll rates on the ground, N·m per (rad/s) per kg.</summary>
     public float PitchRollDamping { get; set; } = 4f;
 
     /// <summary>Seconds after touching down from a flight in which the car is held on its wheels.</summary>
-    public float LandingSettleTime { get; set; } = 0.35f;
+    public float LandingSettleTime { get; set; } = 0.6f;
 
-    /// <summary>Layers the wheels stand on.</summary>
-    public int WheelLayerMask { get; set; } = PhysicsWorld.AllLayers;
+    /// <summary>Layers the wheels stand on: all but <see cref="WallLayer"/>, unless a mode says otherwise.</summary>
+    public int WheelLayerMask { get; set; } = PhysicsWorld.AllLayers & ~(1 << WallLayer);
 
     /// <summary>Speed in km/h, for the HUD and the AI.</summary>
     public float CurrentSpeed { get; private set; }
@@ -129,6 +149,9 @@ public sealed class CarController : Behaviour
 
     private float IdleRpm => MathF.Min(900f, MaxEngineRpm * 0.15f);
 
+    /// <summary>The front wheels' angle, degrees, at full steering input at <paramref name="forwardSpeed"/> (m/s).</summary>
+    public float SteerLock(float forwardSpeed) => MaxSteerAngle / (1f + MathF.Abs(forwardSpeed) / SteerFalloffSpeed);
+
     protected override void FixedUpdate()
     {
         var rb = _body;
@@ -148,8 +171,7 @@ public sealed class CarController : Behaviour
             return;
         }
 
-        float lockDegrees = MaxSteerAngle / (1f + MathF.Abs(ForwardSpeed) / SteerFalloffSpeed);
-        float steer = Math.Clamp(input.Steer, -1f, 1f) * lockDegrees;
+        float steer = Math.Clamp(input.Steer, -1f, 1f) * SteerLock(ForwardSpeed);
         WheelColliders[0].SteerAngle = steer;
         WheelColliders[1].SteerAngle = steer;
 
@@ -168,7 +190,7 @@ public sealed class CarController : Behaviour
         ApplyTyres(rb, input, up, forward, drive, braking, dt);
         rb.AddForce(-velocity * (velocity.Length() * Drag));
         if (GroundedWheels == 0)
-            ApplyAirControl(rb, input, up);
+            ApplyAirControl(rb, input, up, dt);
         else
             DampPitchAndRoll(rb, up);
         UpdateWheelSpin(input, dt);
@@ -200,21 +222,20 @@ public sealed class CarController : Behaviour
         float stiffness = cornerMass * omega * omega;
         float damping = 2f * DampingRatio * cornerMass * omega;
         float sinking = -Vector3.Dot(rb.Velocity, up);
+        int atStop = 0;
         for (int i = 0; i < WheelCount; i++)
         {
             var w = WheelColliders[i];
             if (!w.IsGrounded)
                 continue;
-            float travel = w.Compression * w.SuspensionDistance;
+            // Past full bump the ground pushes twice as hard per metre, and the push is damped like
+            // the spring's: undamped, it stored a heavy landing and threw the car back up.
+            float travel = w.Compression * w.SuspensionDistance + 2f * w.Overshoot;
             // Rebound is damped harder than bump, so a landing settles instead of bouncing back up.
             float speed = w.CompressionSpeed;
-            float force = stiffness * travel + damping * (speed > 0f ? speed : speed * ReboundDamping);
-            // Past full bump the stop is dead, not springy: it takes away the body's downward
-            // speed (not the pitching, which would fling the other end up) and eases the wheel
-            // back out, so a heavy landing stores nothing to throw the car back into the air.
+            w.Load = MathF.Max(stiffness * travel + damping * (speed > 0f ? speed : speed * ReboundDamping), 0f);
             if (w.Overshoot > 0f)
-                force += cornerMass * SlipCancel * MathF.Max(sinking, 0f) / dt + stiffness * 2f * w.Overshoot;
-            w.Load = MathF.Max(force, 0f);
+                atStop++;
         }
         for (int axle = 0; axle < WheelCount; axle += 2)
         {
@@ -232,25 +253,30 @@ public sealed class CarController : Behaviour
             if (w.IsGrounded && w.Load > 0f)
                 rb.AddForceAtPosition(up * w.Load, w.HitPoint);
         }
+        // The bump stops are dead: each wheel on its stop takes a share of the body's fall, pushed
+        // through the centre of mass so that stopping the nose does not fling the tail up.
+        if (atStop > 0 && sinking > 0f)
+            rb.AddForce(up * (cornerMass * atStop * SlipCancel * sinking / dt));
     }
 
     /// <summary>
-    /// For a moment after a flight the car may not spring off its wheels again: the body's
-    /// push out of the road at full bump would otherwise throw it into a second, pointless hop.
+    /// For a moment after a flight the car may not spring off its wheels again, nor be thrown up
+    /// by its body meeting the road: either would start a second, pointless hop. The moment
+    /// counts from the touch-down and holds with or without wheels on the road.
     /// </summary>
     private void SettleLanding(RigidBody rb, Vector3 up, float dt)
     {
         if (GroundedWheels == 0)
-        {
             _airborne += dt;
-            return;
+        else
+        {
+            if (_airborne > 0.3f)
+                _sinceLanding = 0f;
+            _airborne = 0f;
         }
-        if (_airborne > 0.3f)
-            _sinceLanding = 0f;
-        _airborne = 0f;
-        _sinceLanding += dt;
-        if (_sinceLanding > LandingSettleTime || GroundedWheels < 2)
+        if (_sinceLanding > LandingSettleTime)
             return;
+        _sinceLanding += dt;
         float rising = Vector3.Dot(rb.Velocity, up);
         if (rising > 0.5f)
             rb.Velocity -= up * (rising - 0.5f);
@@ -369,13 +395,18 @@ public sealed class CarController : Behaviour
         rb.AddTorque(-tumble * (PitchRollDamping * rb.Mass * GroundedWheels / WheelCount));
     }
 
-    private void ApplyAirControl(RigidBody rb, DriveInput input, Vector3 up)
+    /// <summary>Turns the spin itself, so the car levels at the same pace whatever its mass and shape.</summary>
+    private void ApplyAirControl(RigidBody rb, DriveInput input, Vector3 up, float dt)
     {
         var tilt = Vector3.Cross(up, Vector3.UnitY);
+        float sin = tilt.Length();
+        if (sin > 1e-6f)
+            tilt *= MathF.Asin(MathF.Min(sin, 1f)) / sin;
         var spin = rb.AngularVelocity;
         var tumble = spin - up * Vector3.Dot(spin, up);
-        var torque = tilt * AirLevelling - tumble * 1.5f - up * (Math.Clamp(input.Steer, -1f, 1f) * AirYawControl);
-        rb.AddTorque(torque * rb.Mass);
+        float yaw = Vector3.Dot(spin, up);
+        var change = tilt * AirLevelling - tumble * AirLevelDamping - up * (Math.Clamp(input.Steer, -1f, 1f) * AirYawControl + yaw * AirYawDamping);
+        rb.AngularVelocity = spin + change * dt;
     }
 
     private void UpdateWheelSpin(DriveInput input, float dt)

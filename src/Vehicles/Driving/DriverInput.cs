@@ -9,8 +9,10 @@ namespace Stuntway.Vehicles.Driving;
 /// The player's hands on the car controller on this object: keyboard (the player's bindings;
 /// arrows or WASD and space for the handbrake unless rebound), gamepad (triggers, left stick, south button) and the on-screen method the kit
 /// settings choose, merged each frame before the frame's fixed steps, so a key pressed in a frame
-/// steers the car in that frame's steps. Keys and buttons ease the steering in and out; sticks,
-/// the drawn wheel and tilt set it directly.
+/// steers the car in that frame's steps. Keys and buttons ease the steering in and out, and ask
+/// for less of the car's lock the faster it goes (a held key turns it firmly at any speed, never
+/// into a spin, and a tap at 200 km/h is a small correction); the stick sets it directly through a
+/// dead zone and a curve, within the same speed limit; the drawn wheel and tilt set it directly.
 /// </summary>
 public sealed class DriverInput : Behaviour
 {
@@ -20,11 +22,30 @@ public sealed class DriverInput : Behaviour
     private CarController? _car;
     private float _digitalSteer;
 
-    /// <summary>Seconds from straight to full lock on keys or buttons.</summary>
+    /// <summary>Seconds from straight to full lock on keys or buttons at a standstill.</summary>
     public float SteerInTime { get; set; } = 0.3f;
+
+    /// <summary>Seconds the steer-in takes longer per 100 km/h: a tap at speed moves the wheel less.</summary>
+    public float SteerInPer100Kmh { get; set; } = 0.15f;
 
     /// <summary>Seconds from full lock back to straight once released.</summary>
     public float SteerOutTime { get; set; } = 0.15f;
+
+    /// <summary>
+    /// Sideways pull (m/s²) that full key or stick steering asks of the car at speed: below the
+    /// speed where the car's own lock asks less, the keys have the whole lock.
+    /// </summary>
+    public float KeyCornering { get; set; } = 16f;
+
+    /// <summary>
+    /// Share of the stick's travel either side of the centre that does nothing: the input state's
+    /// own, inside which the stick reads as centred. Past it the travel is measured afresh, so the
+    /// steering starts from nothing at the zone's edge instead of jumping to a sixth of full lock.
+    /// </summary>
+    public float StickDeadZone { get; set; } = InputState.StickDeadZone;
+
+    /// <summary>Power of the stick's response past the dead zone: above 1, small moves steer finely.</summary>
+    public float StickCurve { get; set; } = 1.6f;
 
     protected override void Awake() => _car = GetComponent<CarController>();
 
@@ -55,17 +76,41 @@ public sealed class DriverInput : Behaviour
         bool right = bound.IsDown(keys, DrivingAction.SteerRight) || method == OnScreenMethod.Buttons && screen.RightHeld;
         float wanted = (right ? 1f : 0f) - (left ? 1f : 0f);
         float dt = Host.Clock.UnscaledDeltaTime;
+        float speed = MathF.Abs(_car.ForwardSpeed);
         bool easingIn = wanted != 0f && MathF.Sign(wanted) == MathF.Sign(_digitalSteer) || _digitalSteer == 0f;
-        float rate = (easingIn && wanted != 0f ? 1f / SteerInTime : 1f / SteerOutTime) * dt;
+        float steerIn = SteerInTime + SteerInPer100Kmh * speed * (3.6f / 100f);
+        float rate = (easingIn && wanted != 0f ? 1f / steerIn : 1f / SteerOutTime) * dt;
         _digitalSteer = MoveTowards(_digitalSteer, wanted, rate);
 
-        float analog = keys.GetAxis(GamepadAxis.LeftX) + method switch
+        float hands = (_digitalSteer + Stick(keys.GetAxis(GamepadAxis.LeftX))) * HandsShare(speed);
+        float screenSteer = method switch
         {
             OnScreenMethod.Wheel => screen.WheelSteer,
             OnScreenMethod.Tilt => Tilt(keys),
             _ => 0f,
         };
-        _car.Input = new DriveInput(throttle, brake, Math.Clamp(_digitalSteer + analog, -1f, 1f), handbrake);
+        _car.Input = new DriveInput(throttle, brake, Math.Clamp(hands + screenSteer, -1f, 1f), handbrake);
+    }
+
+    /// <summary>
+    /// The share of the car's lock that full key or stick steering asks for at <paramref name="speed"/>
+    /// (m/s): all of it while the lock's own sideways pull is under <see cref="KeyCornering"/>,
+    /// less above, in step with the pull a turn of that lock would ask.
+    /// </summary>
+    private float HandsShare(float speed)
+    {
+        if (_car == null || speed < 1f)
+            return 1f;
+        float carLock = _car.SteerLock(speed) * (MathF.PI / 180f);
+        float keyLock = MathF.Atan(_car.Wheelbase * KeyCornering / (speed * speed));
+        return carLock <= keyLock ? 1f : keyLock / carLock;
+    }
+
+    /// <summary>The stick's sideways travel through the dead zone and the response curve.</summary>
+    private float Stick(float x)
+    {
+        float beyond = (MathF.Abs(x) - StickDeadZone) / (1f - StickDeadZone);
+        return beyond <= 0f ? 0f : MathF.Sign(x) * MathF.Pow(MathF.Min(beyond, 1f), StickCurve);
     }
 
     /// <summary>The desktop's stand-in for tilting the device: the pointer's sideways offset from the screen centre.</summary>

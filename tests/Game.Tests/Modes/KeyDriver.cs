@@ -13,8 +13,12 @@ namespace Stuntway.Game.Tests.Modes;
 public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyList<Vector3> line)
 {
     private readonly HashSet<Key> _held = [];
+    private readonly List<StuckMoment> _stuckMoments = [];
+    private Random? _hand;
+    private readonly Dictionary<Key, int> _lag = [];
     private int _next;
     private float _stuck;
+    private float _clock;
 
     /// <summary>Speed the driver aims for on a straight, km/h.</summary>
     public float CruiseSpeed { get; init; } = 130f;
@@ -31,6 +35,21 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
     public float NarrowWidth { get; init; } = 6.5f;
 
     public int Resets { get; private set; }
+
+    /// <summary>
+    /// Seeds a human hand: each change of keys the driver decides on reaches the keyboard 0 to
+    /// <see cref="MaxLagFrames"/> frames late, so a run is one of many a player might drive, not
+    /// one perfect line. None: every decision lands in its own frame.
+    /// </summary>
+    public int? Seed
+    {
+        init => _hand = value is { } seed ? new Random(seed) : null;
+    }
+
+    public int MaxLagFrames { get; init; } = 4;
+
+    /// <summary>Every time the car sat still (or on its side) for over 2 s: when, and where on the line.</summary>
+    public IReadOnlyList<StuckMoment> StuckMoments => _stuckMoments;
 
     /// <summary>Gets a line of the car's state twice a second, to see where a run went wrong.</summary>
     public Action<string>? Trace { get; init; }
@@ -51,6 +70,7 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
             }
             Decide();
             game.Step();
+            _clock += 1f / 60f;
             if (Trace != null && i % 30 == 0)
                 Trace($"{i / 60f:0.0}s next {_next} pos {car.Transform.Position.X:0.0},{car.Transform.Position.Y:0.0},{car.Transform.Position.Z:0.0} v {car.ForwardSpeed * 3.6f:0} g {car.GroundedWheels} keys {string.Join('+', _held)}");
         }
@@ -79,7 +99,10 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
         Hold(Key.Up, speed < wanted || !onGround);
         Hold(Key.Down, onGround && speed > wanted + 12f);
 
-        _stuck = MathF.Abs(speed) < 4f || car.Transform.Up.Y < 0.3f ? _stuck + 1f / 60f : 0f;
+        bool stuck = MathF.Abs(speed) < 4f || car.Transform.Up.Y < 0.3f;
+        if (stuck && _stuck < 2f && _stuck + 1f / 60f >= 2f)
+            _stuckMoments.Add(new StuckMoment(_clock - 2f, _next, position));
+        _stuck = stuck ? _stuck + 1f / 60f : 0f;
         if (_stuck > 4f)
         {
             _stuck = 0f;
@@ -163,6 +186,23 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
 
     private void Hold(Key key, bool down)
     {
+        if (_hand != null)
+        {
+            // A change of mind waits for the hand, a lag drawn once per change; a mind changed
+            // back in the meantime never reaches the key.
+            if (down == _held.Contains(key))
+            {
+                _lag.Remove(key);
+                return;
+            }
+            int wait = _lag.TryGetValue(key, out int left) ? left : _hand.Next(MaxLagFrames + 1);
+            if (wait > 0)
+            {
+                _lag[key] = wait - 1;
+                return;
+            }
+            _lag.Remove(key);
+        }
         if (down && _held.Add(key))
             game.Host.Injector.KeyDown(key);
         else if (!down && _held.Remove(key))
@@ -190,3 +230,6 @@ public sealed class KeyDriver(HeadlessGame game, CarController car, IReadOnlyLis
         return points;
     }
 }
+
+/// <summary>A stretch of over 2 s in which the car went nowhere: seconds into the drive, the line point it was heading for, where it was.</summary>
+public readonly record struct StuckMoment(float At, int LinePoint, Vector3 Position);

@@ -52,6 +52,31 @@ public sealed class TrackLayoutTests
     }
 
     [Fact]
+    public void A_beam_has_a_kerb_along_each_edge_that_closes_in_from_the_wider_road_before_it()
+    {
+        var level = Level("""
+            { "type": "straight", "length": 40, "rails": true }, { "type": "beam", "length": 60 },
+            { "type": "straight", "length": 30 }, { "type": "beam", "length": 30, "width": 4 }, { "type": "straight", "length": 60 }
+            """);
+        var layout = TrackLayoutBuilder.Build(level, "test.json");
+        var beam = layout.Frames.Where(f => f.Piece == 1).ToList();
+
+        Assert.Equal(4, layout.Kerbs.Count);
+        float Across(TrackKerb.Section s) => Vector3.Dot(s.Foot - TrackLayoutBuilder.FrameAt(layout.Frames, s.Distance).Position, TrackLayoutBuilder.FrameAt(layout.Frames, s.Distance).Right);
+        foreach (var kerb in layout.Kerbs.Take(2))
+        {
+            var first = kerb.Sections[0];
+            // The funnel: from the railed road's edge 12 m out, in to the beam's edge where it starts.
+            Assert.Equal(beam[0].Distance - TrackLayoutBuilder.KerbFunnel, first.Distance, 0);
+            Assert.Equal(5f, MathF.Abs(Across(first)), 1);
+            Assert.All(kerb.Sections.Where(s => s.Distance >= beam[0].Distance), s => Assert.Equal(2.25f, MathF.Abs(Across(s)), 2));
+            Assert.Equal(beam[^1].Distance, kerb.Sections[^1].Distance, 0);
+            Assert.All(kerb.Sections, s => Assert.True(Vector3.Dot(s.Outward, s.Foot - TrackLayoutBuilder.FrameAt(layout.Frames, s.Distance).Position) > 0f, "the kerb stands on the road's edge, facing in"));
+        }
+        Assert.Equal(4, TrackColliderPlan.KerbFaces(layout).Count);
+    }
+
+    [Fact]
     public void The_path_runs_from_the_spawn_through_each_checkpoint_to_the_finish()
     {
         var level = Level("""

@@ -64,7 +64,7 @@ public sealed class TrackMeshReuseTests
     private static List<TrackMesh> Build(StuntLevelData level, TrackMeshReuse? reuse)
     {
         var layout = TrackLayoutBuilder.Build(level, "long.json");
-        return TrackMeshBuilder.Build(layout.Frames, layout.FinishVolume.Center, "long", reuse);
+        return TrackMeshBuilder.Build(layout.Frames, layout.FinishVolume.Center, "long", layout.Kerbs, reuse);
     }
 
     /// <summary>Every vertex and index of every mesh, with its material, in order.</summary>

@@ -66,6 +66,7 @@ public sealed class RaceAutopilot : Behaviour
         ai.Loop = false;
         ai.MaxSpeed = 400f;
         ai.NextWaypointPassRadius = 9f;
+        RaceCarTemplates.Race(ai);
         ai.Enabled = manager.RaceStarted;
         _ai = ai;
         _car = car.GetComponent<CarController>();

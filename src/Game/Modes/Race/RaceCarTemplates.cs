@@ -42,7 +42,7 @@ public static class RaceCarTemplates
             var root = car.SceneObject;
             CarAssembly.Mark(car, PlayerTag, RaceModeIGM.PlayerLayer);
             // Opponents are driven through, never stood on.
-            car.WheelLayerMask = ~(1 << RaceModeIGM.OpponentLayer);
+            car.WheelLayerMask &= ~(1 << RaceModeIGM.OpponentLayer);
             root.AddComponent<PlayerRaceScript>().DstanceFromPoint = ReachRadius;
             root.AddComponent<DriverInput>();
             AddEngine(root, car, 0.4f);
@@ -59,7 +59,7 @@ public static class RaceCarTemplates
         var root = car.SceneObject;
         root.Name = $"{RaceStandings.DriverNames[slot % RaceStandings.DriverNames.Length]} ({CarDesigns.All[data.Car].Name})";
         CarAssembly.Mark(car, OpponentTag, RaceModeIGM.OpponentLayer);
-        car.WheelLayerMask = ~(1 << RaceModeIGM.PlayerLayer);
+        car.WheelLayerMask &= ~(1 << RaceModeIGM.PlayerLayer);
 
         // Its own paint, so the player's car of the same model never turns see-through with it.
         var paint = host.Assets.GetOrAdd($"race opponent {slot} body", n => CarPaint.Create(n, Livery(slot)));
@@ -72,10 +72,14 @@ public static class RaceCarTemplates
         driver.MaxSpeed = car.TopSpeed * data.Pace;
         driver.CornerGrip *= data.Braking;
         driver.NextWaypointPassRadius = 7f;
+        Race(driver);
         // Held on the grid until green: it would count the wait as being stuck.
         driver.Enabled = false;
         root.AddComponent<AiData>().carMaterials = [paint];
 
+        var lane = root.AddComponent<TrafficLine>();
+        lane.Line = data.Line;
+        lane.Slot = slot;
         var minder = root.AddComponent<OpponentMinder>();
         minder.Cruise = driver.MaxSpeed;
         minder.Mistakes = data.Mistakes;
@@ -83,6 +87,13 @@ public static class RaceCarTemplates
         fade.Source = AddEngine(root, car, 0f);
         fade.Volume = 0.3f;
         return root;
+    }
+
+    /// <summary>How every race driver, the autopilot's too, takes its route: on past its points, and quick out of trouble.</summary>
+    public static void Race(AICarController driver)
+    {
+        driver.PassBehind = true;
+        driver.Stuck.Profile = StuckProfile.Race;
     }
 
     private static AudioSource AddEngine(SceneObject root, CarController car, float volume)

@@ -30,6 +30,9 @@ public sealed class RaceCourse
 
     private const float WeaveWavelength = 90f;
 
+    /// <summary>Metres clear of a jump's run-up over which the weave comes back in.</summary>
+    private const float WeaveFade = 60f;
+
     private RaceCourse(TrackLayout layout, List<TrackPose> grid, List<TrackPose> path, List<List<TrackPose>> routes)
     {
         Layout = layout;
@@ -64,10 +67,11 @@ public sealed class RaceCourse
         }
 
         float finish = layout.Length - TrackLayoutBuilder.RunOut;
+        var road = new RaceRoad(frames);
         var path = new List<TrackPose> { grid[0] };
         for (float d = RaceGrid.Slot(0, cars).Distance + PathSpacing; d < finish - PathSpacing * 0.5f; d += PathSpacing)
         {
-            if (IsSafeGround(frames, d))
+            if (IsSafeGround(road, d))
                 path.Add(PoseAt(TrackLayoutBuilder.FrameAt(frames, d), 0f));
         }
         path.Add(layout.PathPoints[^1]);
@@ -77,35 +81,47 @@ public sealed class RaceCourse
         {
             var route = new List<TrackPose>();
             float line = level.Opponents[k].Line;
-            float phase = k * 2.1f;
             float end = layout.Length - 8f;
             for (float d = RaceGrid.Slot(k + 1, cars).Distance + WaypointSpacing; d < end; d += WaypointSpacing)
             {
-                var f = TrackLayoutBuilder.FrameAt(frames, d);
-                if (!f.IsRoad)
+                // None in a jump's run-up: a car put back there could not clear it, and the run-up is
+                // driven straight at the last point before and the first after.
+                if (!IsSafeGround(road, d))
                     continue;
-                float half = f.Width * 0.5f - EdgeMargin;
-                float offset = Math.Clamp(line + Weave * MathF.Sin(d / WeaveWavelength * MathF.Tau + phase), -half, half);
-                route.Add(PoseAt(f, offset));
+                route.Add(PoseAt(TrackLayoutBuilder.FrameAt(frames, d), RouteLine(road, line, d)));
             }
             routes.Add(route);
         }
         return new RaceCourse(layout, grid, path, routes);
     }
 
+    /// <summary>Metres right of the centre an opponent's waypoints stand at a distance: its own line, inside the road's edges.</summary>
+    public static float RouteLine(RaceRoad road, float line, float distance)
+    {
+        float half = MathF.Max(road.At(distance).Width * 0.5f - EdgeMargin, 0f);
+        return Math.Clamp(line, -half, half);
+    }
+
+    /// <summary>
+    /// Metres right of the centre opponent <paramref name="slot"/> drives at a distance when the
+    /// road is clear: its route's line, swinging <see cref="Weave"/> either side of it, straight
+    /// near a jump, inside the road's edges.
+    /// </summary>
+    public static float OpponentLine(RaceRoad road, float line, int slot, float distance)
+    {
+        float clear = MathF.Min(road.ToGap(distance) - RunUp, road.SinceGap(distance) - Landing);
+        // None at the last point before a run-up and the first after a landing: the line in is the line out.
+        float weave = Weave * Math.Clamp((clear - WaypointSpacing) / WeaveFade, 0f, 1f) * MathF.Sin(distance / WeaveWavelength * MathF.Tau + slot * 2.1f);
+        float half = MathF.Max(road.At(distance).Width * 0.5f - EdgeMargin, 0f);
+        return Math.Clamp(line + weave, -half, half);
+    }
+
     private static TrackPose PoseAt(TrackFrame f, float right) =>
         new(f.Position + f.Right * right + f.Up * TrackLayoutBuilder.RideHeight, f.Rotation);
 
     /// <summary>Road under the point, no gap within the run-up ahead and none just behind.</summary>
-    private static bool IsSafeGround(IReadOnlyList<TrackFrame> frames, float distance)
-    {
-        for (float d = distance - Landing; d <= distance + RunUp; d += TrackLayoutBuilder.Step)
-        {
-            if (!TrackLayoutBuilder.FrameAt(frames, d).IsRoad)
-                return false;
-        }
-        return true;
-    }
+    private static bool IsSafeGround(RaceRoad road, float distance) =>
+        road.ToGap(distance) > RunUp && road.SinceGap(distance) > Landing;
 
     /// <summary>The point <paramref name="right"/> metres right of the road's centre line at a distance along it.</summary>
     public Vector3 PointAt(float distance, float right = 0f)

@@ -19,6 +19,9 @@ public sealed class RaceEntrant(string name, Color color, SceneObject car, Track
     /// <summary>Metres along the track, the last frame it was measured.</summary>
     public float Distance { get; set; }
 
+    /// <summary>Metres right of the road's centre there (negative: left), measured with <see cref="Distance"/>.</summary>
+    public float Across { get; set; }
+
     /// <summary>Seconds from green to its first crossing of the line; negative until it crosses.</summary>
     public float FinishTime { get; set; } = -1f;
 

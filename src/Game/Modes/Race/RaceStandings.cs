@@ -16,6 +16,7 @@ public sealed class RaceStandings : Behaviour
 
     private readonly List<RaceEntrant> _entrants = [];
     private int _finished;
+    private RaceRoad? _road;
 
     [Required] public RaceModeIGM? manager;
 
@@ -31,6 +32,9 @@ public sealed class RaceStandings : Behaviour
     /// <summary>Bumped whenever a car crosses the line, so a table redraws only then.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The road the cars are measured on; none before the layout is set.</summary>
+    public RaceRoad? Road => _road ??= layout == null ? null : new RaceRoad(layout.Frames);
+
     public float FinishDistance => layout == null ? 1f : layout.Length - TrackLayoutBuilder.RunOut;
 
     /// <summary>Seconds raced since green, in the physics steps the run's clock counts.</summary>
@@ -40,11 +44,15 @@ public sealed class RaceStandings : Behaviour
     {
         if (_entrants.Count == 0)
             Gather();
+        var road = Road;
         for (int i = 0; i < _entrants.Count; i++)
         {
             var e = _entrants[i];
-            if (!e.Car.IsDestroyed)
-                e.Distance = e.Progress.Update(e.Car.Transform.Position);
+            if (e.Car.IsDestroyed || road == null)
+                continue;
+            var at = e.Car.Transform.Position;
+            e.Distance = e.Progress.Update(at);
+            e.Across = RaceRoad.Across(road.At(e.Distance), at);
         }
     }
 

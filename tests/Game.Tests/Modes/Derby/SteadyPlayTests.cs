@@ -16,13 +16,21 @@ public sealed class SteadyPlayTests : DerbyFixture
         Game.Dispose();
         BusiestFight();
         Game.StepSeconds(20f);
-        int wear = Wear();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Game.StepSeconds(20f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Measured over the first 20 s in which a hit does damage: which opponent chases, and
+        // when it gets through the scrum, is the fight's own business.
+        long allocated = 0;
+        bool fought = false;
+        for (int stretch = 0; stretch < 4 && !fought; stretch++)
+        {
+            int wear = Wear();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Game.StepSeconds(20f);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            fought = Wear() < wear;
+        }
 
-        Assert.True(Wear() < wear, "the cars fought while measured");
+        Assert.True(fought, "the cars fought while measured");
         Assert.Equal(DerbyRules.DecreasingValues.Length, Manager.AICar.Count);
         // The physics engine grows its own per-world contact lists for the first minutes of
         // scrums (about 1 kB over these 1200 frames, nothing once they hold every pairing); one

@@ -42,11 +42,20 @@ public sealed class RaceTimesTests : RaceFixture
 
     private int RunMilliseconds => Host.FindObjectOfType<RunRecorder>()!.Outcome!.Milliseconds;
 
+    /// <summary>A frame as the game means it and one far too slow for every physics step, each over the seed table.</summary>
+    public static TheoryData<float, int> FramesAndSeeds()
+    {
+        var rows = new TheoryData<float, int>();
+        foreach (float frameTime in (float[])[1f / 60f, 0.08f])
+        {
+            foreach (int seed in SeedTable.Seeds)
+                rows.Add(frameTime, seed);
+        }
+        return rows;
+    }
+
     [Theory]
-    [InlineData(1f / 60f, 7)]
-    [InlineData(1f / 60f, 3)]
-    [InlineData(0.08f, 7)]
-    [InlineData(0.08f, 3)]
+    [MemberData(nameof(FramesAndSeeds))]
     public void The_players_row_the_run_record_and_the_count_down_tell_the_same_time(float frameTime, int seed)
     {
         Race(frameTime, seed);
@@ -60,11 +69,10 @@ public sealed class RaceTimesTests : RaceFixture
     }
 
     [Theory]
-    [InlineData(1f / 60f)]
-    [InlineData(0.08f)]
-    public void A_time_out_and_its_video_count_in_the_run_as_in_the_race(float frameTime)
+    [MemberData(nameof(FramesAndSeeds))]
+    public void A_time_out_and_its_video_count_in_the_run_as_in_the_race(float frameTime, int seed)
     {
-        Race(frameTime, seed: 7, new AdsSettings { Fill = AdFill.Ok, VideoSeconds = 2f });
+        Race(frameTime, seed, new AdsSettings { Fill = AdFill.Ok, VideoSeconds = 2f });
         Game.StepSeconds(10f);
         Manager.timer = 0.2f;
         Assert.True(Game.StepUntil(() => Manager.timeFinishedPanel!.ActiveSelf, 30), "the time ran out");

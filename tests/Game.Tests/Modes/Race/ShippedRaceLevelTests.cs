@@ -41,6 +41,37 @@ public sealed class ShippedRaceLevelTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_opponent_runs_straight_into_every_jump_and_has_no_point_in_its_run_up(int index)
+    {
+        var level = RaceLevels.Load(index);
+        var layout = TrackLayoutBuilder.Build(level.Track(), $"level{index:00}.json");
+        var course = RaceCourse.Plan(layout, level);
+        var road = new RaceRoad(layout.Frames);
+        for (int k = 0; k < course.Routes.Count; k++)
+        {
+            var route = course.Routes[k];
+            float last = float.NaN;
+            for (int i = 0; i < route.Count; i++)
+            {
+                var point = route[i].Position;
+                float at = TrackLayoutBuilder.NearestDistance(layout.Frames, point);
+                // A car put back here at a standstill could not clear the jump.
+                Assert.True(road.ToGap(at) > RaceCourse.RunUp && road.SinceGap(at) > RaceCourse.Landing,
+                    $"level {index} opponent {k}: point {i} at {at:0} m is {road.ToGap(at):0} m before a jump or {road.SinceGap(at):0} m after one");
+                if (at - last > RaceCourse.RunUp)
+                {
+                    // Either side of a jump the line is the same, so the car takes off along the road.
+                    float before = RaceRoad.Across(road.At(last), route[i - 1].Position);
+                    float after = RaceRoad.Across(road.At(at), point);
+                    Assert.True(MathF.Abs(before - after) < 0.05f, $"level {index} opponent {k}: the line into the jump before {at:0} m is {before:0.00} m across, out of it {after:0.00} m");
+                }
+                last = at;
+            }
+        }
+    }
+
     [Fact]
     public void The_grid_holds_the_player_behind_every_opponent_and_the_timers_allow_for_the_lights()
     {
