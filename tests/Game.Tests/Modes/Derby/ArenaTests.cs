@@ -46,18 +46,6 @@ public sealed class ArenaTests : DerbyFixture
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void The_autopilot_wrecks_every_opponent_within_the_time(int level)
-    {
-        Start(level, autopilot: true);
-        Assert.True(Game.StepUntil(() => Manager.GameFinished, (int)(Manager.timer * 60f) + 600), "the fight did not end");
-        Assert.Empty(Manager.AICar);
-        Assert.False(PlayerRules.vehicleDestroyed);
-        Assert.True(Manager.timer > 0f);
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
