@@ -124,12 +124,35 @@ public static class ArenaBuilder
             record.waypoints[r] = container;
         }
 
+        var map = root.AddComponent<ArenaMap>();
+        (map.Min, map.Max) = Extent(arena, origin);
+        map.Top = origin.Y;
+
         record.totalAICars = arena.Opponents;
         record.LevelTimer = arena.TimeLimit;
         record.respawningTime = arena.PickupDelay;
         record.Aispeed = arena.AiSpeed;
         record.nextwaypoinypassRadius = arena.PassRadius;
         return groundRenderer;
+    }
+
+    /// <summary>The level corners of everything the arena stands on, with a metre to spare.</summary>
+    private static (Vector3 Min, Vector3 Max) Extent(ArenaData arena, Vector3 origin)
+    {
+        var min = new Vector3(float.MaxValue, origin.Y, float.MaxValue);
+        var max = new Vector3(float.MinValue, origin.Y, float.MinValue);
+        void Take(Vector3 centre, float reach)
+        {
+            min = Vector3.Min(min, centre - new Vector3(reach + 1f, 0f, reach + 1f));
+            max = Vector3.Max(max, centre + new Vector3(reach + 1f, 0f, reach + 1f));
+        }
+        foreach (var b in arena.Blocks)
+            Take(origin + Vec(b.At), 0.5f * MathF.Sqrt(b.Size[0] * b.Size[0] + b.Size[2] * b.Size[2]));
+        foreach (var bowl in arena.Bowls)
+            Take(origin + Vec(bowl.At), bowl.Radius + bowl.Width * 2f);
+        min.Y = origin.Y;
+        max.Y = origin.Y;
+        return (min, max);
     }
 
     private static SceneObject Box(GameHost host, Transform parent, string name, Mesh cube, Material material, Vector3 centre, Quaternion rotation, Vector3 size, bool solid)

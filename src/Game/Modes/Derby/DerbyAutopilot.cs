@@ -73,7 +73,7 @@ public sealed class DerbyAutopilot : Behaviour
         }
         float steer = SteerTowards(car.Transform, aim);
         var input = new DriveInput(1f, 0f, steer, false);
-        if (!EdgeGuard.DeckAhead(Host, car.Transform, _body, car.ForwardSpeed, 2.5f, 0.9f, 3f))
+        if (Host.FindObjectOfType<ArenaMap>() is { } map && map.RoomAlong(position, car.Transform.Forward * MathF.Sign(car.ForwardSpeed == 0f ? 1f : car.ForwardSpeed), 2.5f + 0.9f * MathF.Abs(car.ForwardSpeed), 0.5f) < 2.5f + 0.9f * MathF.Abs(car.ForwardSpeed))
         {
             if (car.ForwardSpeed > 1.5f)
                 input = new DriveInput(0f, 1f, steer, false);

@@ -1,0 +1,364 @@
+using System.Numerics;
+
+namespace Stuntway.Game.Modes.Derby;
+
+/// <summary>
+/// Ways across the arena for the computer drivers, on a grid of 1 m cells over the
+/// <see cref="ArenaMap"/>. A car may go on to a neighbouring cell unless that is off the deck or
+/// a step up it cannot climb: a wall, a crate, a spike bed, a ramp's side or tall end, a bank too
+/// steep; it may drop off a ramp's end. Cells near a drop or a spike bed cost more, so the ways
+/// keep clear of them. A <see cref="PathField"/> holds every cell's cost to a goal, filled at once
+/// for a fixed goal or a slice at a time for a moving one; a driver steers at the farthest cell
+/// down the field that it can reach in a straight line.
+/// </summary>
+public sealed class ArenaPaths
+{
+    public const float Cell = 1f;
+
+    /// <summary>Metres a car climbs from one cell to the next (about 19°), and drops.</summary>
+    private const float Climb = 0.35f;
+    private const float Drop = 1.7f;
+
+    /// <summary>Metres of rise within one cell past which it holds a step, not a slope.</summary>
+    private const float Rough = 0.25f;
+
+    private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
+    private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
+    private readonly int _columns;
+    private readonly int _rows;
+    private readonly Vector3 _min;
+    private readonly float[] _height;
+    private readonly float[] _weight;
+    private readonly float[] _room;
+    private readonly PathHeap _heap;
+
+    public ArenaPaths(ArenaMap map)
+    {
+        _min = map.Min;
+        _columns = (map.Columns + 1) / 2;
+        _rows = (map.Rows + 1) / 2;
+        int count = _columns * _rows;
+        _height = new float[count];
+        _weight = new float[count];
+        _room = new float[count];
+        _heap = new PathHeap(count);
+        for (int z = 0; z < _rows; z++)
+        {
+            for (int x = 0; x < _columns; x++)
+            {
+                // A cell is ground to stand on when its four survey cells are all deck and nearly
+                // level with each other; one with a drop or a step inside it (a wall's or a
+                // ramp's side, a crate, a steep bank) is not.
+                float low = float.MaxValue, high = float.MinValue, edge = float.MaxValue, spikes = float.MaxValue;
+                bool open = false;
+                for (int dz = 0; dz < 2; dz++)
+                {
+                    for (int dx = 0; dx < 2; dx++)
+                    {
+                        float h = map.HeightAt(2 * x + dx, 2 * z + dz);
+                        open |= float.IsNaN(h);
+                        low = MathF.Min(low, h);
+                        high = MathF.Max(high, h);
+                        edge = MathF.Min(edge, map.EdgeAt(2 * x + dx, 2 * z + dz));
+                        spikes = MathF.Min(spikes, map.SpikesAt(2 * x + dx, 2 * z + dz));
+                    }
+                }
+                int i = z * _columns + x;
+                _height[i] = open || high - low > Rough ? float.NaN : (low + high) * 0.5f;
+                _weight[i] = 1f + 4f * MathF.Max(0f, 3f - edge) / 3f + 3f * MathF.Max(0f, 2.5f - spikes) / 2.5f;
+                _room[i] = float.IsNaN(_height[i]) ? 0f : float.MaxValue;
+            }
+        }
+        Clearances();
+        // Close to a wall or a drop a car's side scrapes it: those cells cost more, and a straight line keeps off them.
+        for (int i = 0; i < count; i++)
+            _weight[i] += 3f * MathF.Max(0f, 1.6f - _room[i]) / 1.6f;
+    }
+
+    /// <summary>Metres from each cell to the nearest one that is not ground (a chamfer over the grid).</summary>
+    private void Clearances()
+    {
+        float Get(int x, int z) => Inside(x, z) ? _room[Index(x, z)] : 0f;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool back = pass == 1;
+            for (int zi = 0; zi < _rows; zi++)
+            {
+                int z = back ? _rows - 1 - zi : zi;
+                for (int xi = 0; xi < _columns; xi++)
+                {
+                    int x = back ? _columns - 1 - xi : xi;
+                    int s = back ? 1 : -1;
+                    float d = _room[Index(x, z)];
+                    d = MathF.Min(d, Get(x + s, z) + Cell);
+                    d = MathF.Min(d, Get(x, z + s) + Cell);
+                    d = MathF.Min(d, Get(x + s, z + s) + Cell * 1.41421356f);
+                    d = MathF.Min(d, Get(x - s, z + s) + Cell * 1.41421356f);
+                    _room[Index(x, z)] = d;
+                }
+            }
+        }
+    }
+
+    public int Cells => _columns * _rows;
+
+    /// <summary>Fills <paramref name="field"/> with every cell's cost to within <paramref name="radius"/> of <paramref name="goal"/>, all at once.</summary>
+    public void Fill(PathField field, Vector3 goal, float radius)
+    {
+        Begin(field, goal, radius, _heap);
+        while (Continue(field, int.MaxValue))
+        {
+        }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="field"/>'s storage for fills a slice at a time, before the fight:
+    /// two cost grids, one answering while the other fills, and its own queue.
+    /// </summary>
+    public void Prepare(PathField field)
+    {
+        field.Pending ??= new float[Cells];
+        field.Spare ??= new float[Cells];
+        field.OwnHeap(Cells);
+    }
+
+    /// <summary>Starts filling <paramref name="field"/> towards a new goal; <see cref="Continue"/> does the work a slice at a time.</summary>
+    public void Begin(PathField field, Vector3 goal, float radius) => Begin(field, goal, radius, field.OwnHeap(Cells));
+
+    private void Begin(PathField field, Vector3 goal, float radius, PathHeap heap)
+    {
+        var cost = field.Pending;
+        if (cost == null || cost.Length != Cells)
+            field.Pending = cost = new float[Cells];
+        Array.Fill(cost, float.MaxValue);
+        heap.Clear();
+        field.Heap = heap;
+        field.PendingGoal = goal;
+        int reach = (int)MathF.Ceiling(radius / Cell);
+        var (gx, gz) = CellOf(goal);
+        for (int z = gz - reach; z <= gz + reach; z++)
+        {
+            for (int x = gx - reach; x <= gx + reach; x++)
+            {
+                if (!Inside(x, z) || float.IsNaN(_height[Index(x, z)]))
+                    continue;
+                float dx = (x - gx) * Cell, dz = (z - gz) * Cell;
+                if (dx * dx + dz * dz > radius * radius)
+                    continue;
+                cost[Index(x, z)] = 0f;
+                heap.Push(Index(x, z), 0f);
+            }
+        }
+    }
+
+    /// <summary>Settles up to <paramref name="budget"/> cells; false once the field is complete (and swapped in).</summary>
+    public bool Continue(PathField field, int budget)
+    {
+        var heap = field.Heap;
+        var cost = field.Pending;
+        if (heap == null || cost == null)
+            return false;
+        for (int n = 0; n < budget; n++)
+        {
+            if (heap.Count == 0)
+            {
+                (field.Cost, field.Pending) = (cost, field.Cost ?? field.Spare);
+                field.Goal = field.PendingGoal;
+                field.Heap = null;
+                return false;
+            }
+            int cell = heap.Pop();
+            int cx = cell % _columns, cz = cell / _columns;
+            float here = cost[cell];
+            for (int k = 0; k < 8; k++)
+            {
+                int x = cx + StepX[k], z = cz + StepZ[k];
+                if (!Inside(x, z))
+                    continue;
+                int from = Index(x, z);
+                // Costs run back from the goal: the move counted is from the neighbour into this cell.
+                if (!CanMove(x, z, cx, cz))
+                    continue;
+                float step = (k < 4 ? Cell : Cell * 1.41421356f) * _weight[from];
+                if (here + step < cost[from])
+                {
+                    cost[from] = here + step;
+                    heap.Update(from, here + step);
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Where to steer from <paramref name="from"/> to follow <paramref name="field"/>: the farthest
+    /// cell within <paramref name="reach"/> metres down it that a straight line reaches; null
+    /// when the field has no way from here, <paramref name="from"/> itself at the goal.
+    /// </summary>
+    public Vector3? Aim(PathField field, Vector3 from, float reach)
+    {
+        if (field.Cost is not { } cost)
+            return null;
+        var (cx, cz) = CellOf(from);
+        if (!Inside(cx, cz) || cost[Index(cx, cz)] == float.MaxValue)
+        {
+            // Over a conservative edge cell or against a wall: start from the best cell close by.
+            if (!Nearby(cost, ref cx, ref cz))
+                return null;
+        }
+        if (cost[Index(cx, cz)] == 0f)
+            return field.Goal;
+        var aim = Centre(cx, cz, from.Y);
+        int steps = Math.Max(1, (int)(reach / Cell));
+        for (int s = 0; s < steps; s++)
+        {
+            int best = -1;
+            float bestCost = cost[Index(cx, cz)];
+            for (int k = 0; k < 8; k++)
+            {
+                int x = cx + StepX[k], z = cz + StepZ[k];
+                if (Inside(x, z) && cost[Index(x, z)] < bestCost && CanMove(cx, cz, x, z))
+                {
+                    best = k;
+                    bestCost = cost[Index(x, z)];
+                }
+            }
+            if (best < 0)
+                break;
+            cx += StepX[best];
+            cz += StepZ[best];
+            var next = Centre(cx, cz, from.Y);
+            if (!Clear(from, next))
+                break;
+            aim = next;
+            if (bestCost == 0f)
+                break;
+        }
+        return aim;
+    }
+
+    /// <summary>The cost of the way from <paramref name="at"/> to the field's goal, in weighted metres.</summary>
+    public float CostFrom(PathField field, Vector3 at)
+    {
+        var (x, z) = CellOf(at);
+        return field.Cost is { } cost && Inside(x, z) ? cost[Index(x, z)] : float.MaxValue;
+    }
+
+    /// <summary>
+    /// Whether a car can drive the straight line from <paramref name="a"/> to <paramref name="b"/>,
+    /// cell by cell, with room for its width and its turning on either side once it is under way.
+    /// </summary>
+    public bool Clear(Vector3 a, Vector3 b)
+    {
+        var (px, pz) = CellOf(a);
+        if (!Inside(px, pz))
+            return false;
+        var delta = b - a;
+        delta.Y = 0f;
+        float length = delta.Length();
+        int samples = Math.Max(1, (int)(length / (Cell * 0.5f)));
+        for (int i = 1; i <= samples; i++)
+        {
+            var (x, z) = CellOf(a + delta * (i / (float)samples));
+            if (x == px && z == pz)
+                continue;
+            float needed = i * length / samples < 2f ? Cell : 2f * Cell;
+            if (!Inside(x, z) || !CanMove(px, pz, x, z) || _room[Index(x, z)] < needed)
+                return false;
+            (px, pz) = (x, z);
+        }
+        return true;
+    }
+
+    private bool Nearby(float[] cost, ref int cx, ref int cz)
+    {
+        float best = float.MaxValue;
+        int bx = cx, bz = cz;
+        for (int z = cz - 2; z <= cz + 2; z++)
+        {
+            for (int x = cx - 2; x <= cx + 2; x++)
+            {
+                if (Inside(x, z) && cost[Index(x, z)] < best)
+                {
+                    best = cost[Index(x, z)];
+                    (bx, bz) = (x, z);
+                }
+            }
+        }
+        (cx, cz) = (bx, bz);
+        return best < float.MaxValue;
+    }
+
+    /// <summary>A car can go from one cell to a neighbour: both on the deck, no climb too high, and round a corner only where both sides are open.</summary>
+    private bool CanMove(int fx, int fz, int tx, int tz)
+    {
+        if (!Step(fx, fz, tx, tz))
+            return false;
+        if (fx != tx && fz != tz)
+            return Step(fx, fz, tx, fz) && Step(fx, fz, fx, tz);
+        return true;
+    }
+
+    private bool Step(int fx, int fz, int tx, int tz)
+    {
+        if (!Inside(tx, tz) || !Inside(fx, fz))
+            return false;
+        float from = _height[Index(fx, fz)];
+        float to = _height[Index(tx, tz)];
+        if (float.IsNaN(to))
+            return false;
+        if (float.IsNaN(from))
+            return true;
+        float rise = to - from;
+        float run = fx != tx && fz != tz ? Cell * 1.41421356f : Cell;
+        return rise <= Climb * run && rise >= -Drop;
+    }
+
+    /// <summary>For the tests' eyes: one character per cell, rows from +z down.</summary>
+    public string Sketch()
+    {
+        var text = new System.Text.StringBuilder();
+        for (int z = _rows - 1; z >= 0; z--)
+        {
+            for (int x = 0; x < _columns; x++)
+            {
+                int i = Index(x, z);
+                if (float.IsNaN(_height[i]))
+                {
+                    text.Append(_room[i] == 0f && HasGround(x, z) ? 'X' : ' ');
+                    continue;
+                }
+                int into = 0, outOf = 0;
+                for (int k = 0; k < 4; k++)
+                {
+                    if (CanMove(x + StepX[k], z + StepZ[k], x, z))
+                        into++;
+                    if (CanMove(x, z, x + StepX[k], z + StepZ[k]))
+                        outOf++;
+                }
+                text.Append(into == 0 ? '#' : into < 4 && outOf == 4 ? '^' : into < 4 ? '+' : _room[i] < Cell * 1.5f ? ',' : _weight[i] > 1.5f ? ':' : '.');
+            }
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private bool HasGround(int x, int z)
+    {
+        for (int k = 0; k < 8; k++)
+        {
+            if (Inside(x + StepX[k], z + StepZ[k]) && !float.IsNaN(_height[Index(x + StepX[k], z + StepZ[k])]))
+                return true;
+        }
+        return false;
+    }
+
+    private bool Inside(int x, int z) => x >= 0 && z >= 0 && x < _columns && z < _rows;
+
+    private int Index(int x, int z) => z * _columns + x;
+
+    private (int X, int Z) CellOf(Vector3 at) => ((int)MathF.Floor((at.X - _min.X) / Cell), (int)MathF.Floor((at.Z - _min.Z) / Cell));
+
+    private Vector3 Centre(int x, int z, float y) => new(_min.X + (x + 0.5f) * Cell, y, _min.Z + (z + 0.5f) * Cell);
+}

@@ -1,0 +1,334 @@
+using System.Numerics;
+using Stuntway.Engine.Physics;
+using Stuntway.Engine.Scenes;
+using Stuntway.Vehicles.AI;
+using Stuntway.Vehicles.Cars;
+using Stuntway.Vehicles.Contacts;
+
+namespace Stuntway.Game.Modes.Derby;
+
+/// <summary>
+/// An opponent's driver. The car's AI controller holds what the fight's rules set (chasing or
+/// not, the target, the top speed, the route and the point on it); this drives by it. On its
+/// route it runs the loop, giving way to the other opponents; sent to chase, it comes at the
+/// target where it will be, slowing to turn rather than circling it, and rams it; once the
+/// rules call the chase off (the hit landed) it backs away, and a chase that gets no closer
+/// breaks off for a while. Under all of it the car gets itself unstuck and never drives over an
+/// edge on its own.
+/// </summary>
+public sealed class DerbyDriver : Behaviour
+{
+    /// <summary>Seconds it backs away from the target after a hit.</summary>
+    public float BackOffSeconds = 0.9f;
+
+    /// <summary>Seconds a chase may go without getting closer before it breaks off, and how long it then drives its route.</summary>
+    public float ChasePatience = 7f;
+    public float BreakOffSeconds = 3f;
+
+    /// <summary>Metres ahead of the car at which it gives way to another opponent.</summary>
+    public float GiveWay = 8f;
+
+    private AICarController? _ai;
+    private CarController? _car;
+    private RigidBody? _body;
+    private CarContacts? _contacts;
+    private DerbyModeIGM? _manager;
+    private EdgeSafety? _safety;
+    private ArenaMap? _map;
+    private readonly PathField _chaseField = new();
+    private ObstacleFeeler? _feeler;
+    private readonly Unsticker _unstick = new();
+    private RigidBody? _targetBody;
+    private Transform? _target;
+    private bool _wasChasing;
+    private float _backOff;
+    private float _closest = float.MaxValue;
+    private float _sinceCloser;
+    private float _breakOff;
+    private long _touchedPlayerAt = -1000;
+
+    /// <summary>What it did in the last step, for the tests' eyes.</summary>
+    public string Doing { get; private set; } = "";
+
+    public Unsticker Unstick => _unstick;
+
+    protected override void Awake()
+    {
+        _ai = GetComponent<AICarController>();
+        _car = GetComponent<CarController>();
+        _body = GetComponent<RigidBody>();
+        _contacts = GetComponent<CarContacts>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_contacts != null)
+            _contacts.Touching += OnTouching;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_contacts != null)
+            _contacts.Touching -= OnTouching;
+    }
+
+    protected override void Start()
+    {
+        _manager = Host.FindObjectOfType<DerbyModeIGM>();
+        _map = Host.FindObjectOfType<ArenaMap>();
+        if (_map != null && _car != null && _body != null)
+            _safety = new EdgeSafety(_map, _car, _body);
+        // The ways to its route's points are worked out now, not in the middle of the fight.
+        _map?.Paths.Prepare(_chaseField);
+        if (_map != null && _ai?.Waypoints is { } route)
+        {
+            foreach (var point in route.Waypoints)
+                _map.FieldTo(point.Position, _ai.NextWaypointPassRadius);
+        }
+        if (_car != null && _body != null)
+            _feeler = new ObstacleFeeler(Host, _car, _body);
+    }
+
+    private void OnTouching(CarImpact hit)
+    {
+        if (hit.Other.CompareTag(DerbyRules.PlayerTag))
+            _touchedPlayerAt = Host.Physics.StepCount;
+        if (hit.IsSideOn)
+            _unstick.Pressed(hit.Normal);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var car = _car;
+        var ai = _ai;
+        if (car == null || ai == null || _body == null || !car.IsActiveAndEnabled || !car.CanControl)
+        {
+            _unstick.Reset();
+            return;
+        }
+        float dt = Host.Clock.FixedDeltaTime;
+        var position = Transform.Position;
+        bool chasing = ai.AiType == AIType.Chase && ai.ChaseTarget != null;
+        if (chasing && ai.ChaseTarget != _target)
+        {
+            _target = ai.ChaseTarget;
+            _targetBody = _target!.SceneObject.GetComponent<RigidBody>();
+        }
+        if (chasing && !_wasChasing)
+            (_closest, _sinceCloser, _breakOff) = (float.MaxValue, 0f, 0f);
+        // The rules end a chase on the hit: back away from the car just rammed, then drive on.
+        if (_wasChasing && !chasing && _target != null && DerbySteering.LevelDistance(_target.Position, position) < 8f)
+            _backOff = BackOffSeconds;
+        _wasChasing = chasing;
+
+        DriveInput wanted;
+        if (_backOff > 0f)
+        {
+            _backOff -= dt;
+            wanted = new DriveInput(-1f, 0f, 0f, false);
+            Doing = "back off";
+        }
+        else if (chasing && !BrokeOff(ai.ChaseTarget!.Position, position, dt))
+        {
+            wanted = Chase(car, ai.ChaseTarget!, ai.MaxSpeed / 3.6f);
+            Doing = "chase";
+        }
+        else
+        {
+            wanted = Route(car, ai, position);
+            Doing = "route";
+        }
+
+        if (_unstick.Step(Transform, wanted, _safety?.Blocked ?? false, dt, out var free))
+        {
+            wanted = free;
+            Doing = "unstick";
+        }
+        bool shoved = Host.Physics.StepCount - _touchedPlayerAt < 10;
+        car.Input = _safety?.Guard(wanted, shoved) ?? wanted;
+    }
+
+    /// <summary>At the target where it will be when the car gets there, slowing only to make the turn.</summary>
+    private DriveInput Chase(CarController car, Transform target, float top)
+    {
+        var position = Transform.Position;
+        float distance = DerbySteering.LevelDistance(target.Position, position);
+        var lead = _targetBody?.Velocity ?? Vector3.Zero;
+        lead.Y = 0f;
+        float ahead = Math.Clamp(distance / MathF.Max(car.ForwardSpeed + 4f, 6f), 0f, 1.2f);
+        var aim = target.Position + lead * ahead;
+        if (_map != null && _map.EdgeDistance(aim) < 1f)
+            aim = target.Position;
+        aim = Around(aim, target.Position, car.ForwardSpeed);
+        float bearing = DerbySteering.Bearing(Transform, aim);
+        // Close and behind: a reversing turn brings the nose round faster than a loop would.
+        if (distance < 9f && MathF.Abs(bearing) > 110f)
+            return new DriveInput(-1f, 0f, -MathF.Sign(bearing), false);
+        float steer = DerbySteering.Towards(car, aim);
+        steer = Avoid(steer, position, target, null);
+        float wanted = MathF.Min(MathF.Min(top, DerbySteering.TurningSpeed(car, aim, 4f)), CrestSpeed(aim));
+        return DerbySteering.Pedals(car.ForwardSpeed, wanted, Math.Clamp(steer + (_feeler?.Turn(distance) ?? 0f), -1f, 1f));
+    }
+
+    /// <summary>
+    /// Straight at <paramref name="aim"/> when nothing stands between; else along the ways round
+    /// what does, worked out a slice at a time while the target moves.
+    /// </summary>
+    private Vector3 Around(Vector3 aim, Vector3 goal, float speed)
+    {
+        if (_map == null)
+            return aim;
+        var paths = _map.Paths;
+        var position = Transform.Position;
+        if (!Careful && paths.Clear(position, aim))
+            return aim;
+        if (!_chaseField.Filling && (!_chaseField.Ready || DerbySteering.LevelDistance(_chaseField.Goal, goal) > 2.5f))
+            paths.Begin(_chaseField, goal, 2f);
+        if (_chaseField.Filling)
+            paths.Continue(_chaseField, 1500);
+        return _chaseField.Ready && paths.Aim(_chaseField, position, 6f + 0.4f * MathF.Max(speed, 0f)) is { } way ? way : aim;
+    }
+
+    /// <summary>Just after getting free it follows the ways round what it was stuck on, not the straight line back into it.</summary>
+    private bool Careful => _unstick.SinceFree < 2.5f;
+
+    /// <summary>Round its loop at the arena's speed, slowing for the turns.</summary>
+    private DriveInput Route(CarController car, AICarController ai, Vector3 position)
+    {
+        if (ai.Waypoints is not { Count: > 0 } route)
+            return new DriveInput(0f, 1f, 0f, false);
+        Advance(ai, route, position);
+        float speed = MathF.Max(car.ForwardSpeed, 0f);
+        var point = route.Waypoints[ai.CurrentWaypoint].Position;
+        var aim = PointAhead(route, ai.CurrentWaypoint, position, 6f + 0.4f * speed);
+        if (_map != null && (Careful || !_map.Paths.Clear(position, aim)))
+            aim = _map.Paths.Aim(_map.FieldTo(point, ai.NextWaypointPassRadius), position, 6f + 0.4f * speed) ?? aim;
+        float steer = Avoid(DerbySteering.Towards(car, aim), position, null, ai.ChaseTarget);
+        float wanted = MathF.Min(MathF.Min(ai.MaxSpeed / 3.6f, DerbySteering.TurningSpeed(car, aim, 4f)), CrestSpeed(aim));
+        wanted = MathF.Min(wanted, GiveWaySpeed(position));
+        return DerbySteering.Pedals(car.ForwardSpeed, wanted, Math.Clamp(steer + (_feeler?.Turn() ?? 0f), -1f, 1f));
+    }
+
+    /// <summary>Slow over a bank or a ramp on the way: at speed it throws the car off its wheels, and perhaps off the arena.</summary>
+    private float CrestSpeed(Vector3 aim)
+    {
+        if (_map == null)
+            return float.MaxValue;
+        var position = Transform.Position;
+        float rise = _map.RiseAlong(position, aim - position, 8f);
+        return rise < 0.4f ? float.MaxValue : MathF.Max(4f, 9f - 3f * rise);
+    }
+
+    private static void Advance(AICarController ai, WaypointContainer route, Vector3 position)
+    {
+        int i = Math.Clamp(ai.CurrentWaypoint, 0, route.Count - 1);
+        var here = route.Waypoints[i].Position;
+        var next = route.Waypoints[(i + 1) % route.Count].Position;
+        float distance = DerbySteering.LevelDistance(here, position);
+        // Within the pass radius, or past the point and nearer the next one than the point is.
+        bool passed = distance <= ai.NextWaypointPassRadius
+            || (distance < 2f * ai.NextWaypointPassRadius && DerbySteering.LevelDistance(next, position) < DerbySteering.LevelDistance(next, here));
+        ai.CurrentWaypoint = passed ? (i + 1) % route.Count : i;
+    }
+
+    /// <summary>The point <paramref name="distance"/> metres on: to the current waypoint, then round the loop.</summary>
+    private static Vector3 PointAhead(WaypointContainer route, int current, Vector3 position, float distance)
+    {
+        var from = position;
+        int index = current;
+        for (int i = 0; i < route.Count; i++)
+        {
+            var to = route.Waypoints[index].Position;
+            float leg = Vector3.Distance(from, to);
+            if (leg >= distance)
+                return from + (to - from) * (distance / leg);
+            distance -= leg;
+            from = to;
+            index = (index + 1) % route.Count;
+        }
+        return from;
+    }
+
+    /// <summary>
+    /// A chase that gains no ground (a gap, a wall or a scrum in the way) would push at it for
+    /// ever: after <see cref="ChasePatience"/> s it drives its route for a while and comes again from elsewhere.
+    /// </summary>
+    private bool BrokeOff(Vector3 target, Vector3 position, float dt)
+    {
+        if (_breakOff > 0f)
+        {
+            _breakOff -= dt;
+            if (_breakOff <= 0f)
+                _closest = float.MaxValue;
+            return true;
+        }
+        float distance = DerbySteering.LevelDistance(target, position);
+        if (distance < _closest - 1.5f)
+        {
+            _closest = distance;
+            _sinceCloser = 0f;
+            return false;
+        }
+        _sinceCloser += dt;
+        if (_sinceCloser < ChasePatience)
+            return false;
+        _sinceCloser = 0f;
+        _breakOff = BreakOffSeconds;
+        return true;
+    }
+
+    /// <summary>
+    /// Steering that passes another opponent close ahead instead of shunting it (the target
+    /// excepted), and the player's car too while not chasing it.
+    /// </summary>
+    private float Avoid(float steer, Vector3 position, Transform? target, Transform? player)
+    {
+        if (_manager == null)
+            return steer;
+        float push = 0f;
+        foreach (var other in _manager.AICar)
+        {
+            if (other != SceneObject && !other.IsDestroyed && other.Transform != target)
+                push += AvoidOne(other.Transform.Position, position);
+        }
+        if (player != null)
+            push += AvoidOne(player.Position, position);
+        return Math.Clamp(steer + push * 1.5f, -1f, 1f);
+    }
+
+    private float AvoidOne(Vector3 other, Vector3 position)
+    {
+        var to = other - position;
+        to.Y = 0f;
+        float distance = to.Length();
+        if (distance > GiveWay || distance < 0.1f)
+            return 0f;
+        float ahead = Vector3.Dot(to / distance, DerbySteering.Level(Transform.Forward));
+        if (ahead < 0.6f)
+            return 0f;
+        // Right is -X in the car's own axes: it lies to the right when its right part is positive.
+        float right = -Transform.InverseTransformDirection(to).X;
+        return (right >= 0f ? -1f : 1f) * (1f - distance / GiveWay) * ahead;
+    }
+
+    /// <summary>Not faster than an opponent close ahead on the same line.</summary>
+    private float GiveWaySpeed(Vector3 position)
+    {
+        if (_manager == null)
+            return float.MaxValue;
+        var forward = DerbySteering.Level(Transform.Forward);
+        float limit = float.MaxValue;
+        foreach (var other in _manager.AICar)
+        {
+            if (other == SceneObject || other.IsDestroyed)
+                continue;
+            var to = other.Transform.Position - position;
+            to.Y = 0f;
+            float distance = to.Length();
+            if (distance > GiveWay || distance < 0.1f || Vector3.Dot(to / distance, forward) < 0.85f)
+                continue;
+            limit = MathF.Min(limit, 3f + distance);
+        }
+        return limit;
+    }
+}
