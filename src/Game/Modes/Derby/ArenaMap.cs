@@ -23,11 +23,15 @@ public sealed class ArenaMap : Behaviour
     public Vector3 Max;
     public float Top;
 
+    /// <summary>What a car drives on (decks, banks); anything else standing up (walls, crates, ramps, spike beds) is in its way.</summary>
+    public readonly HashSet<SceneObject> Ground = [];
+
     private const float Far = 100f;
 
     private int _columns;
     private int _rows;
     private float[] _height = [];
+    private bool[] _ground = [];
     private float[] _edge = [];
     private float[] _spikes = [];
     private bool _built;
@@ -58,6 +62,13 @@ public sealed class ArenaMap : Behaviour
     {
         Survey();
         return x < 0 || z < 0 || x >= _columns || z >= _rows ? float.NaN : _height[z * _columns + x];
+    }
+
+    /// <summary>Whether grid cell (<paramref name="x"/>, <paramref name="z"/>) is ground to drive on, not something standing on it.</summary>
+    public bool GroundAt(int x, int z)
+    {
+        Survey();
+        return x >= 0 && z >= 0 && x < _columns && z < _rows && _ground[z * _columns + x];
     }
 
     /// <summary>Metres from grid cell (<paramref name="x"/>, <paramref name="z"/>) to the nearest drop.</summary>
@@ -163,20 +174,20 @@ public sealed class ArenaMap : Behaviour
         if (direction.LengthSquared() < 1e-6f)
             return 0f;
         direction = Vector3.Normalize(direction);
-        float ground = Ground(from);
+        float ground = HeightUnder(from);
         if (float.IsNaN(ground))
             return 0f;
         float rise = 0f;
         for (float d = Cell; d < reach; d += Cell)
         {
-            float h = Ground(from + direction * d);
+            float h = HeightUnder(from + direction * d);
             if (!float.IsNaN(h))
                 rise = MathF.Max(rise, h - ground);
         }
         return rise;
     }
 
-    private float Ground(Vector3 at)
+    private float HeightUnder(Vector3 at)
     {
         int x = (int)MathF.Floor((at.X - Min.X) / Cell);
         int z = (int)MathF.Floor((at.Z - Min.Z) / Cell);
@@ -214,6 +225,7 @@ public sealed class ArenaMap : Behaviour
         _rows = Math.Max(1, (int)MathF.Ceiling((Max.Z - Min.Z) / Cell));
         int count = _columns * _rows;
         _height = new float[count];
+        _ground = new bool[count];
         _edge = new float[count];
         _spikes = new float[count];
         var sum = Vector3.Zero;
@@ -226,6 +238,7 @@ public sealed class ArenaMap : Behaviour
                 int i = z * _columns + x;
                 bool deck = Host.Physics.RayCast(above, -Vector3.UnitY, 16f, out var hit, ArenaOnly);
                 _height[i] = deck ? hit.Point.Y : float.NaN;
+                _ground[i] = deck && Ground.Contains(hit.Collider.SceneObject);
                 _edge[i] = deck ? float.MaxValue : 0f;
                 _spikes[i] = deck && hit.Collider.CompareTag(DerbyRules.HazardTag) ? 0f : float.MaxValue;
                 if (deck)

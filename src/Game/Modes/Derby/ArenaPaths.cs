@@ -4,10 +4,11 @@ namespace Stuntway.Game.Modes.Derby;
 
 /// <summary>
 /// Ways across the arena for the computer drivers, on a grid of 1 m cells over the
-/// <see cref="ArenaMap"/>. A car may go on to a neighbouring cell unless that is off the deck or
-/// a step up it cannot climb: a wall, a crate, a spike bed, a ramp's side or tall end, a bank too
-/// steep; it may drop off a ramp's end. Cells near a drop or a spike bed cost more, so the ways
-/// keep clear of them. A <see cref="PathField"/> holds every cell's cost to a goal, filled at once
+/// <see cref="ArenaMap"/>. The ways run on the ground (the decks and the banks): a wall, a
+/// crate, a spike bed, a ramp or a hump is gone round, never over, since a car that clips one at
+/// an angle sticks on its side and one taken at speed throws it; a bank is climbed only where it
+/// is gentle, and may be dropped down anywhere. Cells near a drop, a spike bed or anything in
+/// the way cost more, so the ways keep clear of them. A <see cref="PathField"/> holds every cell's cost to a goal, filled at once
 /// for a fixed goal or a slice at a time for a moving one; a driver steers at the farthest cell
 /// down the field that it can reach in a straight line.
 /// </summary>
@@ -15,12 +16,9 @@ public sealed class ArenaPaths
 {
     public const float Cell = 1f;
 
-    /// <summary>Metres a car climbs from one cell to the next (about 19°), and drops.</summary>
-    private const float Climb = 0.35f;
-    private const float Drop = 1.7f;
-
-    /// <summary>Metres of rise within one cell past which it holds a step, not a slope.</summary>
-    private const float Rough = 0.25f;
+    /// <summary>Metres a car climbs from one cell to the next (about 20°), and drops.</summary>
+    private const float Climb = 0.36f;
+    private const float Drop = 2f;
 
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
@@ -47,9 +45,7 @@ public sealed class ArenaPaths
         {
             for (int x = 0; x < _columns; x++)
             {
-                // A cell is ground to stand on when its four survey cells are all deck and nearly
-                // level with each other; one with a drop or a step inside it (a wall's or a
-                // ramp's side, a crate, a steep bank) is not.
+                // A cell is ground when its four survey cells all are.
                 float low = float.MaxValue, high = float.MinValue, edge = float.MaxValue, spikes = float.MaxValue;
                 bool open = false;
                 for (int dz = 0; dz < 2; dz++)
@@ -57,7 +53,7 @@ public sealed class ArenaPaths
                     for (int dx = 0; dx < 2; dx++)
                     {
                         float h = map.HeightAt(2 * x + dx, 2 * z + dz);
-                        open |= float.IsNaN(h);
+                        open |= float.IsNaN(h) || !map.GroundAt(2 * x + dx, 2 * z + dz);
                         low = MathF.Min(low, h);
                         high = MathF.Max(high, h);
                         edge = MathF.Min(edge, map.EdgeAt(2 * x + dx, 2 * z + dz));
@@ -65,7 +61,7 @@ public sealed class ArenaPaths
                     }
                 }
                 int i = z * _columns + x;
-                _height[i] = open || high - low > Rough ? float.NaN : (low + high) * 0.5f;
+                _height[i] = open ? float.NaN : (low + high) * 0.5f;
                 _weight[i] = 1f + 4f * MathF.Max(0f, 3f - edge) / 3f + 3f * MathF.Max(0f, 2.5f - spikes) / 2.5f;
                 _room[i] = float.IsNaN(_height[i]) ? 0f : float.MaxValue;
             }
@@ -290,7 +286,7 @@ public sealed class ArenaPaths
         return best < float.MaxValue;
     }
 
-    /// <summary>A car can go from one cell to a neighbour: both on the deck, no climb too high, and round a corner only where both sides are open.</summary>
+    /// <summary>A car can go from one cell to a neighbour on the ground, no climb too steep, and round a corner only where both sides are open.</summary>
     private bool CanMove(int fx, int fz, int tx, int tz)
     {
         if (!Step(fx, fz, tx, tz))

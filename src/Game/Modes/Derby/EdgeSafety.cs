@@ -36,11 +36,21 @@ public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
         velocity.Y = 0f;
         float speed = velocity.Length();
         var forward = DerbySteering.Level(car.Transform.Forward);
-        // From a standstill the way is where the pedal sends it.
+        // From a standstill the way is where the pedal sends it, the wheels turned: at full lock
+        // a car at an edge drives along it, not over it. Backwards the tail goes the way of the wheel.
         float sense = speed > 0.7f ? Vector3.Dot(velocity, forward) : wanted.Throttle;
-        var way = speed > 0.7f ? velocity / speed : forward * MathF.Sign(wanted.Throttle);
+        Vector3 way;
+        if (speed > 0.7f)
+            way = velocity / speed;
+        else
+        {
+            float angle = Math.Clamp(wanted.Steer, -1f, 1f) * car.SteerLock(0f) * 0.7f * (MathF.PI / 180f);
+            var right = DerbySteering.Level(car.Transform.Right);
+            way = (forward * MathF.Sign(wanted.Throttle) * MathF.Cos(angle) + right * MathF.Sin(angle)) * MathF.Abs(MathF.Sign(wanted.Throttle));
+        }
         if (way.LengthSquared() < 0.5f)
             return wanted;
+        way = Vector3.Normalize(way);
         float stop = speed * speed / (2f * Deceleration) + speed * 0.1f;
         float room = map.RoomAlong(position, way, stop + 4f, Margin);
         Room = room;
