@@ -34,6 +34,7 @@ public sealed class ArenaMap : Behaviour
     private bool[] _ground = [];
     private float[] _edge = [];
     private float[] _spikes = [];
+    private float[] _clutter = [];
     private bool _built;
     private ArenaPaths? _paths;
     private readonly List<(Vector3 Goal, float Radius, PathField Field)> _fixed = [];
@@ -124,6 +125,13 @@ public sealed class ArenaMap : Behaviour
     {
         Survey();
         return Sample(_spikes, at, Far);
+    }
+
+    /// <summary>Metres from <paramref name="at"/> to the nearest thing standing on the deck (a wall, a crate, a ramp, a spike bed).</summary>
+    public float ClutterDistance(Vector3 at)
+    {
+        Survey();
+        return Sample(_clutter, at, Far);
     }
 
     /// <summary>The level direction in which the drop falls away fastest behind: inwards, away from the nearest edge.</summary>
@@ -228,6 +236,7 @@ public sealed class ArenaMap : Behaviour
         _ground = new bool[count];
         _edge = new float[count];
         _spikes = new float[count];
+        _clutter = new float[count];
         var sum = Vector3.Zero;
         int decks = 0;
         for (int z = 0; z < _rows; z++)
@@ -239,6 +248,7 @@ public sealed class ArenaMap : Behaviour
                 bool deck = Host.Physics.RayCast(above, -Vector3.UnitY, 16f, out var hit, ArenaOnly);
                 _height[i] = deck ? hit.Point.Y : float.NaN;
                 _ground[i] = deck && Ground.Contains(hit.Collider.SceneObject);
+                _clutter[i] = deck && !_ground[i] ? 0f : float.MaxValue;
                 _edge[i] = deck ? float.MaxValue : 0f;
                 _spikes[i] = deck && hit.Collider.CompareTag(DerbyRules.HazardTag) ? 0f : float.MaxValue;
                 if (deck)
@@ -251,6 +261,7 @@ public sealed class ArenaMap : Behaviour
         Centre = decks > 0 ? sum / decks : (Min + Max) * 0.5f;
         Distances(_edge, _columns, _rows, edgeIsDrop: true);
         Distances(_spikes, _columns, _rows, edgeIsDrop: false);
+        Distances(_clutter, _columns, _rows, edgeIsDrop: false);
     }
 
     /// <summary>

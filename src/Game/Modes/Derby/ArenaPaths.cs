@@ -69,7 +69,7 @@ public sealed class ArenaPaths
         Clearances();
         // Close to a wall or a drop a car's side scrapes it: those cells cost more, and a straight line keeps off them.
         for (int i = 0; i < count; i++)
-            _weight[i] += 3f * MathF.Max(0f, 1.6f - _room[i]) / 1.6f;
+            _weight[i] += 3f * MathF.Max(0f, 2.6f - _room[i]) / 2.6f;
     }
 
     /// <summary>Metres from each cell to the nearest one that is not ground (a chamfer over the grid).</summary>
@@ -243,9 +243,10 @@ public sealed class ArenaPaths
 
     /// <summary>
     /// Whether a car can drive the straight line from <paramref name="a"/> to <paramref name="b"/>,
-    /// cell by cell, with room for its width and its turning on either side once it is under way.
+    /// cell by cell, with <paramref name="room"/> metres for its width and its turning on either
+    /// side once it is under way.
     /// </summary>
-    public bool Clear(Vector3 a, Vector3 b)
+    public bool Clear(Vector3 a, Vector3 b, float room = 2.5f)
     {
         var (px, pz) = CellOf(a);
         if (!Inside(px, pz))
@@ -259,7 +260,7 @@ public sealed class ArenaPaths
             var (x, z) = CellOf(a + delta * (i / (float)samples));
             if (x == px && z == pz)
                 continue;
-            float needed = i * length / samples < 2f ? Cell : 2f * Cell;
+            float needed = i * length / samples < 2f ? Cell : room;
             if (!Inside(x, z) || !CanMove(px, pz, x, z) || _room[Index(x, z)] < needed)
                 return false;
             (px, pz) = (x, z);

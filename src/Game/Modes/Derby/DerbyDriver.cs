@@ -21,6 +21,9 @@ public sealed class DerbyDriver : Behaviour
     /// <summary>Seconds it backs away from the target after a hit.</summary>
     public float BackOffSeconds = 0.9f;
 
+    /// <summary>Seconds after touching the player's car that it keeps clear of it: no grinding, the next hit a fresh run.</summary>
+    public float KeepClearSeconds = 2.5f;
+
     /// <summary>Seconds a chase may go without getting closer before it breaks off, and how long it then drives its route.</summary>
     public float ChasePatience = 7f;
     public float BreakOffSeconds = 3f;
@@ -128,7 +131,7 @@ public sealed class DerbyDriver : Behaviour
             wanted = new DriveInput(-1f, 0f, 0f, false);
             Doing = "back off";
         }
-        else if (chasing && !BrokeOff(ai.ChaseTarget!.Position, position, dt))
+        else if (chasing && !KeepingClear && !BrokeOff(ai.ChaseTarget!.Position, position, dt))
         {
             wanted = Chase(car, ai.ChaseTarget!, ai.MaxSpeed / 3.6f);
             Doing = "chase";
@@ -166,7 +169,9 @@ public sealed class DerbyDriver : Behaviour
             return new DriveInput(-1f, 0f, -MathF.Sign(bearing), false);
         float steer = DerbySteering.Towards(car, aim);
         steer = Avoid(steer, position, target, null);
-        float wanted = MathF.Min(MathF.Min(top, DerbySteering.TurningSpeed(car, aim, 4f)), CrestSpeed(aim));
+        // Lined up and close: the hit is what counts, at full speed; else slow enough to make the turn.
+        float turning = distance < 12f && MathF.Abs(bearing) < 35f ? float.MaxValue : DerbySteering.TurningSpeed(car, aim, 4f);
+        float wanted = MathF.Min(MathF.Min(top, turning), CrestSpeed(aim));
         return DerbySteering.Pedals(car.ForwardSpeed, wanted, Math.Clamp(steer + (_feeler?.Turn(distance) ?? 0f), -1f, 1f));
     }
 
@@ -189,6 +194,8 @@ public sealed class DerbyDriver : Behaviour
         return _chaseField.Ready && paths.Aim(_chaseField, position, 6f + 0.4f * MathF.Max(speed, 0f)) is { } way ? way : aim;
     }
 
+    private bool KeepingClear => (Host.Physics.StepCount - _touchedPlayerAt) * Host.Clock.FixedDeltaTime < KeepClearSeconds;
+
     /// <summary>Just after getting free it follows the ways round what it was stuck on, not the straight line back into it.</summary>
     private bool Careful => _unstick.SinceFree < 2.5f;
 
@@ -203,9 +210,9 @@ public sealed class DerbyDriver : Behaviour
         var aim = PointAhead(route, ai.CurrentWaypoint, position, 6f + 0.4f * speed);
         if (_map != null && (Careful || !_map.Paths.Clear(position, aim)))
             aim = _map.Paths.Aim(_map.FieldTo(point, ai.NextWaypointPassRadius), position, 6f + 0.4f * speed) ?? aim;
-        float steer = Avoid(DerbySteering.Towards(car, aim), position, null, ai.ChaseTarget);
+        float steer = Avoid(DerbySteering.Towards(car, aim), position, null, ai.AiType != AIType.Chase || KeepingClear ? ai.ChaseTarget : null);
         float wanted = MathF.Min(MathF.Min(ai.MaxSpeed / 3.6f, DerbySteering.TurningSpeed(car, aim, 4f)), CrestSpeed(aim));
-        wanted = MathF.Min(wanted, GiveWaySpeed(position));
+        wanted = MathF.Min(wanted, GiveWaySpeed(position, ai.AiType != AIType.Chase || KeepingClear ? ai.ChaseTarget : null));
         return DerbySteering.Pedals(car.ForwardSpeed, wanted, Math.Clamp(steer + (_feeler?.Turn() ?? 0f), -1f, 1f));
     }
 
@@ -311,24 +318,29 @@ public sealed class DerbyDriver : Behaviour
         return (right >= 0f ? -1f : 1f) * (1f - distance / GiveWay) * ahead;
     }
 
-    /// <summary>Not faster than an opponent close ahead on the same line.</summary>
-    private float GiveWaySpeed(Vector3 position)
+    /// <summary>Not faster than another car close ahead on the same line: an opponent, or the player's car while not chasing it.</summary>
+    private float GiveWaySpeed(Vector3 position, Transform? player)
     {
         if (_manager == null)
             return float.MaxValue;
-        var forward = DerbySteering.Level(Transform.Forward);
         float limit = float.MaxValue;
         foreach (var other in _manager.AICar)
         {
-            if (other == SceneObject || other.IsDestroyed)
-                continue;
-            var to = other.Transform.Position - position;
-            to.Y = 0f;
-            float distance = to.Length();
-            if (distance > GiveWay || distance < 0.1f || Vector3.Dot(to / distance, forward) < 0.85f)
-                continue;
-            limit = MathF.Min(limit, 3f + distance);
+            if (other != SceneObject && !other.IsDestroyed)
+                limit = MathF.Min(limit, GiveWayTo(other.Transform.Position, position));
         }
+        if (player != null)
+            limit = MathF.Min(limit, GiveWayTo(player.Position, position));
         return limit;
+    }
+
+    private float GiveWayTo(Vector3 other, Vector3 position)
+    {
+        var to = other - position;
+        to.Y = 0f;
+        float distance = to.Length();
+        if (distance > GiveWay || distance < 0.1f || Vector3.Dot(to / distance, DerbySteering.Level(Transform.Forward)) < 0.7f)
+            return float.MaxValue;
+        return MathF.Max(distance - 3f, 0f);
     }
 }

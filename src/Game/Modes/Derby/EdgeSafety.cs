@@ -25,7 +25,12 @@ public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
     /// <summary>How much farther the car's path may run before the margin, in the way it rolls now (or starts to).</summary>
     public float Room { get; private set; } = float.MaxValue;
 
-    public DriveInput Guard(DriveInput wanted, bool shoved)
+    /// <summary>
+    /// What the car may do of <paramref name="wanted"/>. <paramref name="ramAt"/> is how far
+    /// ahead, on the way it rolls, a car stands that it is about to ram: the ram takes about half
+    /// its speed, so it may come faster, as long as it can stop from the rest after the hit.
+    /// </summary>
+    public DriveInput Guard(DriveInput wanted, bool shoved, float ramAt = float.MaxValue)
     {
         Blocked = false;
         Room = float.MaxValue;
@@ -52,6 +57,8 @@ public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
             return wanted;
         way = Vector3.Normalize(way);
         float stop = speed * speed / (2f * Deceleration) + speed * 0.1f;
+        if (ramAt < stop)
+            stop = ramAt + 0.25f * speed * speed / (2f * Deceleration) + speed * 0.1f;
         float room = map.RoomAlong(position, way, stop + 4f, Margin);
         Room = room;
         // Going the way the pedal asks: the pedal is what takes it there.
@@ -60,6 +67,8 @@ public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
         {
             // Soft limit: no faster than it can stop from within the room left.
             float allowed = MathF.Sqrt(2f * Deceleration * MathF.Max(room - 0.5f, 0f));
+            if (ramAt < room)
+                allowed = MathF.Max(allowed, 2f * MathF.Sqrt(2f * Deceleration * MathF.Max(room - ramAt - 0.5f, 0f)));
             if (!driving || speed <= allowed)
                 return wanted;
             return wanted with { Throttle = 0f, Brake = shoved ? 0f : MathF.Max(wanted.Brake, Math.Clamp((speed - allowed) * 0.5f, 0.2f, 1f)) };
