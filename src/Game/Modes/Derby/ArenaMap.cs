@@ -162,11 +162,17 @@ public sealed class ArenaMap : Behaviour
         if (direction.LengthSquared() < 1e-6f)
             return reach;
         direction = Vector3.Normalize(direction);
-        float limit = MathF.Min(margin, EdgeDistance(from) - 0.25f);
-        for (float d = Cell; d < reach; d += Cell)
+        float here = EdgeDistance(from);
+        float limit = MathF.Min(margin, here - 0.25f);
+        // The field is a distance: it falls by at most a metre a metre, so the way can stride
+        // by how far it still is above the limit (the whole reach at once, in the open).
+        float d = MathF.Max(0.9f * (here - limit), Cell);
+        while (d < reach)
         {
-            if (EdgeDistance(from + direction * d) < limit)
-                return d - Cell;
+            float edge = EdgeDistance(from + direction * d);
+            if (edge < limit)
+                return MathF.Max(d - Cell, 0f);
+            d += MathF.Max(0.9f * (edge - limit), Cell);
         }
         return reach;
     }

@@ -31,6 +31,9 @@ public sealed class ArenaPaths
     private readonly float[] _room;
     private readonly PathHeap _heap;
 
+    // The cells down a field that the last aim walked, nearest first.
+    private readonly int[] _way = new int[64];
+
     public ArenaPaths(ArenaMap map)
     {
         _min = map.Min;
@@ -205,8 +208,10 @@ public sealed class ArenaPaths
         }
         if (cost[Index(cx, cz)] == 0f)
             return field.Goal;
-        var aim = Centre(cx, cz, from.Y);
-        int steps = Math.Max(1, (int)(reach / Cell));
+        // Down the field as far as the reach, then the farthest of those cells a straight line
+        // reaches, found by halving: a line clear to one cell is as good as clear to those before it.
+        int steps = Math.Min(Math.Max(1, (int)(reach / Cell)), _way.Length);
+        int count = 0;
         for (int s = 0; s < steps; s++)
         {
             int best = -1;
@@ -224,15 +229,27 @@ public sealed class ArenaPaths
                 break;
             cx += StepX[best];
             cz += StepZ[best];
-            var next = Centre(cx, cz, from.Y);
-            if (!Clear(from, next))
-                break;
-            aim = next;
+            _way[count++] = Index(cx, cz);
             if (bestCost == 0f)
                 break;
         }
-        return aim;
+        if (count == 0)
+            return Centre(cx, cz, from.Y);
+        int low = -1, high = count - 1;
+        if (Clear(from, CellCentre(_way[high], from.Y)))
+            return CellCentre(_way[high], from.Y);
+        while (high - low > 1)
+        {
+            int mid = (low + high) / 2;
+            if (Clear(from, CellCentre(_way[mid], from.Y)))
+                low = mid;
+            else
+                high = mid;
+        }
+        return CellCentre(_way[Math.Max(low, 0)], from.Y);
     }
+
+    private Vector3 CellCentre(int cell, float y) => Centre(cell % _columns, cell / _columns, y);
 
     /// <summary>The cost of the way from <paramref name="at"/> to the field's goal, in weighted metres.</summary>
     public float CostFrom(PathField field, Vector3 at)

@@ -21,32 +21,44 @@ public sealed class DerbyAutopilot : Behaviour
     /// <summary>Health at or below which a lying pick-up comes first.</summary>
     public int pickupHealth = 60;
 
-    /// <summary>Seconds it backs away after a ram, so the next contact is a fresh one.</summary>
-    public float backOffSeconds = 0.6f;
-
     private bool _took;
+    private Vector3[] _places = [];
+    private readonly Dictionary<SceneObject, Rival> _rivals = [];
+
+    private sealed record Rival(RigidBody? Body, Vehicles.AI.AICarController? Ai, aiDerbyScript? Rules);
     private CarController? _car;
     private RigidBody? _body;
     private CarContacts? _contacts;
     private PlayerDerbyScript? _rules;
     private ArenaMap? _map;
     private EdgeSafety? _safety;
-    private readonly Unsticker _unstick = new();
+    private ObstacleFeeler? _feeler;
+    // Reversing away from a ram starts slowly: it must not count as stuck.
+    private readonly Unsticker _unstick = new() { Window = 1f, Progress = 0.5f };
     private readonly PathField _targetField = new();
     private SceneObject? _target;
     private float _choose;
-    private float _backOff;
     private SceneObject? _rammed;
-    private SceneObject? _runUp;
-    private DriveInput _backOut;
+    private Vector3 _hover;
+    private float _hoverLeft;
+    private SceneObject? _exitFrom;
+    private Vector3 _exitPoint;
+    private float _exitLeft;
+    private DriveInput _exitBack;
 
     /// <summary>Metres it gets from the car it just rammed before it comes again, so the next ram is at speed.</summary>
-    private const float RunUp = 9f;
+    private const float RunUp = 12f;
+    private const float ExitSeconds = 2.5f;
+    private const float BrakeAfterRam = 0.5f;
+
+    /// <summary>Metres the player's car keeps from walls, ramps and crates on a straight run: the scrums gather there.</summary>
+    private const float WideRoom = 2.5f;
 
     /// <summary>What it did in the last step, for the tests' eyes.</summary>
     public string Doing { get; private set; } = "";
 
     public SceneObject? Target => _target;
+
 
     protected override void Update()
     {
@@ -62,16 +74,19 @@ public sealed class DerbyAutopilot : Behaviour
         if (_contacts != null)
             _contacts.Touching += OnTouching;
         _map = Host.FindObjectOfType<ArenaMap>();
+        // Read once: the pick-up places stand still, and each opponent's parts are looked up by type.
+        if (manager.CurrentLevelRecord is { } level)
+            _places = [.. level.HealthSpawnPoint.Select(p => p.Position)];
+        foreach (var car in manager.AICar)
+            _rivals[car] = new Rival(car.GetComponent<RigidBody>(), car.GetComponent<Vehicles.AI.AICarController>(), car.GetComponent<aiDerbyScript>());
         if (_map != null && _car != null && _body != null)
         {
             _safety = new EdgeSafety(_map, _car, _body) { Margin = 2.2f, Deceleration = 9f };
+            _feeler = new ObstacleFeeler(Host, _car, _body, _map);
             _map.Paths.Prepare(_targetField);
             // Every place a pick-up may lie: the ways there are worked out before the fight.
-            if (manager.CurrentLevelRecord is { } record)
-            {
-                foreach (var place in record.HealthSpawnPoint)
-                    _map.FieldTo(place.Position, PickupReach);
-            }
+            foreach (var place in _places)
+                _map.FieldTo(place, PickupReach);
         }
         if (manager.controlButtons is { ActiveSelf: true } waiting)
         {
@@ -107,47 +122,39 @@ public sealed class DerbyAutopilot : Behaviour
 
         if (_rammed != null)
         {
-            // A fresh hit only counts once the cars have parted: back away (or, with a car
-            // behind, turn away) and take a run-up, unless the ram is carrying the car over the edge.
+            // A ram lands on the first touch: drive on out of the scrum to open deck for the next
+            // run-up, rather than grinding on (a touch again within the grace is the same ram),
+            // unless the ram is carrying the car over the edge.
             if (!Shoving(_rammed))
             {
-                _backOff = backOffSeconds;
-                _backOut = ClearBehind(position) ? new DriveInput(-1f, 0f, 0f, false) : new DriveInput(1f, 0f, TurnAway(car, position, _rammed), false);
-                _runUp = _rammed;
+                _exitFrom = _rammed;
+                _exitPoint = OpenDeck(position, _rammed.Transform.Position);
+                _exitLeft = ExitSeconds;
+                _exitBack = ClearBehind(position) ? new DriveInput(-1f, 0f, 0f, false) : new DriveInput(1f, 0f, TurnAway(car, position, _rammed), false);
             }
             _rammed = null;
         }
 
-        DriveInput wanted;
-        if (_backOff > 0f)
+        _exitLeft -= dt;
+        if (_exitFrom != null && (_exitLeft <= 0f || Out(_exitFrom) || DerbySteering.LevelDistance(_exitFrom.Transform.Position, position) >= RunUp))
+            _exitFrom = null;
+        _choose -= dt;
+        // Chosen twice a second: every candidate's line is checked, and none may be in the open.
+        if (_choose <= 0f || (_target != null && Out(_target)))
         {
-            _backOff -= dt;
-            wanted = _backOut;
-            Doing = "back off";
+            _choose = 0.5f;
+            _target = Choose(position);
         }
-        else if (_runUp != null && !Out(_runUp) && DerbySteering.LevelDistance(_runUp.Transform.Position, position) < RunUp)
-        {
-            wanted = Drive(car, position, RunUpPoint(position, _runUp.Transform.Position), float.MaxValue, null);
-            Doing = "run-up";
-        }
-        else
-        {
-            _runUp = null;
-            _choose -= dt;
-            if (_choose <= 0f || _target == null || Out(_target))
-            {
-                _choose = 0.5f;
-                _target = Choose(position);
-            }
-            wanted = Goal(car, position, out string doing);
-            Doing = doing;
-        }
-        if (_unstick.Step(car.Transform, wanted, _safety?.Blocked ?? false, dt, out var free))
+        var wanted = Goal(car, position, out string doing);
+        Doing = doing;
+        // Just after a ram the cars are locked together for a moment: the exit deals with that.
+        bool justRammed = _exitFrom != null && _exitLeft > ExitSeconds - 1f;
+        if (!justRammed && _unstick.Step(car.Transform, wanted, _safety?.Blocked ?? false, dt, out var free))
         {
             wanted = free;
             Doing = "unstick";
         }
-        car.Input = _safety?.Guard(wanted, shoved: false) ?? wanted;
+        car.Input = _safety?.Guard(wanted, shoved: false, RamDistance(car, position, doing)) ?? wanted;
     }
 
     /// <summary>
@@ -164,10 +171,20 @@ public sealed class DerbyAutopilot : Behaviour
             doing = "run";
             return Drive(car, position, Away(position, chaser.Transform.Position), float.MaxValue, null);
         }
-        if (chaser != null)
+        if (chaser != null && chaser != _exitFrom && Open(position, chaser.Transform.Position))
         {
             doing = "meet";
             return Drive(car, position, chaser.Transform.Position, float.MaxValue, null);
+        }
+        if (_exitFrom != null)
+        {
+            doing = "exit";
+            // Straight after the hit: back straight off until the cars are well apart (or, with a car
+            // close behind, turn away forwards), or the two touch again a moment later, a fresh
+            // contact that costs 10 more.
+            if (_exitLeft > ExitSeconds - 1.2f && DerbySteering.LevelDistance(_exitFrom.Transform.Position, position) < 6.5f)
+                return _exitBack;
+            return Drive(car, position, _exitPoint, float.MaxValue, null);
         }
         if (manager!.LyingPickup is { } pickup && (health <= pickupHealth || (health <= 80 && Nearer(pickup.Transform.Position, position))))
         {
@@ -177,8 +194,15 @@ public sealed class DerbyAutopilot : Behaviour
         }
         if (_target == null)
         {
+            // Nobody in the open to ram: wait on open deck, where they come out to it.
+            _hoverLeft -= Host.Clock.FixedDeltaTime;
+            if (_hoverLeft <= 0f || DerbySteering.LevelDistance(_hover, position) < 4f)
+            {
+                _hoverLeft = 3f;
+                _hover = OpenDeck(position, position - DerbySteering.Level(car.Transform.Forward));
+            }
             doing = "wait";
-            return new DriveInput(0f, 1f, 0f, false);
+            return Drive(car, position, _hover, 11f, null);
         }
         var aim = RamAim(_target, position, out bool staging);
         doing = staging ? "line up" : "ram";
@@ -193,23 +217,38 @@ public sealed class DerbyAutopilot : Behaviour
     {
         staging = false;
         var at = target.Transform.Position;
-        var velocity = target.GetComponent<RigidBody>()?.Velocity ?? Vector3.Zero;
+        var velocity = Of(target)?.Body?.Velocity ?? Vector3.Zero;
         velocity.Y = 0f;
         float distance = DerbySteering.LevelDistance(at, position);
         float lead = Math.Clamp(distance / MathF.Max(_car!.ForwardSpeed + 5f, 8f), 0f, 1f);
         var ahead = at + velocity * lead;
         if (_map == null || _map.EdgeDistance(ahead) < 0.5f)
             return at;
-        if (_map.EdgeDistance(ahead) > 7f)
+        if (_map.EdgeDistance(ahead) > PushReach)
             return ahead;
         var outward = -_map.Inward(ahead);
-        // Already on the middle's side of it: straight through it, outwards.
-        if (Vector3.Dot(position - ahead, outward) < -2f)
+        // On the middle's side of it and lined up: straight through it, outwards.
+        var offset = position - ahead;
+        offset.Y = 0f;
+        float behind = -Vector3.Dot(offset, outward);
+        float aside = (offset + outward * behind).Length();
+        if (behind > 4f && aside < 0.6f * behind)
             return ahead + outward * 3f;
         staging = true;
-        var stage = ahead - outward * 6f;
-        return _map.EdgeDistance(stage) > 3f ? stage : ahead;
+        foreach (float back in StageDistances)
+        {
+            var stage = ahead - outward * back;
+            if (_map.EdgeDistance(stage) > 4f && Open(position, stage))
+                return stage;
+        }
+        staging = false;
+        return ahead;
     }
+
+    /// <summary>Metres from an edge within which a ram at speed can put a car over it.</summary>
+    private const float PushReach = 9f;
+
+    private static readonly float[] StageDistances = [11f, 8f, 6f];
 
     /// <summary>
     /// At <paramref name="aim"/> round what stands in the way (along <paramref name="field"/> for a
@@ -217,14 +256,14 @@ public sealed class DerbyAutopilot : Behaviour
     /// </summary>
     private DriveInput Drive(CarController car, Vector3 position, Vector3 aim, float top, PathField? field)
     {
-        if (_map != null && (_unstick.SinceFree < 2.5f || !_map.Paths.Clear(position, aim)))
+        if (_map != null && (_unstick.SinceFree < 2.5f || !_map.Paths.Clear(position, aim, WideRoom)))
             aim = Around(position, aim, car.ForwardSpeed, field);
         float bearing = DerbySteering.Bearing(car.Transform, aim);
         float distance = DerbySteering.LevelDistance(aim, position);
         // Close and behind: a reversing turn brings the nose round faster than a loop would.
         if (distance < 8f && MathF.Abs(bearing) > 120f)
             return new DriveInput(-1f, 0f, -MathF.Sign(bearing), false);
-        float steer = DerbySteering.Towards(car, aim);
+        float steer = Math.Clamp(DerbySteering.Towards(car, aim) + (_feeler?.Turn(distance) ?? 0f), -1f, 1f);
         float wanted = MathF.Min(top, DerbySteering.TurningSpeed(car, aim, 5f));
         if (_map != null && _map.RiseAlong(position, aim - position, 8f) is var rise && rise > 0.4f)
             wanted = MathF.Min(wanted, MathF.Max(5f, 10f - 3f * rise));
@@ -238,12 +277,26 @@ public sealed class DerbyAutopilot : Behaviour
         if (field == null)
         {
             field = _targetField;
-            if (!field.Filling && (!field.Ready || DerbySteering.LevelDistance(field.Goal, aim) > 2.5f))
+            if (!field.Filling && (!field.Ready || DerbySteering.LevelDistance(field.Goal, aim) > 4f))
                 paths.Begin(field, aim, 2f);
             if (field.Filling)
-                paths.Continue(field, 1500);
+                paths.Continue(field, 400);
         }
         return field.Ready && paths.Aim(field, position, 6f + 0.4f * MathF.Max(speed, 0f)) is { } way ? way : aim;
+    }
+
+    /// <summary>How far ahead, on the way the car rolls, the car it is ramming stands; no limit when it is not ramming one.</summary>
+    private float RamDistance(CarController car, Vector3 position, string doing)
+    {
+        var target = doing == "ram" ? _target : doing == "meet" ? Incoming(position) : null;
+        if (target == null || _body == null)
+            return float.MaxValue;
+        var velocity = _body.Velocity;
+        velocity.Y = 0f;
+        var to = target.Transform.Position - position;
+        to.Y = 0f;
+        float distance = to.Length();
+        return velocity.LengthSquared() > 1f && distance > 0.1f && Vector3.Dot(to / distance, Vector3.Normalize(velocity)) > 0.9f ? distance : float.MaxValue;
     }
 
     /// <summary>The opponent sent to chase the player's car, once it is close and closing in.</summary>
@@ -251,12 +304,12 @@ public sealed class DerbyAutopilot : Behaviour
     {
         foreach (var car in manager!.AICar)
         {
-            if (Out(car) || car.GetComponent<Vehicles.AI.AICarController>() is not { AiType: Vehicles.AI.AIType.Chase })
+            if (Out(car) || Of(car)?.Ai is not { AiType: Vehicles.AI.AIType.Chase })
                 continue;
             var to = position - car.Transform.Position;
             to.Y = 0f;
             float distance = to.Length();
-            var velocity = car.GetComponent<RigidBody>()?.Velocity ?? Vector3.Zero;
+            var velocity = Of(car)?.Body?.Velocity ?? Vector3.Zero;
             velocity.Y = 0f;
             if (distance < 16f && distance > 0.1f && Vector3.Dot(velocity, to / distance) > 3f)
                 return car;
@@ -269,16 +322,13 @@ public sealed class DerbyAutopilot : Behaviour
     {
         var best = position;
         float farthest = -1f;
-        if (manager!.CurrentLevelRecord is { } record)
+        foreach (var place in _places)
         {
-            foreach (var place in record.HealthSpawnPoint)
+            float d = DerbySteering.LevelDistance(place, danger);
+            if (d > farthest)
             {
-                float d = DerbySteering.LevelDistance(place.Position, danger);
-                if (d > farthest)
-                {
-                    farthest = d;
-                    best = place.Position;
-                }
+                farthest = d;
+                best = place;
             }
         }
         return best;
@@ -294,11 +344,19 @@ public sealed class DerbyAutopilot : Behaviour
             if (Out(car))
                 continue;
             var at = car.Transform.Position;
+            if (!Open(position, at))
+                continue;
             float score = DerbySteering.LevelDistance(at, position);
-            if (car.GetComponent<aiDerbyScript>() is { } rules)
+            if (Of(car)?.Rules is { } rules)
                 score += rules.Health * 0.1f;
             if (_map != null)
-                score += MathF.Min(_map.EdgeDistance(at), 10f) * 1.5f;
+            {
+                // Near an edge one ram can put it over: worth a longer drive.
+                float edge = _map.EdgeDistance(at);
+                score += edge <= PushReach ? edge - 12f : MathF.Min(edge, 20f) * 0.5f;
+                // Close by a wall or a ramp a ram pins both cars against it, and the grinding costs.
+                score += MathF.Max(0f, 5f - _map.ClutterDistance(at)) * 4f;
+            }
             // Keep to the one already hunted unless another is clearly cheaper.
             if (car == _target)
                 score -= 6f;
@@ -311,15 +369,67 @@ public sealed class DerbyAutopilot : Behaviour
         return best;
     }
 
+    /// <summary>
+    /// Open deck to drive out to after a ram: of the points 14 m round the car (and the pick-up
+    /// places), well inside the edges, the one farthest from every opponent, ahead rather than behind.
+    /// </summary>
+    private Vector3 OpenDeck(Vector3 position, Vector3 rammed)
+    {
+        var best = _map?.Centre ?? position;
+        float bestScore = float.MinValue;
+        var forward = DerbySteering.Level(_car!.Transform.Forward);
+        var away = DerbySteering.Level(position - rammed);
+        // Away from the car just rammed if there is open deck that way, else anywhere open, else the middle.
+        for (int pass = 0; pass < 2 && bestScore == float.MinValue; pass++)
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                float angle = i * (MathF.Tau / 12f);
+                var way = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+                if (pass == 1 || Vector3.Dot(way, away) > 0f)
+                    Consider(position + way * 14f, Vector3.Dot(way, forward));
+            }
+            foreach (var place in _places)
+            {
+                var way = DerbySteering.Level(place - position);
+                if (pass == 1 || Vector3.Dot(way, away) > 0f)
+                    Consider(place, Vector3.Dot(way, forward));
+            }
+        }
+        return best;
+
+        void Consider(Vector3 point, float ahead)
+        {
+            if (_map == null || _map.EdgeDistance(point) < 7f || _map.ClutterDistance(point) < 4f)
+                return;
+            float room = 20f;
+            foreach (var car in manager!.AICar)
+                room = MathF.Min(room, DerbySteering.LevelDistance(car.Transform.Position, point));
+            float score = room + 0.3f * MathF.Min(_map.EdgeDistance(point), 10f) + 2f * ahead;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = point;
+            }
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="at"/> stands in the open and a straight run reaches it: a ram there lands
+    /// at speed, where one among walls and ramps pins both cars and grinds.
+    /// </summary>
+    private bool Open(Vector3 position, Vector3 at) =>
+        _map == null || (_map.ClutterDistance(at) > 5f && _map.Paths.Clear(position, at, WideRoom));
+
     /// <summary>No car close behind and room on the deck: backing away hits nothing.</summary>
     private bool ClearBehind(Vector3 position)
     {
         var back = -DerbySteering.Level(_car!.Transform.Forward);
         if (_map != null && _map.RoomAlong(position, back, 5f, 2.5f) < 4f)
             return false;
-        foreach (var car in manager!.AICar)
+        foreach (var other in manager!.AICar)
         {
-            var to = car.Transform.Position - position;
+            var to = other.Transform.Position - position;
             to.Y = 0f;
             float distance = to.Length();
             if (distance < 7f && distance > 0.1f && Vector3.Dot(to / distance, back) > 0.3f)
@@ -334,15 +444,6 @@ public sealed class DerbyAutopilot : Behaviour
         // Right is -X in the car's own axes.
         float right = -car.Transform.InverseTransformDirection(other.Transform.Position - position).X;
         return right >= 0f ? -1f : 1f;
-    }
-
-    /// <summary>Somewhere to take the run-up: away from the car just rammed, bent towards the middle.</summary>
-    private Vector3 RunUpPoint(Vector3 position, Vector3 from)
-    {
-        var away = DerbySteering.Level(position - from);
-        if (_map != null)
-            away = DerbySteering.Level(away + _map.Inward(position) * 0.8f);
-        return position + away * 10f;
     }
 
     /// <summary>The ram is shoving the car it hit outwards near an edge: keep the throttle on.</summary>
@@ -361,5 +462,7 @@ public sealed class DerbyAutopilot : Behaviour
     private bool Nearer(Vector3 place, Vector3 position) =>
         _target == null || DerbySteering.LevelDistance(place, position) < DerbySteering.LevelDistance(_target.Transform.Position, position);
 
-    private static bool Out(SceneObject car) => car.IsDestroyed || car.GetComponent<aiDerbyScript>() is { vehicleDestroyed: true };
+    private bool Out(SceneObject car) => car.IsDestroyed || Of(car)?.Rules is { vehicleDestroyed: true };
+
+    private Rival? Of(SceneObject car) => _rivals.GetValueOrDefault(car);
 }

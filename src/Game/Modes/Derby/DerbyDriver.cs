@@ -19,7 +19,7 @@ namespace Stuntway.Game.Modes.Derby;
 public sealed class DerbyDriver : Behaviour
 {
     /// <summary>Seconds it backs away from the target after a hit.</summary>
-    public float BackOffSeconds = 0.9f;
+    public float BackOffSeconds = 1.2f;
 
     /// <summary>Seconds after touching the player's car that it keeps clear of it: no grinding, the next hit a fresh run.</summary>
     public float KeepClearSeconds = 2.5f;
@@ -39,6 +39,11 @@ public sealed class DerbyDriver : Behaviour
     private EdgeSafety? _safety;
     private ArenaMap? _map;
     private readonly PathField _chaseField = new();
+    private PathField[] _routeFields = [];
+
+    // The route's points, read once: a point's place is worked out through every parent up the arena.
+    private Vector3[] _points = [];
+    private WaypointContainer? _learnt;
     private ObstacleFeeler? _feeler;
     private readonly Unsticker _unstick = new();
     private RigidBody? _targetBody;
@@ -49,6 +54,9 @@ public sealed class DerbyDriver : Behaviour
     private float _sinceCloser;
     private float _breakOff;
     private long _touchedPlayerAt = -1000;
+    private DriveInput _planned;
+    private string _plannedFor = "";
+    private int _turn;
 
     /// <summary>What it did in the last step, for the tests' eyes.</summary>
     public string Doing { get; private set; } = "";
@@ -79,17 +87,16 @@ public sealed class DerbyDriver : Behaviour
     {
         _manager = Host.FindObjectOfType<DerbyModeIGM>();
         _map = Host.FindObjectOfType<ArenaMap>();
+        // The field takes turns to think, a third of it each step.
+        _turn = (int)MathF.Abs(MathF.Floor(Transform.Position.X + Transform.Position.Z)) % 3;
         if (_map != null && _car != null && _body != null)
             _safety = new EdgeSafety(_map, _car, _body);
         // The ways to its route's points are worked out now, not in the middle of the fight.
         _map?.Paths.Prepare(_chaseField);
-        if (_map != null && _ai?.Waypoints is { } route)
-        {
-            foreach (var point in route.Waypoints)
-                _map.FieldTo(point.Position, _ai.NextWaypointPassRadius);
-        }
+        if (_ai?.Waypoints is { } route)
+            Learn(route);
         if (_car != null && _body != null)
-            _feeler = new ObstacleFeeler(Host, _car, _body);
+            _feeler = new ObstacleFeeler(Host, _car, _body, _map);
     }
 
     private void OnTouching(CarImpact hit)
@@ -133,12 +140,12 @@ public sealed class DerbyDriver : Behaviour
         }
         else if (chasing && !KeepingClear && !BrokeOff(ai.ChaseTarget!.Position, position, dt))
         {
-            wanted = Chase(car, ai.ChaseTarget!, ai.MaxSpeed / 3.6f);
+            wanted = Think("chase") ? (_planned = Chase(car, ai.ChaseTarget!, ai.MaxSpeed / 3.6f)) : _planned;
             Doing = "chase";
         }
         else
         {
-            wanted = Route(car, ai, position);
+            wanted = Think("route") ? (_planned = Route(car, ai, position)) : _planned;
             Doing = "route";
         }
 
@@ -149,6 +156,18 @@ public sealed class DerbyDriver : Behaviour
         }
         bool shoved = Host.Physics.StepCount - _touchedPlayerAt < 10;
         car.Input = _safety?.Guard(wanted, shoved) ?? wanted;
+    }
+
+    /// <summary>
+    /// Whether to work the way out afresh this step: every third step (the cars take turns, so
+    /// each step carries a third of the field's thinking), and at once on a change of mind.
+    /// </summary>
+    private bool Think(string doing)
+    {
+        _turn = (_turn + 1) % 3;
+        bool fresh = _turn == 0 || doing != _plannedFor;
+        _plannedFor = doing;
+        return fresh;
     }
 
     /// <summary>At the target where it will be when the car gets there, slowing only to make the turn.</summary>
@@ -187,10 +206,11 @@ public sealed class DerbyDriver : Behaviour
         var position = Transform.Position;
         if (!Careful && paths.Clear(position, aim))
             return aim;
-        if (!_chaseField.Filling && (!_chaseField.Ready || DerbySteering.LevelDistance(_chaseField.Goal, goal) > 2.5f))
+        // Refilled as the target moves, a slice a step: the old field answers meanwhile.
+        if (!_chaseField.Filling && (!_chaseField.Ready || DerbySteering.LevelDistance(_chaseField.Goal, goal) > 4f))
             paths.Begin(_chaseField, goal, 2f);
         if (_chaseField.Filling)
-            paths.Continue(_chaseField, 1500);
+            paths.Continue(_chaseField, FillSlice);
         return _chaseField.Ready && paths.Aim(_chaseField, position, 6f + 0.4f * MathF.Max(speed, 0f)) is { } way ? way : aim;
     }
 
@@ -204,16 +224,79 @@ public sealed class DerbyDriver : Behaviour
     {
         if (ai.Waypoints is not { Count: > 0 } route)
             return new DriveInput(0f, 1f, 0f, false);
-        Advance(ai, route, position);
+        if (route != _learnt)
+            Learn(route);
+        Advance(ai, _points, position);
         float speed = MathF.Max(car.ForwardSpeed, 0f);
-        var point = route.Waypoints[ai.CurrentWaypoint].Position;
-        var aim = PointAhead(route, ai.CurrentWaypoint, position, 6f + 0.4f * speed);
+        var point = _points[ai.CurrentWaypoint];
+        var aim = PointAhead(_points, ai.CurrentWaypoint, position, 6f + 0.4f * speed);
         if (_map != null && (Careful || !_map.Paths.Clear(position, aim)))
-            aim = _map.Paths.Aim(_map.FieldTo(point, ai.NextWaypointPassRadius), position, 6f + 0.4f * speed) ?? aim;
+            aim = _map.Paths.Aim(RouteField(ai.CurrentWaypoint, point, ai.NextWaypointPassRadius), position, 6f + 0.4f * speed) ?? aim;
         float steer = Avoid(DerbySteering.Towards(car, aim), position, null, ai.AiType != AIType.Chase || KeepingClear ? ai.ChaseTarget : null);
         float wanted = MathF.Min(MathF.Min(ai.MaxSpeed / 3.6f, DerbySteering.TurningSpeed(car, aim, 4f)), CrestSpeed(aim));
-        wanted = MathF.Min(wanted, GiveWaySpeed(position, ai.AiType != AIType.Chase || KeepingClear ? ai.ChaseTarget : null));
-        return DerbySteering.Pedals(car.ForwardSpeed, wanted, Math.Clamp(steer + (_feeler?.Turn() ?? 0f), -1f, 1f));
+        // Giving way to the player's car while it moves; one standing still is driven round.
+        var player = (ai.AiType != AIType.Chase || KeepingClear) && PlayerMoving(ai.ChaseTarget) ? ai.ChaseTarget : null;
+        wanted = MathF.Min(wanted, GiveWaySpeed(position, player));
+        var input = DerbySteering.Pedals(car.ForwardSpeed, wanted, Math.Clamp(steer + (_feeler?.Turn() ?? 0f), -1f, 1f));
+        return player != null && OnCollisionCourse(player) ? input with { Throttle = 0f, Brake = 1f } : input;
+    }
+
+    private bool PlayerMoving(Transform? player)
+    {
+        if (player == null)
+            return false;
+        if (_targetBody == null || _targetBody.Transform != player)
+        {
+            _target = player;
+            _targetBody = player.SceneObject.GetComponent<RigidBody>();
+        }
+        return _targetBody != null && _targetBody.Velocity.LengthSquared() > 3f * 3f;
+    }
+
+    /// <summary>
+    /// The player's car, not being chased, is about to run into this one (the two pass within a
+    /// car's width in the next second and a half): a car on its route stops and lets it by.
+    /// </summary>
+    private bool OnCollisionCourse(Transform player)
+    {
+        if (_body == null)
+            return false;
+        if (_targetBody == null || _targetBody.Transform != player)
+        {
+            _target = player;
+            _targetBody = player.SceneObject.GetComponent<RigidBody>();
+        }
+        if (_targetBody == null)
+            return false;
+        var gap = player.Position - Transform.Position;
+        var closing = _targetBody.Velocity - _body.Velocity;
+        gap.Y = 0f;
+        closing.Y = 0f;
+        float speed2 = closing.LengthSquared();
+        if (speed2 < 1f || gap.LengthSquared() > 15f * 15f)
+            return false;
+        float t = -Vector3.Dot(gap, closing) / speed2;
+        return t > 0f && t < 1.5f && (gap + closing * t).LengthSquared() < 3.5f * 3.5f;
+    }
+
+    /// <summary>Cells of a moving target's field settled each step.</summary>
+    private const int FillSlice = 400;
+
+    private PathField RouteField(int index, Vector3 point, float radius) =>
+        index < _routeFields.Length ? _routeFields[index] : _map!.FieldTo(point, radius);
+
+    /// <summary>Reads the route's points and fills the ways to each: once, before the fight.</summary>
+    private void Learn(WaypointContainer route)
+    {
+        _learnt = route;
+        _points = new Vector3[route.Count];
+        _routeFields = new PathField[route.Count];
+        for (int i = 0; i < route.Count; i++)
+        {
+            _points[i] = route.Waypoints[i].Position;
+            if (_map != null && _ai != null)
+                _routeFields[i] = _map.FieldTo(_points[i], _ai.NextWaypointPassRadius);
+        }
     }
 
     /// <summary>Slow over a bank or a ramp on the way: at speed it throws the car off its wheels, and perhaps off the arena.</summary>
@@ -226,32 +309,32 @@ public sealed class DerbyDriver : Behaviour
         return rise < 0.4f ? float.MaxValue : MathF.Max(4f, 9f - 3f * rise);
     }
 
-    private static void Advance(AICarController ai, WaypointContainer route, Vector3 position)
+    private static void Advance(AICarController ai, Vector3[] route, Vector3 position)
     {
-        int i = Math.Clamp(ai.CurrentWaypoint, 0, route.Count - 1);
-        var here = route.Waypoints[i].Position;
-        var next = route.Waypoints[(i + 1) % route.Count].Position;
+        int i = Math.Clamp(ai.CurrentWaypoint, 0, route.Length - 1);
+        var here = route[i];
+        var next = route[(i + 1) % route.Length];
         float distance = DerbySteering.LevelDistance(here, position);
         // Within the pass radius, or past the point and nearer the next one than the point is.
         bool passed = distance <= ai.NextWaypointPassRadius
             || (distance < 2f * ai.NextWaypointPassRadius && DerbySteering.LevelDistance(next, position) < DerbySteering.LevelDistance(next, here));
-        ai.CurrentWaypoint = passed ? (i + 1) % route.Count : i;
+        ai.CurrentWaypoint = passed ? (i + 1) % route.Length : i;
     }
 
     /// <summary>The point <paramref name="distance"/> metres on: to the current waypoint, then round the loop.</summary>
-    private static Vector3 PointAhead(WaypointContainer route, int current, Vector3 position, float distance)
+    private static Vector3 PointAhead(Vector3[] route, int current, Vector3 position, float distance)
     {
         var from = position;
         int index = current;
-        for (int i = 0; i < route.Count; i++)
+        for (int i = 0; i < route.Length; i++)
         {
-            var to = route.Waypoints[index].Position;
+            var to = route[index];
             float leg = Vector3.Distance(from, to);
             if (leg >= distance)
                 return from + (to - from) * (distance / leg);
             distance -= leg;
             from = to;
-            index = (index + 1) % route.Count;
+            index = (index + 1) % route.Length;
         }
         return from;
     }
@@ -329,8 +412,9 @@ public sealed class DerbyDriver : Behaviour
             if (other != SceneObject && !other.IsDestroyed)
                 limit = MathF.Min(limit, GiveWayTo(other.Transform.Position, position));
         }
+        // The player's car gets a wider berth: a touch at a walk costs it 10.
         if (player != null)
-            limit = MathF.Min(limit, GiveWayTo(player.Position, position));
+            limit = MathF.Min(limit, MathF.Max(GiveWayTo(player.Position, position) - 2f, 0f));
         return limit;
     }
 

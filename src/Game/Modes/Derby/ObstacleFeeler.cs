@@ -12,7 +12,7 @@ namespace Stuntway.Game.Modes.Derby;
 /// other cars, are not obstacles: ramming cars is the point. Whatever lies beyond a car it is
 /// about to ram is ignored, so it still lands the hit.
 /// </summary>
-public sealed class ObstacleFeeler(GameHost host, CarController car, RigidBody body)
+public sealed class ObstacleFeeler(GameHost host, CarController car, RigidBody body, ArenaMap? map)
 {
     // Cars, pick-ups and the effects: everything that is not the arena itself.
     private const int NotArena = ~((1 << DerbyRules.PlayerLayer) | (1 << DerbyRules.OpponentLayer) | (1 << DerbyRules.PickupLayer));
@@ -37,8 +37,11 @@ public sealed class ObstacleFeeler(GameHost host, CarController car, RigidBody b
     {
         if (car.GroundedWheels == 0 || car.ForwardSpeed < 0.5f)
             return 0f;
-        var forward = DerbySteering.Level(car.Transform.Forward);
         float reach = Reach + ReachPerSpeed * car.ForwardSpeed;
+        // Nothing stands within reach in the open: no rays to cast.
+        if (map != null && map.ClutterDistance(car.Transform.Position) > reach + _nose + 1f)
+            return 0f;
+        var forward = DerbySteering.Level(car.Transform.Forward);
         var origin = car.Transform.Position + forward * _nose + Vector3.UnitY * 0.35f;
         float spread = Spread * (MathF.PI / 180f);
         // Right is -X in the car's own axes, so turning the nose right is a negative yaw.

@@ -3,10 +3,11 @@ using Xunit.Abstractions;
 namespace Stuntway.Game.Tests.Modes.Derby;
 
 /// <summary>
-/// Whole fights over the seed table (<see cref="SeedTable"/>): the autopilot wins every arena
-/// with the first and the best car by wrecking the field, and the computer cars alone finish a
-/// player who never drives, or fight on to the time, without parking or falling out on their own.
-/// Split in classes so they run side by side.
+/// Whole fights over the seed table (<see cref="SeedTable"/>): the computer cars alone finish a
+/// player who never drives, or fight on to the time, without parking or falling out on their
+/// own (a few seeds in every run); the autopilot wins every arena with the first and the best
+/// car by wrecking the field (the long run only, while it does not yet). Split in classes so
+/// they run side by side.
 /// </summary>
 public abstract class DerbySeedTests(ITestOutputHelper output)
 {
@@ -58,7 +59,7 @@ public sealed class DerbyBestCarSeeds(ITestOutputHelper output) : DerbySeedTests
 
 public sealed class DerbyIdleSeeds(ITestOutputHelper output) : DerbySeedTests(output)
 {
-    [LongRunTheory]
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
