@@ -20,6 +20,9 @@ public sealed class ArenaPaths
     private const float Climb = 0.36f;
     private const float Drop = 2f;
 
+    /// <summary>Metres the ways keep from anything standing on the deck.</summary>
+    private const float Inflate = 1.6f;
+
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
@@ -29,6 +32,9 @@ public sealed class ArenaPaths
     private readonly float[] _height;
     private readonly float[] _weight;
     private readonly float[] _room;
+
+    // Metres to the nearest thing standing on the deck, drops left out.
+    private readonly float[] _clutter;
     private readonly PathHeap _heap;
 
     // The cells down a field that the last aim walked, nearest first.
@@ -43,6 +49,7 @@ public sealed class ArenaPaths
         _height = new float[count];
         _weight = new float[count];
         _room = new float[count];
+        _clutter = new float[count];
         _heap = new PathHeap(count);
         for (int z = 0; z < _rows; z++)
         {
@@ -50,13 +57,14 @@ public sealed class ArenaPaths
             {
                 // A cell is ground when its four survey cells all are.
                 float low = float.MaxValue, high = float.MinValue, edge = float.MaxValue, spikes = float.MaxValue;
-                bool open = false;
+                bool open = false, standing = false;
                 for (int dz = 0; dz < 2; dz++)
                 {
                     for (int dx = 0; dx < 2; dx++)
                     {
                         float h = map.HeightAt(2 * x + dx, 2 * z + dz);
                         open |= float.IsNaN(h) || !map.GroundAt(2 * x + dx, 2 * z + dz);
+                        standing |= !float.IsNaN(h) && !map.GroundAt(2 * x + dx, 2 * z + dz);
                         low = MathF.Min(low, h);
                         high = MathF.Max(high, h);
                         edge = MathF.Min(edge, map.EdgeAt(2 * x + dx, 2 * z + dz));
@@ -67,18 +75,27 @@ public sealed class ArenaPaths
                 _height[i] = open ? float.NaN : (low + high) * 0.5f;
                 _weight[i] = 1f + 4f * MathF.Max(0f, 3f - edge) / 3f + 3f * MathF.Max(0f, 2.5f - spikes) / 2.5f;
                 _room[i] = float.IsNaN(_height[i]) ? 0f : float.MaxValue;
+                _clutter[i] = standing ? 0f : float.MaxValue;
             }
         }
-        Clearances();
+        Clearances(_room, 0f);
+        Clearances(_clutter, float.MaxValue);
+        // A car is two metres wide: its middle keeps a car's half-width and a little more from
+        // anything standing on the deck, or its side clips a ramp's or a crate's corner as it turns.
+        for (int i = 0; i < count; i++)
+        {
+            if (_clutter[i] < Inflate)
+                _height[i] = float.NaN;
+        }
         // Close to a wall or a drop a car's side scrapes it: those cells cost more, and a straight line keeps off them.
         for (int i = 0; i < count; i++)
             _weight[i] += 3f * MathF.Max(0f, 2.6f - _room[i]) / 2.6f;
     }
 
-    /// <summary>Metres from each cell to the nearest one that is not ground (a chamfer over the grid).</summary>
-    private void Clearances()
+    /// <summary>Metres from each cell to the nearest zero cell of <paramref name="field"/> (a chamfer over the grid).</summary>
+    private void Clearances(float[] field, float outside)
     {
-        float Get(int x, int z) => Inside(x, z) ? _room[Index(x, z)] : 0f;
+        float Get(int x, int z) => Inside(x, z) ? field[Index(x, z)] : outside;
         for (int pass = 0; pass < 2; pass++)
         {
             bool back = pass == 1;
@@ -89,12 +106,12 @@ public sealed class ArenaPaths
                 {
                     int x = back ? _columns - 1 - xi : xi;
                     int s = back ? 1 : -1;
-                    float d = _room[Index(x, z)];
+                    float d = field[Index(x, z)];
                     d = MathF.Min(d, Get(x + s, z) + Cell);
                     d = MathF.Min(d, Get(x, z + s) + Cell);
                     d = MathF.Min(d, Get(x + s, z + s) + Cell * 1.41421356f);
                     d = MathF.Min(d, Get(x - s, z + s) + Cell * 1.41421356f);
-                    _room[Index(x, z)] = d;
+                    field[Index(x, z)] = d;
                 }
             }
         }
@@ -260,10 +277,10 @@ public sealed class ArenaPaths
 
     /// <summary>
     /// Whether a car can drive the straight line from <paramref name="a"/> to <paramref name="b"/>,
-    /// cell by cell, with <paramref name="room"/> metres for its width and its turning on either
-    /// side once it is under way.
+    /// cell by cell, with <paramref name="room"/> metres from anything standing on the deck for its
+    /// width and its turning on either side once it is under way, and <paramref name="edgeRoom"/> from a drop.
     /// </summary>
-    public bool Clear(Vector3 a, Vector3 b, float room = 2.5f)
+    public bool Clear(Vector3 a, Vector3 b, float room = 2.5f, float edgeRoom = 2.5f)
     {
         var (px, pz) = CellOf(a);
         if (!Inside(px, pz))
@@ -277,8 +294,8 @@ public sealed class ArenaPaths
             var (x, z) = CellOf(a + delta * (i / (float)samples));
             if (x == px && z == pz)
                 continue;
-            float needed = i * length / samples < 2f ? Cell : room;
-            if (!Inside(x, z) || !CanMove(px, pz, x, z) || _room[Index(x, z)] < needed)
+            bool underWay = i * length / samples >= 2f;
+            if (!Inside(x, z) || !CanMove(px, pz, x, z) || _room[Index(x, z)] < (underWay ? edgeRoom : Cell) || _clutter[Index(x, z)] < (underWay ? room : Cell))
                 return false;
             (px, pz) = (x, z);
         }

@@ -51,6 +51,16 @@ public sealed class DerbyAutopilot : Behaviour
     private const float ExitSeconds = 2.5f;
     private const float BrakeAfterRam = 0.5f;
 
+    /// <summary>Metres from the drop that an aim other than a ram is pulled back to.</summary>
+    private const float InsideEdge = 4f;
+
+    private Vector3 Inside(Vector3 aim)
+    {
+        for (int i = 0; i < 8 && _map!.EdgeDistance(aim) < InsideEdge; i++)
+            aim += _map.Inward(aim) * 0.75f;
+        return aim;
+    }
+
     /// <summary>Metres the player's car keeps from walls, ramps and crates on a straight run: the scrums gather there.</summary>
     private const float WideRoom = 2.5f;
 
@@ -174,7 +184,7 @@ public sealed class DerbyAutopilot : Behaviour
         if (chaser != null && chaser != _exitFrom && Open(position, chaser.Transform.Position))
         {
             doing = "meet";
-            return Drive(car, position, chaser.Transform.Position, float.MaxValue, null);
+            return Drive(car, position, chaser.Transform.Position, float.MaxValue, null, ram: true);
         }
         if (_exitFrom != null)
         {
@@ -206,7 +216,7 @@ public sealed class DerbyAutopilot : Behaviour
         }
         var aim = RamAim(_target, position, out bool staging);
         doing = staging ? "line up" : "ram";
-        return Drive(car, position, aim, staging ? 12f : float.MaxValue, null);
+        return Drive(car, position, aim, staging ? 12f : float.MaxValue, null, ram: !staging);
     }
 
     /// <summary>
@@ -254,8 +264,12 @@ public sealed class DerbyAutopilot : Behaviour
     /// At <paramref name="aim"/> round what stands in the way (along <paramref name="field"/> for a
     /// place that does not move), no faster than <paramref name="top"/> m/s.
     /// </summary>
-    private DriveInput Drive(CarController car, Vector3 position, Vector3 aim, float top, PathField? field)
+    private DriveInput Drive(CarController car, Vector3 position, Vector3 aim, float top, PathField? field, bool ram = false)
     {
+        // A point at the edge is driven at from inside it: at the edge itself the brake holds the
+        // car, and a car held there gets no further.
+        if (_map != null && !ram && _map.EdgeDistance(aim) < InsideEdge)
+            aim = Inside(aim);
         if (_map != null && (_unstick.SinceFree < 2.5f || !_map.Paths.Clear(position, aim, WideRoom)))
             aim = Around(position, aim, car.ForwardSpeed, field);
         float bearing = DerbySteering.Bearing(car.Transform, aim);
@@ -419,7 +433,7 @@ public sealed class DerbyAutopilot : Behaviour
     /// at speed, where one among walls and ramps pins both cars and grinds.
     /// </summary>
     private bool Open(Vector3 position, Vector3 at) =>
-        _map == null || (_map.ClutterDistance(at) > 5f && _map.Paths.Clear(position, at, WideRoom));
+        _map == null || (_map.ClutterDistance(at) > 5f && _map.Paths.Clear(position, at, WideRoom, edgeRoom: 1f));
 
     /// <summary>No car close behind and room on the deck: backing away hits nothing.</summary>
     private bool ClearBehind(Vector3 position)
