@@ -346,45 +346,6 @@ public sealed class ArenaPaths
         return rise <= Climb * run && rise >= -Drop;
     }
 
-    /// <summary>For the tests' eyes: one character per cell, rows from +z down.</summary>
-    public string Sketch()
-    {
-        var text = new System.Text.StringBuilder();
-        for (int z = _rows - 1; z >= 0; z--)
-        {
-            for (int x = 0; x < _columns; x++)
-            {
-                int i = Index(x, z);
-                if (float.IsNaN(_height[i]))
-                {
-                    text.Append(_room[i] == 0f && HasGround(x, z) ? 'X' : ' ');
-                    continue;
-                }
-                int into = 0, outOf = 0;
-                for (int k = 0; k < 4; k++)
-                {
-                    if (CanMove(x + StepX[k], z + StepZ[k], x, z))
-                        into++;
-                    if (CanMove(x, z, x + StepX[k], z + StepZ[k]))
-                        outOf++;
-                }
-                text.Append(into == 0 ? '#' : into < 4 && outOf == 4 ? '^' : into < 4 ? '+' : _room[i] < Cell * 1.5f ? ',' : _weight[i] > 1.5f ? ':' : '.');
-            }
-            text.Append('\n');
-        }
-        return text.ToString();
-    }
-
-    private bool HasGround(int x, int z)
-    {
-        for (int k = 0; k < 8; k++)
-        {
-            if (Inside(x + StepX[k], z + StepZ[k]) && !float.IsNaN(_height[Index(x + StepX[k], z + StepZ[k])]))
-                return true;
-        }
-        return false;
-    }
-
     private bool Inside(int x, int z) => x >= 0 && z >= 0 && x < _columns && z < _rows;
 
     private int Index(int x, int z) => z * _columns + x;

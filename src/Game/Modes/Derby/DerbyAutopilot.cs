@@ -21,11 +21,25 @@ public sealed class DerbyAutopilot : Behaviour
     /// <summary>Health at or below which a lying pick-up comes first.</summary>
     public int pickupHealth = 60;
 
+    /// <summary>Metres it gets from the car it just rammed before it comes again, so the next ram is at speed.</summary>
+    private const float RunUp = 12f;
+
+    /// <summary>Seconds after a ram it drives out for at most, the first backing straight off.</summary>
+    private const float ExitSeconds = 2.5f;
+    private const float BrakeAfterRam = 0.5f;
+
+    /// <summary>Metres from the drop that an aim other than a ram is pulled back to.</summary>
+    private const float InsideEdge = 4f;
+
+    /// <summary>Metres the player's car keeps from walls, ramps and crates on a straight run: the scrums gather there.</summary>
+    private const float WideRoom = 2.5f;
+
+    /// <summary>Metres from a pick-up's place that count as there: the ways to it lead into its trigger.</summary>
+    private const float PickupReach = 1.2f;
+
     private bool _took;
     private Vector3[] _places = [];
     private readonly Dictionary<SceneObject, Rival> _rivals = [];
-
-    private sealed record Rival(RigidBody? Body, Vehicles.AI.AICarController? Ai, aiDerbyScript? Rules);
     private CarController? _car;
     private RigidBody? _body;
     private CarContacts? _contacts;
@@ -33,6 +47,7 @@ public sealed class DerbyAutopilot : Behaviour
     private ArenaMap? _map;
     private EdgeSafety? _safety;
     private ObstacleFeeler? _feeler;
+    private OpenDeck? _room;
     // Reversing away from a ram starts slowly: it must not count as stuck.
     private readonly Unsticker _unstick = new() { Window = 1f, Progress = 0.5f };
     private readonly PathField _targetField = new();
@@ -46,29 +61,8 @@ public sealed class DerbyAutopilot : Behaviour
     private float _exitLeft;
     private DriveInput _exitBack;
 
-    /// <summary>Metres it gets from the car it just rammed before it comes again, so the next ram is at speed.</summary>
-    private const float RunUp = 12f;
-    private const float ExitSeconds = 2.5f;
-    private const float BrakeAfterRam = 0.5f;
-
-    /// <summary>Metres from the drop that an aim other than a ram is pulled back to.</summary>
-    private const float InsideEdge = 4f;
-
-    private Vector3 Inside(Vector3 aim)
-    {
-        for (int i = 0; i < 8 && _map!.EdgeDistance(aim) < InsideEdge; i++)
-            aim += _map.Inward(aim) * 0.75f;
-        return aim;
-    }
-
-    /// <summary>Metres the player's car keeps from walls, ramps and crates on a straight run: the scrums gather there.</summary>
-    private const float WideRoom = 2.5f;
-
-    /// <summary>What it did in the last step, for the tests' eyes.</summary>
-    public string Doing { get; private set; } = "";
-
-    public SceneObject? Target => _target;
-
+    /// <summary>An opponent's parts the autopilot reads, looked up once.</summary>
+    private sealed record Rival(RigidBody? Body, Vehicles.AI.AICarController? Ai, aiDerbyScript? Rules);
 
     protected override void Update()
     {
@@ -87,6 +81,7 @@ public sealed class DerbyAutopilot : Behaviour
         // Read once: the pick-up places stand still, and each opponent's parts are looked up by type.
         if (manager.CurrentLevelRecord is { } level)
             _places = [.. level.HealthSpawnPoint.Select(p => p.Position)];
+        _room = new OpenDeck(_map, manager, _places);
         foreach (var car in manager.AICar)
             _rivals[car] = new Rival(car.GetComponent<RigidBody>(), car.GetComponent<Vehicles.AI.AICarController>(), car.GetComponent<aiDerbyScript>());
         if (_map != null && _car != null && _body != null)
@@ -112,8 +107,6 @@ public sealed class DerbyAutopilot : Behaviour
             _contacts.Touching -= OnTouching;
     }
 
-    private const float PickupReach = 1.2f;
-
     private void OnTouching(CarImpact hit)
     {
         if (hit.IsSideOn)
@@ -138,7 +131,7 @@ public sealed class DerbyAutopilot : Behaviour
             if (!Shoving(_rammed))
             {
                 _exitFrom = _rammed;
-                _exitPoint = OpenDeck(position, _rammed.Transform.Position);
+                _exitPoint = _room!.Find(position, _rammed.Transform.Position, _car!.Transform.Forward);
                 _exitLeft = ExitSeconds;
                 _exitBack = ClearBehind(position) ? new DriveInput(-1f, 0f, 0f, false) : new DriveInput(1f, 0f, TurnAway(car, position, _rammed), false);
             }
@@ -156,14 +149,10 @@ public sealed class DerbyAutopilot : Behaviour
             _target = Choose(position);
         }
         var wanted = Goal(car, position, out string doing);
-        Doing = doing;
         // Just after a ram the cars are locked together for a moment: the exit deals with that.
         bool justRammed = _exitFrom != null && _exitLeft > ExitSeconds - 1f;
         if (!justRammed && _unstick.Step(car.Transform, wanted, _safety?.Blocked ?? false, dt, out var free))
-        {
             wanted = free;
-            Doing = "unstick";
-        }
         car.Input = _safety?.Guard(wanted, shoved: false, RamDistance(car, position, doing)) ?? wanted;
     }
 
@@ -179,7 +168,7 @@ public sealed class DerbyAutopilot : Behaviour
         if (chaser != null && health <= 10)
         {
             doing = "run";
-            return Drive(car, position, Away(position, chaser.Transform.Position), float.MaxValue, null);
+            return Drive(car, position, _room!.Away(chaser.Transform.Position), float.MaxValue, null);
         }
         if (chaser != null && chaser != _exitFrom && Open(position, chaser.Transform.Position))
         {
@@ -209,7 +198,7 @@ public sealed class DerbyAutopilot : Behaviour
             if (_hoverLeft <= 0f || DerbySteering.LevelDistance(_hover, position) < 4f)
             {
                 _hoverLeft = 3f;
-                _hover = OpenDeck(position, position - DerbySteering.Level(car.Transform.Forward));
+                _hover = _room!.Find(position, position - DerbySteering.Level(car.Transform.Forward), car.Transform.Forward);
             }
             doing = "wait";
             return Drive(car, position, _hover, 11f, null);
@@ -260,9 +249,17 @@ public sealed class DerbyAutopilot : Behaviour
 
     private static readonly float[] StageDistances = [11f, 8f, 6f];
 
+    /// <summary><paramref name="aim"/> moved inwards until it is <see cref="InsideEdge"/> from the drop.</summary>
+    private Vector3 Inside(Vector3 aim)
+    {
+        for (int i = 0; i < 8 && _map!.EdgeDistance(aim) < InsideEdge; i++)
+            aim += _map.Inward(aim) * 0.75f;
+        return aim;
+    }
+
     /// <summary>
     /// At <paramref name="aim"/> round what stands in the way (along <paramref name="field"/> for a
-    /// place that does not move), no faster than <paramref name="top"/> m/s.
+    /// place that does not move), no faster than <paramref name="top"/> m/s; a ram may run to the edge.
     /// </summary>
     private DriveInput Drive(CarController car, Vector3 position, Vector3 aim, float top, PathField? field, bool ram = false)
     {
@@ -331,23 +328,6 @@ public sealed class DerbyAutopilot : Behaviour
         return null;
     }
 
-    /// <summary>A point on the deck well away from <paramref name="danger"/>: the pick-up place farthest from it.</summary>
-    private Vector3 Away(Vector3 position, Vector3 danger)
-    {
-        var best = position;
-        float farthest = -1f;
-        foreach (var place in _places)
-        {
-            float d = DerbySteering.LevelDistance(place, danger);
-            if (d > farthest)
-            {
-                farthest = d;
-                best = place;
-            }
-        }
-        return best;
-    }
-
     /// <summary>The opponent cheapest to finish now: near, hurt, and close to a drop it can be shoved over.</summary>
     private SceneObject? Choose(Vector3 position)
     {
@@ -381,51 +361,6 @@ public sealed class DerbyAutopilot : Behaviour
             }
         }
         return best;
-    }
-
-    /// <summary>
-    /// Open deck to drive out to after a ram: of the points 14 m round the car (and the pick-up
-    /// places), well inside the edges, the one farthest from every opponent, ahead rather than behind.
-    /// </summary>
-    private Vector3 OpenDeck(Vector3 position, Vector3 rammed)
-    {
-        var best = _map?.Centre ?? position;
-        float bestScore = float.MinValue;
-        var forward = DerbySteering.Level(_car!.Transform.Forward);
-        var away = DerbySteering.Level(position - rammed);
-        // Away from the car just rammed if there is open deck that way, else anywhere open, else the middle.
-        for (int pass = 0; pass < 2 && bestScore == float.MinValue; pass++)
-        {
-            for (int i = 0; i < 12; i++)
-            {
-                float angle = i * (MathF.Tau / 12f);
-                var way = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-                if (pass == 1 || Vector3.Dot(way, away) > 0f)
-                    Consider(position + way * 14f, Vector3.Dot(way, forward));
-            }
-            foreach (var place in _places)
-            {
-                var way = DerbySteering.Level(place - position);
-                if (pass == 1 || Vector3.Dot(way, away) > 0f)
-                    Consider(place, Vector3.Dot(way, forward));
-            }
-        }
-        return best;
-
-        void Consider(Vector3 point, float ahead)
-        {
-            if (_map == null || _map.EdgeDistance(point) < 7f || _map.ClutterDistance(point) < 4f)
-                return;
-            float room = 20f;
-            foreach (var car in manager!.AICar)
-                room = MathF.Min(room, DerbySteering.LevelDistance(car.Transform.Position, point));
-            float score = room + 0.3f * MathF.Min(_map.EdgeDistance(point), 10f) + 2f * ahead;
-            if (score > bestScore)
-            {
-                bestScore = score;
-                best = point;
-            }
-        }
     }
 
     /// <summary>

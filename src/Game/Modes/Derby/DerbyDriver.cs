@@ -28,9 +28,6 @@ public sealed class DerbyDriver : Behaviour
     public float ChasePatience = 7f;
     public float BreakOffSeconds = 3f;
 
-    /// <summary>Metres ahead of the car at which it gives way to another opponent.</summary>
-    public float GiveWay = 8f;
-
     private AICarController? _ai;
     private CarController? _car;
     private RigidBody? _body;
@@ -39,11 +36,8 @@ public sealed class DerbyDriver : Behaviour
     private EdgeSafety? _safety;
     private ArenaMap? _map;
     private readonly PathField _chaseField = new();
-    private PathField[] _routeFields = [];
-
-    // The route's points, read once: a point's place is worked out through every parent up the arena.
-    private Vector3[] _points = [];
-    private WaypointContainer? _learnt;
+    private readonly RouteLoop _route = new();
+    private Traffic? _traffic;
     private ObstacleFeeler? _feeler;
     private readonly Unsticker _unstick = new();
     private RigidBody? _targetBody;
@@ -57,11 +51,6 @@ public sealed class DerbyDriver : Behaviour
     private DriveInput _planned;
     private string _plannedFor = "";
     private int _turn;
-
-    /// <summary>What it did in the last step, for the tests' eyes.</summary>
-    public string Doing { get; private set; } = "";
-
-    public Unsticker Unstick => _unstick;
 
     protected override void Awake()
     {
@@ -94,7 +83,9 @@ public sealed class DerbyDriver : Behaviour
         // The ways to its route's points are worked out now, not in the middle of the fight.
         _map?.Paths.Prepare(_chaseField);
         if (_ai?.Waypoints is { } route)
-            Learn(route);
+            _route.Learn(route, _map, _ai.NextWaypointPassRadius);
+        if (_body != null)
+            _traffic = new Traffic(Transform, _body, _manager);
         if (_car != null && _body != null)
             _feeler = new ObstacleFeeler(Host, _car, _body, _map);
     }
@@ -136,24 +127,14 @@ public sealed class DerbyDriver : Behaviour
         {
             _backOff -= dt;
             wanted = new DriveInput(-1f, 0f, 0f, false);
-            Doing = "back off";
         }
         else if (chasing && !KeepingClear && !BrokeOff(ai.ChaseTarget!.Position, position, dt))
-        {
             wanted = Think("chase") ? (_planned = Chase(car, ai.ChaseTarget!, ai.MaxSpeed / 3.6f)) : _planned;
-            Doing = "chase";
-        }
         else
-        {
             wanted = Think("route") ? (_planned = Route(car, ai, position)) : _planned;
-            Doing = "route";
-        }
 
         if (_unstick.Step(Transform, wanted, _safety?.Blocked ?? false, dt, out var free))
-        {
             wanted = free;
-            Doing = "unstick";
-        }
         bool shoved = Host.Physics.StepCount - _touchedPlayerAt < 10;
         car.Input = _safety?.Guard(wanted, shoved) ?? wanted;
     }
@@ -187,7 +168,7 @@ public sealed class DerbyDriver : Behaviour
         if (distance < 9f && MathF.Abs(bearing) > 110f)
             return new DriveInput(-1f, 0f, -MathF.Sign(bearing), false);
         float steer = DerbySteering.Towards(car, aim);
-        steer = Avoid(steer, position, target, null);
+        steer = _traffic?.Steer(steer, target, null) ?? steer;
         // Lined up and close: the hit is what counts, at full speed; else slow enough to make the turn.
         float turning = distance < 12f && MathF.Abs(bearing) < 35f ? float.MaxValue : DerbySteering.TurningSpeed(car, aim, 4f);
         float wanted = MathF.Min(MathF.Min(top, turning), CrestSpeed(aim));
@@ -224,80 +205,27 @@ public sealed class DerbyDriver : Behaviour
     {
         if (ai.Waypoints is not { Count: > 0 } route)
             return new DriveInput(0f, 1f, 0f, false);
-        if (route != _learnt)
-            Learn(route);
-        Advance(ai, _points, position);
+        if (route != _route.Route)
+            _route.Learn(route, _map, ai.NextWaypointPassRadius);
+        ai.CurrentWaypoint = _route.Next(ai.CurrentWaypoint, position, ai.NextWaypointPassRadius);
         float speed = MathF.Max(car.ForwardSpeed, 0f);
-        var point = _points[ai.CurrentWaypoint];
-        var aim = PointAhead(_points, ai.CurrentWaypoint, position, 6f + 0.4f * speed);
-        if (_map != null && (Careful || !_map.Paths.Clear(position, aim)))
-            aim = _map.Paths.Aim(RouteField(ai.CurrentWaypoint, point, ai.NextWaypointPassRadius), position, 6f + 0.4f * speed) ?? aim;
-        float steer = Avoid(DerbySteering.Towards(car, aim), position, null, ai.AiType != AIType.Chase || KeepingClear ? ai.ChaseTarget : null);
+        var aim = _route.Ahead(ai.CurrentWaypoint, position, 6f + 0.4f * speed);
+        if (_map != null && _route.Field(ai.CurrentWaypoint) is { } field && (Careful || !_map.Paths.Clear(position, aim)))
+            aim = _map.Paths.Aim(field, position, 6f + 0.4f * speed) ?? aim;
+        // The player's car while not chasing it: steered past, and given way to while it moves
+        // (one standing still is driven round, not waited for).
+        var player = ai.AiType != AIType.Chase || KeepingClear ? ai.ChaseTarget : null;
+        float steer = _traffic?.Steer(DerbySteering.Towards(car, aim), null, player) ?? DerbySteering.Towards(car, aim);
         float wanted = MathF.Min(MathF.Min(ai.MaxSpeed / 3.6f, DerbySteering.TurningSpeed(car, aim, 4f)), CrestSpeed(aim));
-        // Giving way to the player's car while it moves; one standing still is driven round.
-        var player = (ai.AiType != AIType.Chase || KeepingClear) && PlayerMoving(ai.ChaseTarget) ? ai.ChaseTarget : null;
-        wanted = MathF.Min(wanted, GiveWaySpeed(position, player));
+        if (player != null && _traffic?.Moving(player) != true)
+            player = null;
+        wanted = MathF.Min(wanted, _traffic?.Speed(player) ?? float.MaxValue);
         var input = DerbySteering.Pedals(car.ForwardSpeed, wanted, Math.Clamp(steer + (_feeler?.Turn() ?? 0f), -1f, 1f));
-        return player != null && OnCollisionCourse(player) ? input with { Throttle = 0f, Brake = 1f } : input;
-    }
-
-    private bool PlayerMoving(Transform? player)
-    {
-        if (player == null)
-            return false;
-        if (_targetBody == null || _targetBody.Transform != player)
-        {
-            _target = player;
-            _targetBody = player.SceneObject.GetComponent<RigidBody>();
-        }
-        return _targetBody != null && _targetBody.Velocity.LengthSquared() > 3f * 3f;
-    }
-
-    /// <summary>
-    /// The player's car, not being chased, is about to run into this one (the two pass within a
-    /// car's width in the next second and a half): a car on its route stops and lets it by.
-    /// </summary>
-    private bool OnCollisionCourse(Transform player)
-    {
-        if (_body == null)
-            return false;
-        if (_targetBody == null || _targetBody.Transform != player)
-        {
-            _target = player;
-            _targetBody = player.SceneObject.GetComponent<RigidBody>();
-        }
-        if (_targetBody == null)
-            return false;
-        var gap = player.Position - Transform.Position;
-        var closing = _targetBody.Velocity - _body.Velocity;
-        gap.Y = 0f;
-        closing.Y = 0f;
-        float speed2 = closing.LengthSquared();
-        if (speed2 < 1f || gap.LengthSquared() > 15f * 15f)
-            return false;
-        float t = -Vector3.Dot(gap, closing) / speed2;
-        return t > 0f && t < 1.5f && (gap + closing * t).LengthSquared() < 3.5f * 3.5f;
+        return player != null && _traffic!.Meeting(player) ? input with { Throttle = 0f, Brake = 1f } : input;
     }
 
     /// <summary>Cells of a moving target's field settled each step.</summary>
     private const int FillSlice = 400;
-
-    private PathField RouteField(int index, Vector3 point, float radius) =>
-        index < _routeFields.Length ? _routeFields[index] : _map!.FieldTo(point, radius);
-
-    /// <summary>Reads the route's points and fills the ways to each: once, before the fight.</summary>
-    private void Learn(WaypointContainer route)
-    {
-        _learnt = route;
-        _points = new Vector3[route.Count];
-        _routeFields = new PathField[route.Count];
-        for (int i = 0; i < route.Count; i++)
-        {
-            _points[i] = route.Waypoints[i].Position;
-            if (_map != null && _ai != null)
-                _routeFields[i] = _map.FieldTo(_points[i], _ai.NextWaypointPassRadius);
-        }
-    }
 
     /// <summary>Slow over a bank or a ramp on the way: at speed it throws the car off its wheels, and perhaps off the arena.</summary>
     private float CrestSpeed(Vector3 aim)
@@ -307,36 +235,6 @@ public sealed class DerbyDriver : Behaviour
         var position = Transform.Position;
         float rise = _map.RiseAlong(position, aim - position, 8f);
         return rise < 0.4f ? float.MaxValue : MathF.Max(4f, 9f - 3f * rise);
-    }
-
-    private static void Advance(AICarController ai, Vector3[] route, Vector3 position)
-    {
-        int i = Math.Clamp(ai.CurrentWaypoint, 0, route.Length - 1);
-        var here = route[i];
-        var next = route[(i + 1) % route.Length];
-        float distance = DerbySteering.LevelDistance(here, position);
-        // Within the pass radius, or past the point and nearer the next one than the point is.
-        bool passed = distance <= ai.NextWaypointPassRadius
-            || (distance < 2f * ai.NextWaypointPassRadius && DerbySteering.LevelDistance(next, position) < DerbySteering.LevelDistance(next, here));
-        ai.CurrentWaypoint = passed ? (i + 1) % route.Length : i;
-    }
-
-    /// <summary>The point <paramref name="distance"/> metres on: to the current waypoint, then round the loop.</summary>
-    private static Vector3 PointAhead(Vector3[] route, int current, Vector3 position, float distance)
-    {
-        var from = position;
-        int index = current;
-        for (int i = 0; i < route.Length; i++)
-        {
-            var to = route[index];
-            float leg = Vector3.Distance(from, to);
-            if (leg >= distance)
-                return from + (to - from) * (distance / leg);
-            distance -= leg;
-            from = to;
-            index = (index + 1) % route.Length;
-        }
-        return from;
     }
 
     /// <summary>
@@ -365,66 +263,5 @@ public sealed class DerbyDriver : Behaviour
         _sinceCloser = 0f;
         _breakOff = BreakOffSeconds;
         return true;
-    }
-
-    /// <summary>
-    /// Steering that passes another opponent close ahead instead of shunting it (the target
-    /// excepted), and the player's car too while not chasing it.
-    /// </summary>
-    private float Avoid(float steer, Vector3 position, Transform? target, Transform? player)
-    {
-        if (_manager == null)
-            return steer;
-        float push = 0f;
-        foreach (var other in _manager.AICar)
-        {
-            if (other != SceneObject && !other.IsDestroyed && other.Transform != target)
-                push += AvoidOne(other.Transform.Position, position);
-        }
-        if (player != null)
-            push += AvoidOne(player.Position, position);
-        return Math.Clamp(steer + push * 1.5f, -1f, 1f);
-    }
-
-    private float AvoidOne(Vector3 other, Vector3 position)
-    {
-        var to = other - position;
-        to.Y = 0f;
-        float distance = to.Length();
-        if (distance > GiveWay || distance < 0.1f)
-            return 0f;
-        float ahead = Vector3.Dot(to / distance, DerbySteering.Level(Transform.Forward));
-        if (ahead < 0.6f)
-            return 0f;
-        // Right is -X in the car's own axes: it lies to the right when its right part is positive.
-        float right = -Transform.InverseTransformDirection(to).X;
-        return (right >= 0f ? -1f : 1f) * (1f - distance / GiveWay) * ahead;
-    }
-
-    /// <summary>Not faster than another car close ahead on the same line: an opponent, or the player's car while not chasing it.</summary>
-    private float GiveWaySpeed(Vector3 position, Transform? player)
-    {
-        if (_manager == null)
-            return float.MaxValue;
-        float limit = float.MaxValue;
-        foreach (var other in _manager.AICar)
-        {
-            if (other != SceneObject && !other.IsDestroyed)
-                limit = MathF.Min(limit, GiveWayTo(other.Transform.Position, position));
-        }
-        // The player's car gets a wider berth: a touch at a walk costs it 10.
-        if (player != null)
-            limit = MathF.Min(limit, MathF.Max(GiveWayTo(player.Position, position) - 2f, 0f));
-        return limit;
-    }
-
-    private float GiveWayTo(Vector3 other, Vector3 position)
-    {
-        var to = other - position;
-        to.Y = 0f;
-        float distance = to.Length();
-        if (distance > GiveWay || distance < 0.1f || Vector3.Dot(to / distance, DerbySteering.Level(Transform.Forward)) < 0.7f)
-            return float.MaxValue;
-        return MathF.Max(distance - 3f, 0f);
     }
 }
