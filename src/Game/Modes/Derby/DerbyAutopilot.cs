@@ -60,6 +60,10 @@ public sealed class DerbyAutopilot : Behaviour
     private Vector3 _exitPoint;
     private float _exitLeft;
     private DriveInput _exitBack;
+    private DriveInput _planned;
+    private string _plannedDoing = "";
+    private bool _odd;
+    private bool _rammedNow;
 
     /// <summary>An opponent's parts the autopilot reads, looked up once.</summary>
     private sealed record Rival(RigidBody? Body, Vehicles.AI.AICarController? Ai, aiDerbyScript? Rules);
@@ -131,6 +135,7 @@ public sealed class DerbyAutopilot : Behaviour
             if (!Shoving(_rammed))
             {
                 _exitFrom = _rammed;
+                _rammedNow = true;
                 _exitPoint = _room!.Find(position, _rammed.Transform.Position, _car!.Transform.Forward);
                 _exitLeft = ExitSeconds;
                 _exitBack = ClearBehind(position) ? new DriveInput(-1f, 0f, 0f, false) : new DriveInput(1f, 0f, TurnAway(car, position, _rammed), false);
@@ -148,7 +153,16 @@ public sealed class DerbyAutopilot : Behaviour
             _choose = 0.5f;
             _target = Choose(position);
         }
-        var wanted = Goal(car, position, out string doing);
+        // The way is worked out every other step, and at once after a ram; the brake and the way
+        // out of a scrape answer every step.
+        _odd = !_odd;
+        if (_odd || _rammedNow)
+        {
+            _planned = Goal(car, position, out _plannedDoing);
+            _rammedNow = false;
+        }
+        var wanted = _planned;
+        string doing = _plannedDoing;
         // Just after a ram the cars are locked together for a moment: the exit deals with that.
         bool justRammed = _exitFrom != null && _exitLeft > ExitSeconds - 1f;
         if (!justRammed && _unstick.Step(car.Transform, wanted, _safety?.Blocked ?? false, dt, out var free))

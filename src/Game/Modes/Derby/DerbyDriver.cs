@@ -36,6 +36,7 @@ public sealed class DerbyDriver : Behaviour
     private EdgeSafety? _safety;
     private ArenaMap? _map;
     private readonly PathField _chaseField = new();
+    private float _replan;
     private readonly RouteLoop _route = new();
     private Traffic? _traffic;
     private ObstacleFeeler? _feeler;
@@ -187,9 +188,15 @@ public sealed class DerbyDriver : Behaviour
         var position = Transform.Position;
         if (!Careful && paths.Clear(position, aim))
             return aim;
-        // Refilled as the target moves, a slice a step: the old field answers meanwhile.
-        if (!_chaseField.Filling && (!_chaseField.Ready || DerbySteering.LevelDistance(_chaseField.Goal, goal) > 4f))
+        // Refilled as the target moves, a slice a step, the old field answering meanwhile; and
+        // no oftener than a driver's second thoughts, so a player on the move can lose a chaser
+        // round a ramp or a bank.
+        _replan -= Host.Clock.FixedDeltaTime * 3f;
+        if (!_chaseField.Filling && (!_chaseField.Ready || (_replan <= 0f && DerbySteering.LevelDistance(_chaseField.Goal, goal) > 4f)))
+        {
             paths.Begin(_chaseField, goal, 2f);
+            _replan = ReplanSeconds;
+        }
         if (_chaseField.Filling)
             paths.Continue(_chaseField, FillSlice);
         return _chaseField.Ready && paths.Aim(_chaseField, position, 6f + 0.4f * MathF.Max(speed, 0f)) is { } way ? way : aim;
@@ -226,6 +233,9 @@ public sealed class DerbyDriver : Behaviour
 
     /// <summary>Cells of a moving target's field settled each step.</summary>
     private const int FillSlice = 400;
+
+    /// <summary>Seconds between a chaser's fresh looks at the way round what stands between it and its target.</summary>
+    private const float ReplanSeconds = 1f;
 
     /// <summary>Slow over a bank or a ramp on the way: at speed it throws the car off its wheels, and perhaps off the arena.</summary>
     private float CrestSpeed(Vector3 aim)
