@@ -29,10 +29,10 @@ internal static class PhysicsBench
         int warmup = Math.Max(settings.Warmup, MinimumWarmup);
         game.Step(warmup);
 
-        var withStep = Measure(host, settings.Frames, out long allocated, out int collections);
+        var withStep = Measure(host, settings.Frames, () => { }, out long allocated, out int collections);
         long stepsTaken = host.Physics.StepCount;
         host.Clock.TimeScale = 0f;
-        var withoutStep = Measure(host, settings.Frames, out _, out _);
+        var withoutStep = Measure(host, settings.Frames, () => { }, out _, out _);
         host.Clock.TimeScale = 1f;
 
         double median = FrameStats.Percentile(withStep, 0.5);
@@ -50,7 +50,8 @@ internal static class PhysicsBench
         LoggedErrors.Report(game);
     }
 
-    private static double[] Measure(GameHost host, int frames, out long allocated, out int collections)
+    /// <summary>Times <paramref name="frames"/> frames of 0.01 s, <paramref name="between"/> run after each outside the timing.</summary>
+    internal static double[] Measure(GameHost host, int frames, Action between, out long allocated, out int collections)
     {
         var timings = new double[frames];
         long before = GC.GetTotalAllocatedBytes(true);
@@ -60,6 +61,7 @@ internal static class PhysicsBench
             long start = Stopwatch.GetTimestamp();
             host.RunFrame(0.01f);
             timings[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            between();
         }
         allocated = GC.GetTotalAllocatedBytes(true) - before;
         collections = GC.CollectionCount(0) - gcBefore;

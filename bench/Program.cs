@@ -4,7 +4,8 @@ using Stuntway.Bench;
 //   --level N      the stunt level a mode scene plays (with the best car); with --render also a list (0,4,10) or 'all'
 //   --scene NAME   a registered game scene (its cars on autopilot), "runtime" (the default): a synthetic busy scene,
 //                  "physics": the cost of a fixed step with nine cars driving the sandbox loop, "colliders": placing
-//                  8000 and 32000 static boxes (exits 1 when the cost per box grows with the count), "startup":
+//                  8000 and 32000 static boxes (exits 1 when the cost per box grows with the count), "derby-physics":
+//                  the cost of a fixed step of a derby arena (--level, default 5: eight cars) in full fight, "startup":
 //                  the game started --runs N times (default 5) on a fresh store, process start to the menu's first frame, or
 //                  "editor": an edit and the rebuild of a 200-piece track in the track editor, and its idle allocation
 //   --frames N     measured frames (default 1000), after --warmup N frames (default 2000, so the JIT has settled)
@@ -19,7 +20,7 @@ using Stuntway.Bench;
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics|colliders|editor|startup [--runs N]] [--level N] [--ghost] [--frames N] [--warmup N] [--render [--level N,M|all] [--quality 2,4,5] [--view chase|overview] [--fxaa on|off] [--scale 100,75] [--auto] [--settle N] [--stages] [--size WxH] [--screenshots DIR] [--smoke]]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics|derby-physics|colliders|editor|startup [--runs N]] [--level N] [--ghost] [--frames N] [--warmup N] [--render [--level N,M|all] [--quality 2,4,5] [--view chase|overview] [--fxaa on|off] [--scale 100,75] [--auto] [--settle N] [--stages] [--size WxH] [--screenshots DIR] [--smoke]]");
     return 2;
 }
 if (settings.Render)
@@ -35,6 +36,8 @@ if (settings.Scene == EditorBench.Scene)
 }
 if (settings.Scene == PhysicsBench.Scene)
     PhysicsBench.Run(settings);
+else if (settings.Scene == DerbyStepBench.Scene)
+    DerbyStepBench.Run(settings);
 else if (settings.AllLevels || settings.Levels is { Length: > 1 })
 {
     // One headless run a level: each level is its own game, as each is in the render bench.

@@ -39,6 +39,9 @@ public static class ArenaBuilder
         var kerbA = host.Assets.GetOrAdd("derby kerb yellow", n => new Material(n, Color.FromBytes(250, 200, 20)));
         var kerbB = host.Assets.GetOrAdd("derby kerb black", n => new Material(n, Color.FromBytes(25, 25, 28)));
 
+        var map = root.AddComponent<ArenaMap>();
+        (map.Min, map.Max) = Extent(arena, origin);
+        map.Top = origin.Y;
         var blocks = host.CreateObject("Blocks", root.Transform);
         for (int i = 0; i < arena.Blocks.Count; i++)
         {
@@ -55,6 +58,8 @@ public static class ArenaBuilder
                 _ => prop,
             };
             var obj = Box(host, blocks.Transform, $"{b.Kind} {i}", cube, material, centre, rotation, size, solid: true);
+            if (b.Kind == ArenaBlockKind.Deck)
+                map.Ground.Add(obj);
             if (b.Kind == ArenaBlockKind.Hazard)
             {
                 obj.Tag = DerbyRules.HazardTag;
@@ -69,7 +74,7 @@ public static class ArenaBuilder
             }
         }
         for (int i = 0; i < arena.Bowls.Count; i++)
-            Bowl(host, blocks.Transform, cube, ramp, kerbA, origin, arena.Bowls[i], i);
+            Bowl(host, blocks.Transform, cube, ramp, kerbA, origin, arena.Bowls[i], i, map);
 
         var outOfBounds = host.CreateObject("Out of bounds", root.Transform);
         outOfBounds.Tag = DerbyRules.OutOfBoundsTag;
@@ -130,6 +135,25 @@ public static class ArenaBuilder
         record.Aispeed = arena.AiSpeed;
         record.nextwaypoinypassRadius = arena.PassRadius;
         return groundRenderer;
+    }
+
+    /// <summary>The level corners of everything the arena stands on, with a metre to spare.</summary>
+    private static (Vector3 Min, Vector3 Max) Extent(ArenaData arena, Vector3 origin)
+    {
+        var min = new Vector3(float.MaxValue, origin.Y, float.MaxValue);
+        var max = new Vector3(float.MinValue, origin.Y, float.MinValue);
+        void Take(Vector3 centre, float reach)
+        {
+            min = Vector3.Min(min, centre - new Vector3(reach + 1f, 0f, reach + 1f));
+            max = Vector3.Max(max, centre + new Vector3(reach + 1f, 0f, reach + 1f));
+        }
+        foreach (var b in arena.Blocks)
+            Take(origin + Vec(b.At), 0.5f * MathF.Sqrt(b.Size[0] * b.Size[0] + b.Size[2] * b.Size[2]));
+        foreach (var bowl in arena.Bowls)
+            Take(origin + Vec(bowl.At), bowl.Radius + bowl.Width * 2f);
+        min.Y = origin.Y;
+        max.Y = origin.Y;
+        return (min, max);
     }
 
     private static SceneObject Box(GameHost host, Transform parent, string name, Mesh cube, Material material, Vector3 centre, Quaternion rotation, Vector3 size, bool solid)
@@ -256,7 +280,7 @@ public static class ArenaBuilder
     }
 
     /// <summary>Slabs round a centre, each rising outwards at the bank angle from the deck at the inner radius.</summary>
-    private static void Bowl(GameHost host, Transform parent, Mesh cube, Material slab, Material rim, Vector3 origin, ArenaBowlData bowl, int index)
+    private static void Bowl(GameHost host, Transform parent, Mesh cube, Material slab, Material rim, Vector3 origin, ArenaBowlData bowl, int index, ArenaMap map)
     {
         const float Thickness = 0.6f;
         var centre = origin + Vec(bowl.At);
@@ -275,7 +299,7 @@ public static class ArenaBuilder
             var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, -bank), yaw);
             var normal = Vector3.Transform(Vector3.UnitY, rotation);
             var mid = centre + outward * (bowl.Radius + bowl.Width * 0.5f * MathF.Cos(bank)) + Vector3.UnitY * (bowl.Width * 0.5f * MathF.Sin(bank)) - normal * (Thickness * 0.5f);
-            Box(host, parent, $"Bowl {index} slab {i}", cube, slab, mid, rotation, new Vector3(chord, Thickness, bowl.Width), solid: true);
+            map.Ground.Add(Box(host, parent, $"Bowl {index} slab {i}", cube, slab, mid, rotation, new Vector3(chord, Thickness, bowl.Width), solid: true));
             // The back falls away, steeper than the front rises, so a car that comes at the ring
             // from outside drives over it instead of meeting a wall, and none hangs on the crest.
             float height = bowl.Width * MathF.Sin(bank);
@@ -286,7 +310,7 @@ public static class ArenaBuilder
             var back = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, backBank), yaw);
             var backNormal = Vector3.Transform(Vector3.UnitY, back);
             var backMid = centre + outward * (crest + backRun * 0.5f) + Vector3.UnitY * (height * 0.5f) - backNormal * (Thickness * 0.5f);
-            Box(host, parent, $"Bowl {index} back {i}", cube, slab, backMid, back, new Vector3(outerChord, Thickness, height / MathF.Sin(backBank)), solid: true);
+            map.Ground.Add(Box(host, parent, $"Bowl {index} back {i}", cube, slab, backMid, back, new Vector3(outerChord, Thickness, height / MathF.Sin(backBank)), solid: true));
             var lip = centre + outward * (bowl.Radius + bowl.Width * MathF.Cos(bank)) + Vector3.UnitY * (bowl.Width * MathF.Sin(bank));
             Box(host, parent, "Bowl rim", cube, rim, lip, rotation, new Vector3(chord, 0.3f, 0.5f), solid: false);
         }

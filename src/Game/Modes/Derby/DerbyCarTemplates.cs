@@ -50,10 +50,10 @@ public static class DerbyCarTemplates
             var car = CarFactory.Build(host, vehicle);
             var root = car.SceneObject;
             CarAssembly.Mark(car, DerbyRules.OpponentTag, DerbyRules.OpponentLayer);
-            root.AddComponent<AICarController>();
-            // After the driver and before the edge guard: steer round obstacles, then never over the edge.
-            root.AddComponent<ObstacleFeeler>();
-            root.AddComponent<EdgeGuard>();
+            // The controller keeps what the rules set (chasing, target, top speed, route); the
+            // derby's own driver drives by it.
+            root.AddComponent<AICarController>().Enabled = false;
+            root.AddComponent<DerbyDriver>();
             var rules = root.AddComponent<aiDerbyScript>();
             rules.DecreasingValue = DerbyRules.DecreasingValues[i];
             var effects = Dress(car, vehicle, PaintBesides(host, OpponentPaints[i]), engineVolume: 0.12f);

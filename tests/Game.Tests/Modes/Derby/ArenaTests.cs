@@ -4,7 +4,7 @@ using Stuntway.Game.Shared;
 
 namespace Stuntway.Game.Tests.Modes.Derby;
 
-/// <summary>The arena files: the checker refuses what would not play, every shipped arena passes, and the fights end.</summary>
+/// <summary>The arena files: the checker refuses what would not play, and every shipped arena passes (the fights on them are <see cref="DerbySeedTests"/>).</summary>
 public sealed class ArenaTests : DerbyFixture
 {
     private const string Good = """
@@ -41,20 +41,5 @@ public sealed class ArenaTests : DerbyFixture
         var data = arenas.Select(a => (ArenaData)a.Data!).ToArray();
         for (int i = 1; i < data.Length; i++)
             Assert.True(data[i].Opponents >= data[i - 1].Opponents && data[i].AiSpeed >= data[i - 1].AiSpeed, $"arena {i} is not harder than arena {i - 1}");
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void The_computer_cars_alone_wreck_a_player_who_does_not_drive(int level)
-    {
-        Start(level);
-        StartFight();
-        // The level's time and the minute a video would add: after a time-out they still ram the frozen car.
-        Assert.True(Game.StepUntil(() => Manager.GameFinished, (int)((Manager.timer + 60f) * 60f)), $"the opponents did not finish the player in {Manager.CurrentLevelRecord!.LevelTimer + 60f} s");
     }
 }

@@ -6,7 +6,6 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
 using Stuntway.Game.Modes.Derby;
 using Stuntway.Game.State;
-using Stuntway.Vehicles.AI;
 
 namespace Stuntway.Game.Tests.Modes.Derby;
 
@@ -57,15 +56,21 @@ public abstract class DerbyFixture : IDisposable
 
     /// <summary>
     /// Opponent 0 parked without its driver (so it neither flees nor saves itself), facing away, in the
-    /// player's way, <paramref name="gap"/> metres ahead of the player's car on arena 0's long axis.
+    /// player's way, <paramref name="gap"/> metres ahead of the player's car on arena 0's long axis;
+    /// the others parked on their brakes across the arena, out of the way.
     /// </summary>
     protected aiDerbyScript ParkedOpponent(float playerZ, float gap)
     {
-        var opponent = Opponent(0);
-        opponent.GetComponent<AICarController>()!.Enabled = false;
-        opponent.GetComponent<EdgeGuard>()!.Enabled = false;
-        opponent.carController!.Input = default;
         var lift = Manager.Player!.Transform.Position.Y;
+        for (int i = 0; i < Manager.AICar.Count; i++)
+        {
+            var other = Opponent(i);
+            other.GetComponent<DerbyDriver>()!.Enabled = false;
+            other.carController!.Input = i == 0 ? default : new Vehicles.Cars.DriveInput(0f, 1f, 0f, false);
+            if (i > 0)
+                Place(other.RB!, new Vector3(-14f, lift, -12f + 10f * i), 0f);
+        }
+        var opponent = Opponent(0);
         Place(Manager.Player!.GetComponent<RigidBody>()!, new Vector3(Lane, lift, playerZ), 0f);
         Place(opponent.RB!, new Vector3(Lane, lift, playerZ + gap), 0f);
         Game.Step(10);

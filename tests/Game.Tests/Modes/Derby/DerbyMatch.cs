@@ -21,16 +21,37 @@ public sealed class DerbyMatch : DerbyFixture
 
     private readonly Dictionary<SceneObject, (Vector3 At, float Since)> _parked = [];
 
-    public static DerbyResult Fight(int arena, int vehicle, int seed, bool autopilot)
+    public static DerbyResult Fight(int arena, int vehicle, int seed, bool autopilot) => Fight(arena, vehicle, seed, autopilot ? Driving.Autopilot : Driving.None);
+
+    public static DerbyResult Fight(int arena, int vehicle, int seed, Driving driving)
     {
         using var match = new DerbyMatch();
-        return match.Run(arena, vehicle, seed, autopilot);
+        return match.Run(arena, vehicle, seed, driving);
     }
 
-    private DerbyResult Run(int arena, int vehicle, int seed, bool autopilot)
+    /// <summary>Who drives the player's car: nobody, the game's autopilot, or the arrow keys (<see cref="KeyDerbyDriver"/>).</summary>
+    public enum Driving
     {
-        Start(arena, vehicle, autopilot, seed: seed);
-        if (!autopilot)
+        None,
+        Autopilot,
+        Keys,
+    }
+
+    private DerbyResult Run(int arena, int vehicle, int seed, Driving driving)
+    {
+        Start(arena, vehicle, driving == Driving.Autopilot, seed: seed);
+        KeyDerbyDriver? keys = null;
+        if (driving == Driving.Keys)
+        {
+            keys = new KeyDerbyDriver(Game, Manager, Host.FindObjectOfType<ArenaMap>()!);
+            var hands = keys;
+            Manager.Player!.GetComponent<Vehicles.Contacts.CarContacts>()!.Touching += hit =>
+            {
+                if (hit.IsNew)
+                    hands.Hit(hit.Other);
+            };
+        }
+        if (driving != Driving.Autopilot)
             StartFight();
         // Read at the end even from wrecked cars, which leave the list.
         var field = Manager.AICar.Select(c => c.GetComponent<aiDerbyScript>()!).ToArray();
@@ -38,10 +59,12 @@ public sealed class DerbyMatch : DerbyFixture
         float longest = 0f;
         for (int i = 0; i < frames && !Manager.GameFinished && !Manager.timeFinishedPanel!.ActiveSelf; i++)
         {
+            keys?.Step();
             Game.Step();
             if (Manager.startGame)
                 longest = MathF.Max(longest, Park(Host.Clock.DeltaTime));
         }
+        keys?.Release();
         int falls = field.Sum(c => c.Falls);
         bool wrecked = PlayerRules.vehicleDestroyed;
         bool timedOut = Manager.timeFinishedPanel!.ActiveSelf;
