@@ -47,6 +47,9 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
     /// <summary>Gives the stunt level a ghost that drives its road, to measure a frame with one on screen.</summary>
     public bool Ghost { get; init; }
 
+    /// <summary>The privacy question answered, so the menu opens as it does for a player who has been before (no dialog over it).</summary>
+    public bool Returning { get; init; }
+
     /// <summary>The derby at its busiest (see <see cref="BusyDerby"/>).</summary>
     public bool Smoke { get; init; }
 
@@ -122,6 +125,10 @@ internal sealed record BenchSettings(string Scene, int Frames, int Warmup)
                     break;
                 case "--smoke":
                     settings = settings with { Smoke = true };
+                    i--;
+                    break;
+                case "--returning":
+                    settings = settings with { Returning = true };
                     i--;
                     break;
                 case "--view" when value is "chase" or "overview":

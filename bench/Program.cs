@@ -15,12 +15,12 @@ using Stuntway.Bench;
 //                  --quality 2,4,5 lists the quality levels to draw at, --view chase|overview picks one camera
 //                  (the sandbox draws both by default; the overview sees every car), --fxaa on|off the
 //                  anti-aliasing pass, --screenshots DIR saves each run's last frame there, --smoke makes the derby
-//                  its busiest (START pressed, every car smoking, none wrecked); exits 1 on any allocation in
-//                  the measured frames
+//                  its busiest (START pressed, every car smoking, none wrecked), --returning answers the privacy
+//                  question first (the menu without its dialog); exits 1 on any allocation in the measured frames
 var settings = BenchSettings.Parse(args);
 if (settings == null)
 {
-    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics|derby-physics|colliders|editor|startup [--runs N]] [--level N] [--ghost] [--frames N] [--warmup N] [--render [--level N,M|all] [--quality 2,4,5] [--view chase|overview] [--fxaa on|off] [--scale 100,75] [--auto] [--settle N] [--stages] [--size WxH] [--screenshots DIR] [--smoke]]");
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [--scene NAME|runtime|physics|derby-physics|colliders|editor|startup [--runs N]] [--level N] [--ghost] [--frames N] [--warmup N] [--render [--level N,M|all] [--quality 2,4,5] [--view chase|overview] [--fxaa on|off] [--scale 100,75] [--auto] [--settle N] [--stages] [--size WxH] [--screenshots DIR] [--smoke] [--returning]]");
     return 2;
 }
 if (settings.Render)

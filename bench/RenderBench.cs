@@ -76,6 +76,8 @@ internal static class RenderBench
             return null;
         }
         BenchSettings.Prepare(host, level, settings.Ghost);
+        if (settings.Returning)
+            host.Store.SetInt(Game.State.ProgressKeys.PolicyShow, 1);
         host.Scenes.LoadScene(scene);
 
         // The warm-up drives at least the stretch the measured frames drive again after the reload,

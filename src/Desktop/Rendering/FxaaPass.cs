@@ -44,8 +44,12 @@ internal sealed class FxaaPass : IDisposable
         Raylib.BeginTextureMode(_target);
     }
 
-    /// <summary>Ends the scene and draws it over the screen's <paramref name="width"/> by <paramref name="height"/> units, smoothed when <paramref name="smooth"/>.</summary>
-    public void End(int width, int height, bool smooth)
+    /// <summary>
+    /// Ends the scene and draws it over the screen's <paramref name="width"/> by <paramref name="height"/>
+    /// units, smoothed when <paramref name="smooth"/>, at <paramref name="light"/> of its brightness
+    /// (under a veil the UI folds in, for no cost here).
+    /// </summary>
+    public void End(int width, int height, bool smooth, float light = 1f)
     {
         Raylib.EndTextureMode();
         var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
@@ -56,7 +60,8 @@ internal sealed class FxaaPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: read them upside down.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        byte shade = (byte)Math.Clamp((int)MathF.Round(light * 255f), 0, 255);
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new Color(shade, shade, shade, (byte)255));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         if (smooth)

@@ -6,7 +6,8 @@ namespace Stuntway.Desktop.Rendering;
 /// pixel and its four neighbours once each (the neighbours unfiltered, which costs least), and
 /// where their brightness differs enough for an edge it blends the pixel towards the neighbour
 /// across the edge, more where the pixel stands out from its neighbours (a step of a staircase).
-/// The first version's nine filtered reads cost as much as the rest of the frame.
+/// The first version's nine filtered reads cost as much as the rest of the frame. The draw's
+/// colour darkens the result, for a veil the UI folds in.
 /// </summary>
 internal static class FxaaShaderSource
 {
@@ -14,11 +15,14 @@ internal static class FxaaShaderSource
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         out vec2 uv;
+        out vec3 shade;
         void main()
         {
             uv = vertexTexCoord;
+            shade = vertexColor.rgb;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -29,6 +33,7 @@ internal static class FxaaShaderSource
     private const string ExactFragment = """
         #version 330
         in vec2 uv;
+        in vec3 shade;
         uniform sampler2D texture0;
         out vec4 finalColor;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
@@ -57,7 +62,7 @@ internal static class FxaaShaderSource
             vec3 other = vertical ? (first ? s : n) : (first ? w : e);
             float standsOut = clamp(abs((ln + ls + le + lw) * 0.25 - lm) / max(range, 1e-4), 0.0, 1.0);
             float amount = edge * (0.25 + 0.25 * standsOut);
-            finalColor = vec4(mix(m, 0.75 * steep + 0.25 * other, amount), 1.0);
+            finalColor = vec4(mix(m, 0.75 * steep + 0.25 * other, amount) * shade, 1.0);
         }
         """;
 
@@ -67,6 +72,7 @@ internal static class FxaaShaderSource
     private const string ScaledFragment = """
         #version 330
         in vec2 uv;
+        in vec3 shade;
         uniform sampler2D texture0;
         out vec4 finalColor;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
@@ -89,7 +95,7 @@ internal static class FxaaShaderSource
             float hi = max(max(la, lb), max(lc, ld));
             float edge = step(max(0.04, hi * 0.125), hi - lo);
             vec3 m = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-            finalColor = vec4(mix(m, 0.25 * (a + b + c + d), edge * 0.5), 1.0);
+            finalColor = vec4(mix(m, 0.25 * (a + b + c + d), edge * 0.5) * shade, 1.0);
         }
         """;
 }

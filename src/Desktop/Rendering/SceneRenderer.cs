@@ -15,8 +15,8 @@ namespace Stuntway.Desktop.Rendering;
 /// <summary>
 /// Draws the host's scene from its deepest enabled camera: static geometry merged per material
 /// when the set of static renderers changes, everything culled against the view, the solid scene
-/// first, then the sky into what is left, then the see-through surfaces. Nothing here allocates
-/// in steady drawing.
+/// first (its merged batches nearest first), then the sky into what is left, then the see-through
+/// surfaces. Nothing here allocates in steady drawing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -33,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<(StaticBatch Batch, RayMesh Mesh)> _batches = [];
     private readonly List<MeshRenderer> _transparent = [];
+    private readonly NearFirstOrder _nearFirst = new();
     private readonly SurfaceTextures _textures = new();
     private readonly Texture2D _plain;
     private ShadowMap? _shadowMap;
@@ -148,8 +149,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = view.Frustum;
 
         _transparent.Clear();
-        foreach (var (batch, mesh) in _batches)
+        _nearFirst.Clear();
+        for (int i = 0; i < _batches.Count; i++)
         {
+            var batch = _batches[i].Batch;
             if (SurfaceLook.IsTransparent(batch.Material))
                 continue;
             if (!frustum.Intersects(batch.Bounds))
@@ -157,6 +160,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Stats.Culled++;
                 continue;
             }
+            _nearFirst.Add(i, batch.Bounds, view.Position);
+        }
+        _nearFirst.Sort();
+        for (int k = 0; k < _nearFirst.Count; k++)
+        {
+            var (batch, mesh) = _batches[_nearFirst[k]];
             DrawLit(mesh, batch.Material, Matrix4x4.Identity);
         }
         Stages?.StageEnded(RenderStage.StaticOpaque);
@@ -292,6 +301,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var batch in StaticBatcher.Build(_static))
             _batches.Add((batch, GpuMesh.Upload(batch.Mesh)));
+        _nearFirst.Reserve(_batches.Count);
         Stats.StaticBatches = _batches.Count;
         _host.Log.Info($"Static geometry: {_static.Count} renderers merged into {_batches.Count} batches.");
         // Meshes of an unloaded scene would otherwise stay on the GPU for the whole run.

@@ -11,8 +11,11 @@ namespace Stuntway.Desktop.Ui;
 
 /// <summary>
 /// Draws every canvas over the scene, lowest sort order first: screen canvases scaled to the
-/// window, world canvases at their object's place facing the camera. In the design view it first
-/// lets the design hooks work on the layout, then outlines every rectangle.
+/// window, world canvases at their object's place facing the camera. The canvases are laid out
+/// before the scene is drawn, so that a full-window black veil (<see cref="UiVeil"/>) is folded
+/// into what lies beneath it rather than blended over the window: the scene is drawn darker by
+/// the window, the UI beneath by <see cref="UiShade"/>. In the design view it first lets the
+/// design hooks work on the layout, then outlines every rectangle.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -25,9 +28,15 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly TextDrawer _text;
     private readonly TextBoxDrawer _textBoxes;
+    private readonly UiShade _shade = new();
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiNode> _nodes = [];
+    // This frame's layout: every canvas's nodes in drawing order, and which of them are whose.
+    private readonly List<UiNode> _laid = [];
+    private readonly List<(Canvas Canvas, int Start, int Count)> _spans = [];
     private readonly List<IDesignViewHook> _hooks = [];
+    private int _veil = -1;
+    private float _light = 1f;
 
     /// <summary>Metres from the camera within which a world canvas (a marker over a car) keeps the size it has there.</summary>
     private const float NearestWorldCanvasScale = 8f;
@@ -44,18 +53,54 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The text drawer the canvases use, for what the window draws over them.</summary>
     public TextDrawer Text => _text;
 
-    public void Draw(int width, int height, in CameraView view, bool hasView)
+    /// <summary>
+    /// Lays out this frame's canvases and finds the top full-window black veil. Returns the share
+    /// of light it leaves of what lies beneath (1 without one): the scene, drawn before the UI,
+    /// is to be drawn that much darker, and <see cref="Draw"/> then draws the UI beneath it so and
+    /// leaves the veil out.
+    /// </summary>
+    public float Prepare(int width, int height)
     {
         bool design = _host.Launch.DesignView;
         if (design)
             RunDesignHooks();
-
+        _laid.Clear();
+        _spans.Clear();
+        _veil = -1;
+        _light = 1f;
         var screen = new Vector2(width, height);
         _host.Ui.SortedCanvases(_canvases);
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled)
                 continue;
+            UiLayout.Layout(canvas, _nodes);
+            int start = _laid.Count;
+            _laid.AddRange(_nodes);
+            _spans.Add((canvas, start, _nodes.Count));
+            if (canvas.Mode != CanvasMode.Screen || design || !_shade.IsValid)
+                continue;
+            var origin = new Vector2(0, height);
+            float scale = canvas.ScaleFor(screen);
+            for (int i = 0; i < _nodes.Count; i++)
+            {
+                if (UiVeil.LightLeft(_nodes[i], ToScreen(_nodes[i].Rect, origin, scale), width, height, InvisibleAlpha) is { } light)
+                    (_veil, _light) = (start + i, light);
+            }
+        }
+        return _light;
+    }
+
+    /// <param name="sceneDarkened">Whether the scene was drawn darker by what <see cref="Prepare"/> returned; if not, a veil is drawn as it is.</param>
+    public void Draw(int width, int height, in CameraView view, bool hasView, bool sceneDarkened)
+    {
+        bool design = _host.Launch.DesignView;
+        int veil = sceneDarkened ? _veil : -1;
+        if (veil >= 0)
+            _shade.Begin(_light);
+        var screen = new Vector2(width, height);
+        foreach (var (canvas, start, count) in _spans)
+        {
             Vector2 origin;
             float scale;
             if (canvas.Mode == CanvasMode.Screen)
@@ -71,14 +116,22 @@ internal sealed class UiRenderer : IDisposable
                 scale = view.PixelsPerMetre(MathF.Max(distance, NearestWorldCanvasScale), height) * canvas.WorldUnitSize * canvas.Transform.LossyScale.X;
                 origin = center;
             }
-            UiLayout.Layout(canvas, _nodes);
-            foreach (var node in _nodes)
+            for (int i = start; i < start + count; i++)
             {
+                var node = _laid[i];
+                if (i == veil)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    _shade.End();
+                    veil = -1;
+                    continue;
+                }
                 Clip(node.Clip, origin, scale);
                 DrawNode(node, origin, scale);
             }
-            foreach (var node in _nodes)
+            for (int i = start; i < start + count; i++)
             {
+                var node = _laid[i];
                 if (node.Element.GetComponent<Engine.UI.Button>() is { IsFocused: true })
                 {
                     Clip(node.Clip, origin, scale);
@@ -88,10 +141,12 @@ internal sealed class UiRenderer : IDisposable
             Clip(null, origin, scale);
             if (design)
             {
-                foreach (var node in _nodes)
-                    Raylib.DrawRectangleLinesEx(ToScreen(node.Rect, origin, scale), 1.5f, OutlineColors[node.Depth % OutlineColors.Length]);
+                for (int i = start; i < start + count; i++)
+                    Raylib.DrawRectangleLinesEx(ToScreen(_laid[i].Rect, origin, scale), 1.5f, OutlineColors[_laid[i].Depth % OutlineColors.Length]);
             }
         }
+        if (veil >= 0)
+            _shade.End();
         if (design)
             _text.Draw("DESIGN VIEW", new Vector2(10, height - 28), 20, new RColor(0, 230, 255, 255));
     }
@@ -214,5 +269,9 @@ internal sealed class UiRenderer : IDisposable
     private static Rectangle ToScreen(UiRect rect, Vector2 origin, float scale) =>
         new(origin.X + rect.X * scale, origin.Y - (rect.Y + rect.Height) * scale, rect.Width * scale, rect.Height * scale);
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _shade.Dispose();
+        _fonts.Dispose();
+    }
 }

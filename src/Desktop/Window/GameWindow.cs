@@ -98,14 +98,15 @@ internal sealed class GameWindow
                 long ran = GC.GetAllocatedBytesForCurrentThread();
                 audio.Update();
 
+                var drawn = ScreenMode.DrawnSize;
+                float light = ui.Prepare((int)drawn.X, (int)drawn.Y);
                 Raylib.BeginDrawing();
                 var stages = _options.Stages;
                 renderer.Stages = stages;
                 stages?.StageEnded(RenderStage.Game);
-                var drawn = ScreenMode.DrawnSize;
-                DrawScene(renderer, pass, (int)drawn.X, (int)drawn.Y);
+                bool darkened = DrawScene(renderer, pass, (int)drawn.X, (int)drawn.Y, light);
                 stages?.StageEnded(RenderStage.Pass);
-                ui.Draw((int)drawn.X, (int)drawn.Y, renderer.View, renderer.HasView);
+                ui.Draw((int)drawn.X, (int)drawn.Y, renderer.View, renderer.HasView, darkened);
                 stages?.StageEnded(RenderStage.Ui);
                 bool last = _options.Frames is { } l && frame == l - 1;
                 if (_options.ScreenshotFolder != null && _host.Input.WasKeyPressed(Key.F12))
@@ -225,9 +226,10 @@ internal sealed class GameWindow
 
     /// <summary>
     /// The 3D scene: straight to the screen at full scale without smoothing, else through the
-    /// pass's texture at the render scale, drawn up to the window and smoothed where asked.
+    /// pass's texture at the render scale, drawn up to the window, smoothed where asked and
+    /// darkened to <paramref name="light"/> on the way. Returns whether it was darkened.
     /// </summary>
-    private void DrawScene(SceneRenderer renderer, FxaaPass pass, int width, int height)
+    private bool DrawScene(SceneRenderer renderer, FxaaPass pass, int width, int height, float light)
     {
         var quality = _host.Quality;
         bool smooth = (_options.Fxaa ?? quality.AntiAliasing) && pass.IsValid;
@@ -235,12 +237,13 @@ internal sealed class GameWindow
         if (!smooth && scale >= 1f)
         {
             renderer.Draw(width, height);
-            return;
+            return light >= 1f;
         }
         var (sceneWidth, sceneHeight) = FxaaPass.SceneSize(width, height, scale);
         pass.Begin(sceneWidth, sceneHeight);
         renderer.Draw(sceneWidth, sceneHeight);
-        pass.End(width, height, smooth);
+        pass.End(width, height, smooth, light);
+        return true;
     }
 
     private static void SetVSync(bool on)

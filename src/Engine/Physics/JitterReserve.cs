@@ -11,7 +11,8 @@ namespace Stuntway.Engine.Physics;
 /// Jitter grows some of its sets the first time they are used: a body's contacts and its
 /// island's bodies at the body's first contact, its connections at its first touch of another
 /// moving body, each shard of the world's contact table at the first pair hashed into it, the
-/// pools of contact records and islands and the solver's step tables at every new high. A car
+/// pools of contact records and islands, the solver's step tables, the moved shapes of the tree
+/// and the continuous collision pass's sweeps at every new high. A car
 /// driving onto a stretch of track it has not touched, or parting from another, would allocate
 /// in the step, so they are sized here up front. Jitter keeps them out of its public API; should a later version rename one, it is left
 /// alone and the render bench, which fails on any allocation, shows it.
@@ -27,6 +28,11 @@ internal static class JitterReserve
     // Pairs in contact at once: every car on a few triangles of track each, and one another.
     private const int Pairs = 256;
 
+    // Fast shapes swept at once by the continuous collision pass (every car and every
+    // see-through follower of a full race or derby), and the hits each sweep may find.
+    private const int SweptShapes = 32;
+    private const int HitsPerSweep = 16;
+
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
     private static readonly FieldInfo? BodyContacts = typeof(JBody).GetField("InternalContacts", Fields);
@@ -35,10 +41,18 @@ internal static class JitterReserve
     private static readonly FieldInfo? WorldArbiters = typeof(JWorld).GetField("arbiters", Fields);
     private static readonly FieldInfo? WorldArbiterPool = typeof(JWorld).GetField("arbiterPool", Fields);
     private static readonly FieldInfo? WorldIslandPool = typeof(JWorld).GetField("islandPool", Fields);
+    private static readonly FieldInfo? WorldSweeps = typeof(JWorld).GetField("ccdQueries", Fields);
+    private static readonly FieldInfo? TreeMoved = typeof(Jitter2.Collision.DynamicTree).GetField("movedProxies", Fields);
 
-    // What the deterministic solve and the contact bookkeeping refill every step; each grows at
-    // a new high of islands or contacts, which a close fight between cars can reach late in a race.
-    private static readonly string[] WorldStepTables = ["handleToIsland", "islandRanges", "sortedContacts", "dispatchArbiters", "retiredArbiters"];
+    // What the deterministic solve and the contact bookkeeping refill every step (the pairs made
+    // and broken in it, the islands put to sleep); each grows at a new high of islands or
+    // contacts, which a close fight between cars can reach late in a race.
+    private static readonly string[] WorldStepTables = ["handleToIsland", "islandRanges", "sortedContacts", "dispatchArbiters", "retiredArbiters", "deferredArbiters", "brokenArbiters", "inactivateIslands"];
+
+    // What the continuous collision pass fills each step: its bodies and shapes, the contacts it
+    // makes and their pairs. It takes a sweep record per fast shape from a list that grows at a
+    // new high of shapes swept at once: race 7's field reached one 77 s in.
+    private static readonly string[] WorldSweepTables = ["ccdBodies", "ccdBodySet", "ccdShapes", "ccdContacts", "ccdPairs"];
 
     // A release build trims only the framework: Jitter is kept whole, and the collections' members
     // reached here by name (Count, Push, EnsureCapacity) are also called directly, so they stay.
@@ -61,9 +75,30 @@ internal static class JitterReserve
         }
         ReserveIslands(WorldIslandPool?.GetValue(world));
         foreach (var name in WorldStepTables)
+            EnsureCapacity(typeof(JWorld).GetField(name, Fields)?.GetValue(world), Pairs);
+        foreach (var name in WorldSweepTables)
+            EnsureCapacity(typeof(JWorld).GetField(name, Fields)?.GetValue(world), SweptShapes);
+        ReserveSweeps(world, WorldSweeps?.GetValue(world));
+        EnsureCapacity(TreeMoved?.GetValue(world.DynamicTree), Pairs);
+    }
+
+    // Jitter's own bags keep EnsureCapacity internal, so the lookup takes non-public members too.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
+    private static void EnsureCapacity(object? collection, int capacity) =>
+        collection?.GetType().GetMethod("EnsureCapacity", Fields, [typeof(int)])?.Invoke(collection, [capacity]);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = KeptWhole)]
+    private static void ReserveSweeps(JWorld world, object? sweeps)
+    {
+        if (sweeps is not System.Collections.IList list || sweeps.GetType().GetGenericArguments() is not [var sweep])
+            return;
+        EnsureCapacity(sweeps, SweptShapes);
+        while (list.Count < SweptShapes)
         {
-            var steps = typeof(JWorld).GetField(name, Fields)?.GetValue(world);
-            steps?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(steps, [Pairs]);
+            var fresh = Activator.CreateInstance(sweep, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, [world], null);
+            EnsureCapacity(sweep.GetField("Hits", Fields)?.GetValue(fresh), HitsPerSweep);
+            list.Add(fresh);
         }
     }
 

@@ -13,7 +13,8 @@ public sealed class RunOutBrake : Behaviour, ITriggerHandler
     /// <summary>Share of its speed a car loses per second inside (exponential).</summary>
     public float BrakeRate = 1.6f;
 
-    private readonly List<RigidBody> _inside = [];
+    // Room for a full field from the start: the list grew as the opponents rolled in, mid-race.
+    private readonly List<RigidBody> _inside = new(16);
 
     public void OnTriggerEnter(Collider other)
     {

@@ -83,6 +83,49 @@ public sealed class AllocationTests : PhysicsFixture
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void More_fast_bodies_swept_at_once_than_ever_before_allocate_nothing()
+    {
+        // The continuous collision pass keeps a sweep record per fast shape; a new high of fast
+        // shapes at once (a race's followers all at speed) took new ones in the middle of play.
+        // One fast drop warms the pass; then each try drops a bigger flight than the last, each
+        // body onto a tile of its own, as cars come down on a track's pieces.
+        List<Engine.Physics.RigidBody> flight = [];
+        flight = Flight(1, lane: 0);
+        Drop(flight);
+        long allocated = ThreadAllocation.Least(() => Drop(flight), run =>
+        {
+            // The landed ones are slow now: the pass stops sweeping them.
+            flight.ForEach(b => b.ContinuousCollision = false);
+            flight = Flight(8 + run * 8, lane: run + 1);
+        });
+
+        Assert.True(flight.TrueForAll(b => b.Transform.Position.Y < 1f), "every body of the last flight landed");
+        Assert.Equal(0, allocated);
+    }
+
+    private List<Engine.Physics.RigidBody> Flight(int count, int lane)
+    {
+        var flight = new List<Engine.Physics.RigidBody>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var at = new Vector3(i * 3f, 0, lane * 4f);
+            StaticBox($"tile {lane}.{i}", at - new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+            var ball = Ball($"ball {lane}.{i}", at + new Vector3(0, 12f, 0), radius: 0.2f);
+            ball.ContinuousCollision = true;
+            flight.Add(ball);
+        }
+        Game.Step();
+        return flight;
+    }
+
+    private void Drop(List<Engine.Physics.RigidBody> flight)
+    {
+        foreach (var ball in flight)
+            ball.Velocity = new Vector3(0, -60f, 0);
+        Game.Step(60);
+    }
+
     private void Collide(Engine.Physics.RigidBody left, Engine.Physics.RigidBody right)
     {
         left.Velocity = new Vector3(4, 0, 0);
