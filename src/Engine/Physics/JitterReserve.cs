@@ -89,6 +89,7 @@ internal static class JitterReserve
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
     [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = KeptWhole)]
     private static void ReserveSweeps(JWorld world, object? sweeps)
     {
         if (sweeps is not System.Collections.IList list || sweeps.GetType().GetGenericArguments() is not [var sweep])
