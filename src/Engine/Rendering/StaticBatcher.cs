@@ -9,13 +9,8 @@ namespace Stuntway.Engine.Rendering;
 /// </summary>
 public static class StaticBatcher
 {
-    /// <summary>
-    /// Edge of a ground-plan cell, in metres. Each draw costs a software rasteriser about a tenth
-    /// of a millisecond of CPU whatever it covers, and a long track's pieces in 120 m cells took
-    /// 60 to 95 draws a frame; in cells four times as wide the same scene takes 40 to 65, for
-    /// 2 to 3 ms less, and culling still leaves out the cells behind and beside the camera.
-    /// </summary>
-    public const float CellSize = 480f;
+    /// <summary>Edge of a ground-plan cell, in metres: about what a camera sees across at once.</summary>
+    public const float CellSize = 120f;
 
     public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers)
     {
