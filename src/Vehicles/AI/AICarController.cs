@@ -129,7 +129,7 @@ public sealed class AICarController : Behaviour
         if (AiType == AIType.Chase && ChaseTarget != null && !BreakOff(ChaseTarget.Position, position, dt))
         {
             aim = ChaseTarget.Position;
-            targetSpeed = MathF.Min(targetSpeed, TurningSpeed(car, aim));
+            targetSpeed = MathF.Min(targetSpeed, TurningSpeed(car, aim, ChaseCrawl));
         }
         else if (Waypoints is { Count: > 0 } route)
         {
@@ -289,24 +289,27 @@ public sealed class AICarController : Behaviour
         return allowed;
     }
 
+    // Slowest a chaser turns onto its target at: a hit at this speed still counts.
+    private const float ChaseCrawl = 3f;
+
     /// <summary>
-    /// The fastest speed at which the car can still turn onto <paramref name="aim"/>: the arc
-    /// through it needs a lock, and the speed-sensitive steering only gives that lock below some
-    /// speed. Without this a chaser at full speed circles a target inside its turning circle for
-    /// ever. Never below a crawl that still makes a hit count.
+    /// The fastest speed at which <paramref name="car"/> can still turn onto <paramref name="aim"/>:
+    /// the arc through it needs a lock, and the speed-sensitive steering only gives that lock below
+    /// some speed. Without this a chaser at full speed circles a target inside its turning circle
+    /// for ever. Never below <paramref name="crawl"/>.
     /// </summary>
-    private float TurningSpeed(CarController car, Vector3 aim)
+    public static float TurningSpeed(CarController car, Vector3 aim, float crawl)
     {
-        const float Crawl = 3f;
-        var local = Transform.InverseTransformDirection(aim - Transform.Position);
+        var t = car.Transform;
+        var local = t.InverseTransformDirection(aim - t.Position);
         float side = MathF.Abs(local.X);
         if (side < 0.05f && local.Z > 0f)
             return float.MaxValue;
         float radius = (local.X * local.X + local.Z * local.Z) / (2f * MathF.Max(side, 0.05f));
         float needed = MathF.Atan(car.Wheelbase / radius) * (180f / MathF.PI);
         if (local.Z < 0f || needed >= car.MaxSteerAngle)
-            return Crawl;
-        return MathF.Max(car.SteerFalloffSpeed * (car.MaxSteerAngle / needed - 1f), Crawl);
+            return crawl;
+        return MathF.Max(car.SteerFalloffSpeed * (car.MaxSteerAngle / needed - 1f), crawl);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
+using Stuntway.Vehicles.AI;
 using Stuntway.Vehicles.Cars;
 using Stuntway.Vehicles.Contacts;
 using Stuntway.Vehicles.Driving;
@@ -289,7 +290,7 @@ public sealed class DerbyAutopilot : Behaviour
         if (distance < 8f && MathF.Abs(bearing) > 120f)
             return new DriveInput(-1f, 0f, -MathF.Sign(bearing), false);
         float steer = Math.Clamp(DerbySteering.Towards(car, aim) + (_feeler?.Turn(distance) ?? 0f), -1f, 1f);
-        float wanted = MathF.Min(top, DerbySteering.TurningSpeed(car, aim, 5f));
+        float wanted = MathF.Min(top, AICarController.TurningSpeed(car, aim, 5f));
         if (_map != null && _map.RiseAlong(position, aim - position, 8f) is var rise && rise > 0.4f)
             wanted = MathF.Min(wanted, MathF.Max(5f, 10f - 3f * rise));
         return DerbySteering.Pedals(car.ForwardSpeed, wanted, steer);

@@ -171,7 +171,7 @@ public sealed class DerbyDriver : Behaviour
         float steer = DerbySteering.Towards(car, aim);
         steer = _traffic?.Steer(steer, target, null) ?? steer;
         // Lined up and close: the hit is what counts, at full speed; else slow enough to make the turn.
-        float turning = distance < 12f && MathF.Abs(bearing) < 35f ? float.MaxValue : DerbySteering.TurningSpeed(car, aim, 4f);
+        float turning = distance < 12f && MathF.Abs(bearing) < 35f ? float.MaxValue : AICarController.TurningSpeed(car, aim, 4f);
         float wanted = MathF.Min(MathF.Min(top, turning), CrestSpeed(aim));
         return DerbySteering.Pedals(car.ForwardSpeed, wanted, Math.Clamp(steer + (_feeler?.Turn(distance) ?? 0f), -1f, 1f));
     }
@@ -223,7 +223,7 @@ public sealed class DerbyDriver : Behaviour
         // (one standing still is driven round, not waited for).
         var player = ai.AiType != AIType.Chase || KeepingClear ? ai.ChaseTarget : null;
         float steer = _traffic?.Steer(DerbySteering.Towards(car, aim), null, player) ?? DerbySteering.Towards(car, aim);
-        float wanted = MathF.Min(MathF.Min(ai.MaxSpeed / 3.6f, DerbySteering.TurningSpeed(car, aim, 4f)), CrestSpeed(aim));
+        float wanted = MathF.Min(MathF.Min(ai.MaxSpeed / 3.6f, AICarController.TurningSpeed(car, aim, 4f)), CrestSpeed(aim));
         if (player != null && _traffic?.Moving(player) != true)
             player = null;
         wanted = MathF.Min(wanted, _traffic?.Speed(player) ?? float.MaxValue);

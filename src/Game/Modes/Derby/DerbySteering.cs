@@ -31,25 +31,6 @@ public static class DerbySteering
         return Math.Clamp(angle / MathF.Max(car.SteerLock(car.ForwardSpeed), 1f), -1f, 1f);
     }
 
-    /// <summary>
-    /// The fastest speed, m/s, at which the car can still turn onto <paramref name="aim"/>: the
-    /// arc through it needs a lock that the speed-sensitive steering gives only below some speed.
-    /// Without it a chaser at speed circles a target inside its turning circle.
-    /// </summary>
-    public static float TurningSpeed(CarController car, Vector3 aim, float crawl)
-    {
-        var t = car.Transform;
-        var local = t.InverseTransformDirection(aim - t.Position);
-        float side = MathF.Abs(local.X);
-        if (side < 0.05f && local.Z > 0f)
-            return float.MaxValue;
-        float radius = (local.X * local.X + local.Z * local.Z) / (2f * MathF.Max(side, 0.05f));
-        float needed = MathF.Atan(car.Wheelbase / radius) * (180f / MathF.PI);
-        if (local.Z < 0f || needed >= car.MaxSteerAngle)
-            return crawl;
-        return MathF.Max(car.SteerFalloffSpeed * (car.MaxSteerAngle / needed - 1f), crawl);
-    }
-
     /// <summary>Throttle and brake that bring the forward speed to <paramref name="wanted"/> m/s.</summary>
     public static DriveInput Pedals(float forwardSpeed, float wanted, float steer)
     {
