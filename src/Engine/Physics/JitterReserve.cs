@@ -1,5 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Arbiter = Jitter2.Dynamics.Arbiter;
 using ArbiterKey = Jitter2.Dynamics.ArbiterKey;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -42,7 +45,22 @@ internal static class JitterReserve
     private static readonly FieldInfo? WorldArbiterPool = typeof(JWorld).GetField("arbiterPool", Fields);
     private static readonly FieldInfo? WorldIslandPool = typeof(JWorld).GetField("islandPool", Fields);
     private static readonly FieldInfo? WorldSweeps = typeof(JWorld).GetField("ccdQueries", Fields);
-    private static readonly FieldInfo? TreeMoved = typeof(Jitter2.Collision.DynamicTree).GetField("movedProxies", Fields);
+    private static readonly FieldInfo? TreeMoved = typeof(DynamicTree).GetField("movedProxies", Fields);
+
+    // Bodies an island split walks at once: a derby's whole field in one scrum, and what it touches.
+    private const int SplitWalk = 64;
+
+    // Kept per thread: the tree's query stack and the walks of an island split. The stack is as
+    // deep as the tree; a split's lists as long as the island.
+    private const BindingFlags ThreadFields = BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public;
+    private static readonly (FieldInfo? Field, int Capacity)[] PerThread =
+    [
+        (typeof(DynamicTree).GetField("_stack", ThreadFields), Pairs),
+        (typeof(DynamicTree).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetField("leftSearchQueue", ThreadFields), SplitWalk),
+        (typeof(DynamicTree).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetField("rightSearchQueue", ThreadFields), SplitWalk),
+        (typeof(DynamicTree).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetField("visitedBodiesLeft", ThreadFields), SplitWalk),
+        (typeof(DynamicTree).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetField("visitedBodiesRight", ThreadFields), SplitWalk),
+    ];
 
     // What the deterministic solve and the contact bookkeeping refill every step (the pairs made
     // and broken in it, the islands put to sleep); each grows at a new high of islands or
@@ -80,7 +98,35 @@ internal static class JitterReserve
             EnsureCapacity(typeof(JWorld).GetField(name, Fields)?.GetValue(world), SweptShapes);
         ReserveSweeps(world, WorldSweeps?.GetValue(world));
         EnsureCapacity(TreeMoved?.GetValue(world.DynamicTree), Pairs);
+        ReserveThread();
     }
+
+    /// <summary>
+    /// What Jitter keeps per thread, made for the calling one, which steps the world: the narrow
+    /// phase's heap for deep overlaps (35 KB, made at the thread's first: a derby's scrum met it
+    /// minutes in) and the tree's and island splits' working lists.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = KeptWhole)]
+    private static void ReserveThread()
+    {
+        foreach (var (field, capacity) in PerThread)
+        {
+            if (field == null)
+                continue;
+            var list = field.GetValue(null);
+            if (list == null)
+            {
+                list = Activator.CreateInstance(field.FieldType);
+                field.SetValue(null, list);
+            }
+            EnsureCapacity(list, capacity);
+        }
+        // Two boxes half inside each other: the overlap is deep enough for the polytope pass.
+        NarrowPhase.MprEpa(DeepOverlap, DeepOverlap, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0f, 0f),
+            out _, out _, out _, out _);
+    }
+
+    private static readonly BoxShape DeepOverlap = new(1f);
 
     // Jitter's own bags keep EnsureCapacity internal, so the lookup takes non-public members too.
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]

@@ -104,6 +104,71 @@ public sealed class AllocationTests : PhysicsFixture
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_thread_s_first_deep_overlap_and_island_split_allocate_nothing()
+    {
+        // Jitter keeps per thread the heap it works deep overlaps out with and the lists it walks
+        // islands with, made or grown at the thread's first deep overlap or widest split: a
+        // derby's scrum met them minutes into the fight. Each try is a thread's first time; the
+        // least of them is what the code allocates (the runtime may add to one).
+        long least = long.MaxValue;
+        for (int run = 0; run < ThreadAllocation.Tries && least > 0; run++)
+            least = Math.Min(least, OnFreshThread(SplitAndOverlap));
+
+        // The heap alone is 35 KB, a split's lists a few hundred bytes.
+        Assert.Equal(0, least);
+    }
+
+    /// <summary>A row of touching crates settles into one island; then the first is pushed half into the second and the row's halves are pulled apart. Returns the bytes those steps allocated.</summary>
+    private static long SplitAndOverlap()
+    {
+        using var game = new HeadlessGame(new GameHostOptions { ThrowOnBehaviourException = true, Seed = 1 });
+        game.FrameTime = 0.01f;
+        var crates = new List<Engine.Physics.RigidBody>();
+        using (game.Host.BeginBuild())
+        {
+            var ground = game.Host.CreateObject("ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(200, 1, 200);
+            for (int i = 0; i < 10; i++)
+            {
+                var crate = game.Host.CreateObject($"crate {i}");
+                crate.Transform.Position = new Vector3(i * 0.999f, 0.5f, 0);
+                crates.Add(crate.AddComponent<Engine.Physics.RigidBody>());
+                crate.AddComponent<Engine.Physics.BoxCollider>().Size = Vector3.One;
+            }
+        }
+        game.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        crates[0].Transform.Position = crates[1].Transform.Position - new Vector3(0.5f, 0, 0);
+        for (int i = 0; i < crates.Count; i++)
+            crates[i].Velocity = new Vector3(i < 5 ? -15f : 15f, 0, 0);
+        game.Step(30);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static long OnFreshThread(Func<long> work)
+    {
+        long result = 0;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                result = work();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure != null)
+            throw new InvalidOperationException("the work failed on its thread", failure);
+        return result;
+    }
+
     private List<Engine.Physics.RigidBody> Flight(int count, int lane)
     {
         var flight = new List<Engine.Physics.RigidBody>(count);
