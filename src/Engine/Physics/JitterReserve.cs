@@ -53,13 +53,16 @@ internal static class JitterReserve
     // Kept per thread: the tree's query stack and the walks of an island split. The stack is as
     // deep as the tree; a split's lists as long as the island.
     private const BindingFlags ThreadFields = BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public;
+    // The split's helper is internal: named as a literal, so the trim analysis can follow it.
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
+    private static readonly Type? IslandHelper = Type.GetType("Jitter2.Collision.IslandHelper, Jitter2");
     private static readonly (FieldInfo? Field, int Capacity)[] PerThread =
     [
         (typeof(DynamicTree).GetField("_stack", ThreadFields), Pairs),
-        (typeof(DynamicTree).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetField("leftSearchQueue", ThreadFields), SplitWalk),
-        (typeof(DynamicTree).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetField("rightSearchQueue", ThreadFields), SplitWalk),
-        (typeof(DynamicTree).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetField("visitedBodiesLeft", ThreadFields), SplitWalk),
-        (typeof(DynamicTree).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetField("visitedBodiesRight", ThreadFields), SplitWalk),
+        (IslandHelper?.GetField("leftSearchQueue", ThreadFields), SplitWalk),
+        (IslandHelper?.GetField("rightSearchQueue", ThreadFields), SplitWalk),
+        (IslandHelper?.GetField("visitedBodiesLeft", ThreadFields), SplitWalk),
+        (IslandHelper?.GetField("visitedBodiesRight", ThreadFields), SplitWalk),
     ];
 
     // What the deterministic solve and the contact bookkeeping refill every step (the pairs made
