@@ -52,6 +52,8 @@ public sealed class DerbyDriver : Behaviour
     private DriveInput _planned;
     private string _plannedFor = "";
     private int _turn;
+    private long _heldSince = -1;
+    private long _roundUntil;
 
     protected override void Awake()
     {
@@ -136,7 +138,8 @@ public sealed class DerbyDriver : Behaviour
 
         if (_unstick.Step(Transform, wanted, _safety?.Blocked ?? false, dt, out var free))
             wanted = free;
-        bool shoved = Host.Physics.StepCount - _touchedPlayerAt < 10;
+        // Shoved by the player's car it cannot save itself: no brake to hold against the push.
+        bool shoved = Shoved;
         car.Input = _safety?.Guard(wanted, shoved) ?? wanted;
     }
 
@@ -202,6 +205,11 @@ public sealed class DerbyDriver : Behaviour
         return _chaseField.Ready && paths.Aim(_chaseField, position, 6f + 0.4f * MathF.Max(speed, 0f)) is { } way ? way : aim;
     }
 
+    private bool Shoved => Host.Physics.StepCount - _touchedPlayerAt < ShovedSteps;
+
+    /// <summary>Steps after the player's car last touched it that a car counts as shoved: rammed at speed it slides on a moment before its driver has it again.</summary>
+    private const int ShovedSteps = 10;
+
     private bool KeepingClear => (Host.Physics.StepCount - _touchedPlayerAt) * Host.Clock.FixedDeltaTime < KeepClearSeconds;
 
     /// <summary>Just after getting free it follows the ways round what it was stuck on, not the straight line back into it.</summary>
@@ -226,10 +234,40 @@ public sealed class DerbyDriver : Behaviour
         float wanted = MathF.Min(MathF.Min(ai.MaxSpeed / 3.6f, AICarController.TurningSpeed(car, aim, 4f)), CrestSpeed(aim));
         if (player != null && _traffic?.Moving(player) != true)
             player = null;
-        wanted = MathF.Min(wanted, _traffic?.Speed(player) ?? float.MaxValue);
+        wanted = MathF.Min(wanted, Waited(_traffic?.Speed(player) ?? float.MaxValue));
         var input = DerbySteering.Pedals(car.ForwardSpeed, wanted, Math.Clamp(steer + (_feeler?.Turn() ?? 0f), -1f, 1f));
         return player != null && _traffic!.Meeting(player) ? input with { Throttle = 0f, Brake = 1f } : input;
     }
+
+    /// <summary>
+    /// <paramref name="limit"/>, the speed the cars ahead leave it, unless it has held it nearly
+    /// still for <see cref="MostWait"/> s: a car ahead that does not move on is driven round
+    /// (the traffic's steering bends past it), not queued behind for ever.
+    /// </summary>
+    private float Waited(float limit)
+    {
+        long now = Host.Physics.StepCount;
+        if (now < _roundUntil)
+            return MathF.Max(limit, RoundSpeed);
+        if (limit >= 1f)
+        {
+            _heldSince = -1;
+            return limit;
+        }
+        if (_heldSince < 0)
+            _heldSince = now;
+        if ((now - _heldSince) * Host.Clock.FixedDeltaTime < MostWait)
+            return limit;
+        _heldSince = -1;
+        _roundUntil = now + (long)(RoundSeconds / Host.Clock.FixedDeltaTime);
+        return RoundSpeed;
+    }
+
+    /// <summary>Seconds it goes round a car it waited behind, and how fast.</summary>
+    private const float RoundSeconds = 2f;
+    private const float RoundSpeed = 5f;
+
+    private const float MostWait = 0.8f;
 
     /// <summary>Cells of a moving target's field settled each step.</summary>
     private const int FillSlice = 400;
