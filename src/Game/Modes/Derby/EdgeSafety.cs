@@ -8,8 +8,8 @@ namespace Stuntway.Game.Modes.Derby;
 /// The last word on a computer driver's pedals: from the way the car is going and how fast, where
 /// it could stop; when that is over the drop (less than <see cref="Margin"/> from the edge, for
 /// the car's middle) it brakes in time and turns the car's way inwards, and from a standstill it
-/// will not drive at an edge it stands at. A car being shoved keeps its brakes off: it cannot save
-/// itself, and that is how the player wins.
+/// will not drive at an edge it stands at; held there, it turns on the spot to face inwards. A car
+/// being shoved keeps its brakes off: it cannot save itself, and that is how the player wins.
 /// </summary>
 public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
 {
@@ -58,7 +58,9 @@ public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
     /// </summary>
     public DriveInput Guard(DriveInput wanted, bool shoved, float ramAt = float.MaxValue)
     {
-        bool turning = _turnLeft > 0 && Turning() is { } turn && (wanted = turn) == turn;
+        bool turning = false;
+        if (_turnLeft > 0 && Turning() is { } turn)
+            (wanted, turning) = (turn, true);
         var input = Hold(wanted, shoved, ramAt, turning);
         bool held = wanted.Throttle != 0f && input.Throttle == 0f;
         if (_turnLeft > 0)
@@ -71,8 +73,8 @@ public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
         }
         // Held nearly still at an edge it must turn away from (in either gear, as in a corner), a
         // car would stand there for good, its wheel turned towards the drop: it turns on the spot
-        // instead, a leg forwards and a leg back, until it faces inwards. Not with its wheels at
-        // the drop itself: there the brake holds it and the driver backs off.
+        // instead, a leg forwards and a leg back, until it faces inwards with open deck ahead. Not
+        // with its wheels at the drop itself: there the brake holds it and the driver backs off.
         var position = body.Position;
         _heldFor = held && Escapes && body.Velocity.Length() < HeldSpeed ? _heldFor + 1 : 0;
         if (_heldFor > HeldSteps && map.EdgeDistance(position) > TurnMargin * Margin)
