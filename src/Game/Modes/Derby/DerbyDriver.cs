@@ -138,8 +138,7 @@ public sealed class DerbyDriver : Behaviour
 
         if (_unstick.Step(Transform, wanted, _safety?.Blocked ?? false, dt, out var free))
             wanted = free;
-        // Shoved by the player's car it cannot save itself: no brake to hold against the push.
-        bool shoved = Shoved;
+        bool shoved = Host.Physics.StepCount - _touchedPlayerAt < 10;
         car.Input = _safety?.Guard(wanted, shoved) ?? wanted;
     }
 
@@ -205,11 +204,6 @@ public sealed class DerbyDriver : Behaviour
         return _chaseField.Ready && paths.Aim(_chaseField, position, 6f + 0.4f * MathF.Max(speed, 0f)) is { } way ? way : aim;
     }
 
-    private bool Shoved => Host.Physics.StepCount - _touchedPlayerAt < ShovedSteps;
-
-    /// <summary>Steps after the player's car last touched it that a car counts as shoved: rammed at speed it slides on a moment before its driver has it again.</summary>
-    private const int ShovedSteps = 10;
-
     private bool KeepingClear => (Host.Physics.StepCount - _touchedPlayerAt) * Host.Clock.FixedDeltaTime < KeepClearSeconds;
 
     /// <summary>Just after getting free it follows the ways round what it was stuck on, not the straight line back into it.</summary>
@@ -241,8 +235,9 @@ public sealed class DerbyDriver : Behaviour
 
     /// <summary>
     /// <paramref name="limit"/>, the speed the cars ahead leave it, unless it has held it nearly
-    /// still for <see cref="MostWait"/> s: a car ahead that does not move on is driven round
-    /// (the traffic's steering bends past it), not queued behind for ever.
+    /// still for <see cref="MostWait"/> s: then for <see cref="RoundSeconds"/> s it goes on at
+    /// <see cref="RoundSpeed"/>, the traffic's steering bending it past. A car ahead that does not
+    /// move on is driven round, not queued behind for ever.
     /// </summary>
     private float Waited(float limit)
     {
@@ -267,6 +262,7 @@ public sealed class DerbyDriver : Behaviour
     private const float RoundSeconds = 2f;
     private const float RoundSpeed = 5f;
 
+    /// <summary>Seconds it waits behind a car that holds it nearly still.</summary>
     private const float MostWait = 0.8f;
 
     /// <summary>Cells of a moving target's field settled each step.</summary>
