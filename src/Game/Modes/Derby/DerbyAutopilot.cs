@@ -91,7 +91,7 @@ public sealed class DerbyAutopilot : Behaviour
             _rivals[car] = new Rival(car.GetComponent<RigidBody>(), car.GetComponent<Vehicles.AI.AICarController>(), car.GetComponent<aiDerbyScript>());
         if (_map != null && _car != null && _body != null)
         {
-            _safety = new EdgeSafety(_map, _car, _body) { Margin = 2.2f, Deceleration = 9f };
+            _safety = new EdgeSafety(_map, _car, _body) { Margin = 2.2f, Deceleration = 9f, Escapes = false };
             _feeler = new ObstacleFeeler(Host, _car, _body, _map);
             _map.Paths.Prepare(_targetField);
             // Every place a pick-up may lie: the ways there are worked out before the fight.

@@ -52,6 +52,8 @@ public sealed class DerbyDriver : Behaviour
     private DriveInput _planned;
     private string _plannedFor = "";
     private int _turn;
+    private long _heldSince = -1;
+    private long _roundUntil;
 
     protected override void Awake()
     {
@@ -226,10 +228,42 @@ public sealed class DerbyDriver : Behaviour
         float wanted = MathF.Min(MathF.Min(ai.MaxSpeed / 3.6f, AICarController.TurningSpeed(car, aim, 4f)), CrestSpeed(aim));
         if (player != null && _traffic?.Moving(player) != true)
             player = null;
-        wanted = MathF.Min(wanted, _traffic?.Speed(player) ?? float.MaxValue);
+        wanted = MathF.Min(wanted, Waited(_traffic?.Speed(player) ?? float.MaxValue));
         var input = DerbySteering.Pedals(car.ForwardSpeed, wanted, Math.Clamp(steer + (_feeler?.Turn() ?? 0f), -1f, 1f));
         return player != null && _traffic!.Meeting(player) ? input with { Throttle = 0f, Brake = 1f } : input;
     }
+
+    /// <summary>
+    /// <paramref name="limit"/>, the speed the cars ahead leave it, unless it has held it nearly
+    /// still for <see cref="MostWait"/> s: then for <see cref="RoundSeconds"/> s it goes on at
+    /// <see cref="RoundSpeed"/>, the traffic's steering bending it past. A car ahead that does not
+    /// move on is driven round, not queued behind for ever.
+    /// </summary>
+    private float Waited(float limit)
+    {
+        long now = Host.Physics.StepCount;
+        if (now < _roundUntil)
+            return MathF.Max(limit, RoundSpeed);
+        if (limit >= 1f)
+        {
+            _heldSince = -1;
+            return limit;
+        }
+        if (_heldSince < 0)
+            _heldSince = now;
+        if ((now - _heldSince) * Host.Clock.FixedDeltaTime < MostWait)
+            return limit;
+        _heldSince = -1;
+        _roundUntil = now + (long)(RoundSeconds / Host.Clock.FixedDeltaTime);
+        return RoundSpeed;
+    }
+
+    /// <summary>Seconds it goes round a car it waited behind, and how fast.</summary>
+    private const float RoundSeconds = 2f;
+    private const float RoundSpeed = 5f;
+
+    /// <summary>Seconds it waits behind a car that holds it nearly still.</summary>
+    private const float MostWait = 0.8f;
 
     /// <summary>Cells of a moving target's field settled each step.</summary>
     private const int FillSlice = 400;

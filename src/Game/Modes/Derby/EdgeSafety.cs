@@ -8,8 +8,8 @@ namespace Stuntway.Game.Modes.Derby;
 /// The last word on a computer driver's pedals: from the way the car is going and how fast, where
 /// it could stop; when that is over the drop (less than <see cref="Margin"/> from the edge, for
 /// the car's middle) it brakes in time and turns the car's way inwards, and from a standstill it
-/// will not drive at an edge it stands at. A car being shoved keeps its brakes off: it cannot save
-/// itself, and that is how the player wins.
+/// will not drive at an edge it stands at; held there, it turns on the spot to face inwards. A car
+/// being shoved keeps its brakes off: it cannot save itself, and that is how the player wins.
 /// </summary>
 public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
 {
@@ -18,6 +18,32 @@ public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
 
     /// <summary>The braking the car counts on, m/s²: well inside what the tyres give, for slopes and scrums.</summary>
     public float Deceleration { get; set; } = 7f;
+
+    /// <summary>Whether it turns a car held at an edge on the spot itself; a driver with its own way out of a scrape (the autopilot's) does without.</summary>
+    public bool Escapes { get; set; } = true;
+
+    /// <summary>M/s under which, and steps for which, a car the edge holds back counts as held there.</summary>
+    private const float HeldSpeed = 1.5f;
+    private const int HeldSteps = 30;
+
+    /// <summary>Metres of room a gear's straight way is measured over, for the turn on the spot.</summary>
+    private const float Opening = 2f;
+
+    /// <summary>Steps the turn on the spot may last, the fewest steps of a leg, and its throttle.</summary>
+    private const int TurnSteps = 400;
+    private const int MinLeg = 30;
+    private const float TurnThrottle = 0.6f;
+
+    /// <summary>Metres of open deck ahead that end the turn on the spot.</summary>
+    private const float FreeAhead = 4f;
+
+    /// <summary>The share of <see cref="Margin"/> the car's middle keeps from the drop while it turns on the spot.</summary>
+    private const float TurnMargin = 0.6f;
+
+    private int _heldFor;
+    private int _turnLeft;
+    private int _leg;
+    private float _gear;
 
     /// <summary>True when the last step held the driver back from where it wanted to go.</summary>
     public bool Blocked { get; private set; }
@@ -31,6 +57,53 @@ public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
     /// its speed, so it may come faster, as long as it can stop from the rest after the hit.
     /// </summary>
     public DriveInput Guard(DriveInput wanted, bool shoved, float ramAt = float.MaxValue)
+    {
+        bool turning = false;
+        if (_turnLeft > 0 && Turning() is { } turn)
+            (wanted, turning) = (turn, true);
+        var input = Hold(wanted, shoved, ramAt, turning);
+        bool held = wanted.Throttle != 0f && input.Throttle == 0f;
+        if (_turnLeft > 0)
+        {
+            // Each leg of the turn runs until the edge holds it, then the other gear.
+            _leg++;
+            if (held && _leg > MinLeg)
+                (_gear, _leg) = (-_gear, 0);
+            return input;
+        }
+        // Held nearly still at an edge it must turn away from (in either gear, as in a corner), a
+        // car would stand there for good, its wheel turned towards the drop: it turns on the spot
+        // instead, a leg forwards and a leg back, until it faces inwards with open deck ahead. Not
+        // with its wheels at the drop itself: there the brake holds it and the driver backs off.
+        var position = body.Position;
+        _heldFor = held && Escapes && body.Velocity.Length() < HeldSpeed ? _heldFor + 1 : 0;
+        if (_heldFor > HeldSteps && map.EdgeDistance(position) > TurnMargin * Margin)
+        {
+            var forward = DerbySteering.Level(car.Transform.Forward);
+            _gear = map.RoomAlong(position, forward, Opening, TurnMargin * Margin) >= map.RoomAlong(position, -forward, Opening, TurnMargin * Margin) ? 1f : -1f;
+            (_turnLeft, _leg, _heldFor) = (TurnSteps, 0, 0);
+        }
+        return input;
+    }
+
+    /// <summary>The next step of the turn on the spot, or null once the car faces inwards with open deck ahead.</summary>
+    private DriveInput? Turning()
+    {
+        var position = body.Position;
+        var local = car.Transform.InverseTransformDirection(map.Inward(position));
+        // Right is -X in the car's own axes; forwards the nose goes the way of the wheel, backwards the other way.
+        if (local.Z > 0f && map.RoomAlong(position, DerbySteering.Level(car.Transform.Forward), FreeAhead, Margin) >= FreeAhead)
+        {
+            _turnLeft = 0;
+            return null;
+        }
+        _turnLeft--;
+        float side = -local.X >= 0f ? 1f : -1f;
+        return new DriveInput(_gear * TurnThrottle, 0f, _gear > 0f ? side : -side, false);
+    }
+
+    /// <summary>The guard proper; <paramref name="alongAxis"/>: from a standstill the car starts off along its length, as it does at the start of a leg of the turn on the spot.</summary>
+    private DriveInput Hold(DriveInput wanted, bool shoved, float ramAt, bool alongAxis)
     {
         Blocked = false;
         Room = float.MaxValue;
@@ -49,7 +122,7 @@ public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
             way = velocity / speed;
         else
         {
-            float angle = Math.Clamp(wanted.Steer, -1f, 1f) * car.SteerLock(0f) * 0.7f * (MathF.PI / 180f);
+            float angle = alongAxis ? 0f : Math.Clamp(wanted.Steer, -1f, 1f) * car.SteerLock(0f) * 0.7f * (MathF.PI / 180f);
             var right = DerbySteering.Level(car.Transform.Right);
             way = (forward * MathF.Sign(wanted.Throttle) * MathF.Cos(angle) + right * MathF.Sin(angle)) * MathF.Abs(MathF.Sign(wanted.Throttle));
         }
@@ -59,7 +132,8 @@ public sealed class EdgeSafety(ArenaMap map, CarController car, RigidBody body)
         float stop = speed * speed / (2f * Deceleration) + speed * 0.1f;
         if (ramAt < stop)
             stop = ramAt + 0.25f * speed * speed / (2f * Deceleration) + speed * 0.1f;
-        float room = map.RoomAlong(position, way, stop + 4f, Margin);
+        // A leg of the turn on the spot, at a crawl, may come nearer the drop than the driver would.
+        float room = map.RoomAlong(position, way, stop + 4f, alongAxis ? TurnMargin * Margin : Margin);
         Room = room;
         // Going the way the pedal asks: the pedal is what takes it there.
         bool driving = MathF.Sign(wanted.Throttle) == MathF.Sign(sense) && wanted.Throttle != 0f;
