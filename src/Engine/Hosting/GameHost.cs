@@ -287,14 +287,26 @@ public sealed class GameHost : IDisposable
         // shrink as they are destroyed: a wreck removed in play makes no garbage.
         int components = _destroyComponents.Count;
         _destroyComponents.AddRange(obj.Components);
-        for (int i = components; i < _destroyComponents.Count; i++)
-            Lifecycle.DestroyNow(_destroyComponents[i]);
-        _destroyComponents.RemoveRange(components, _destroyComponents.Count - components);
+        try
+        {
+            for (int i = components; i < _destroyComponents.Count; i++)
+                Lifecycle.DestroyNow(_destroyComponents[i]);
+        }
+        finally
+        {
+            _destroyComponents.RemoveRange(components, _destroyComponents.Count - components);
+        }
         int children = _destroyChildren.Count;
         _destroyChildren.AddRange(obj.Transform.Children);
-        for (int i = children; i < _destroyChildren.Count; i++)
-            DestroyNow(_destroyChildren[i].SceneObject);
-        _destroyChildren.RemoveRange(children, _destroyChildren.Count - children);
+        try
+        {
+            for (int i = children; i < _destroyChildren.Count; i++)
+                DestroyNow(_destroyChildren[i].SceneObject);
+        }
+        finally
+        {
+            _destroyChildren.RemoveRange(children, _destroyChildren.Count - children);
+        }
         obj.IsDestroyed = true;
         if (obj.Transform.Parent == null)
             obj.Scene.RemoveRoot(obj);

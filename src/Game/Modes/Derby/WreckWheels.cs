@@ -47,9 +47,6 @@ internal static class WreckWheels
             wheels[0].SceneObject.Scene.ReserveRoots(wheels.Length);
     }
 
-    /// <summary>True once the wheel is a body of its own.</summary>
-    public static bool IsLoose(Transform wheel) => wheel.SceneObject.GetComponent<RigidBody>() is { Enabled: true };
-
     public static void Loosen(Transform[] wheels, bool detach)
     {
         foreach (var wheel in wheels)
