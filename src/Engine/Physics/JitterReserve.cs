@@ -57,7 +57,12 @@ internal static class JitterReserve
     // Kept per thread: the tree's query stack and the walks of an island split. The stack is as
     // deep as the tree; a split's lists as long as the island.
     private const BindingFlags ThreadFields = BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public;
-    private static readonly (FieldInfo? Field, int Capacity)[] PerThread =
+    private static readonly (FieldInfo? Field, int Capacity)[] PerThread = PerThreadFields();
+
+    // IslandHelper is internal to Jitter, so it is found by name; Jitter is kept whole.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole)]
+    private static (FieldInfo? Field, int Capacity)[] PerThreadFields() =>
     [
         (typeof(DynamicTree).GetField("_stack", ThreadFields), Pairs),
         (typeof(DynamicTree).Assembly.GetType("Jitter2.Collision.IslandHelper")?.GetField("leftSearchQueue", ThreadFields), SplitWalk),
