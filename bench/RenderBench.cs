@@ -92,6 +92,10 @@ internal static class RenderBench
         var present = new double[settings.Frames];
         long last = 0, allocatedBefore = 0, allocated = 0, backendBefore = 0, backend = 0, threadBefore = 0, thread = 0;
         int gcBefore = 0, collections = 0;
+        // Steady play ends with the run's result (the outcome logged, the result panel on its
+        // way), which comes once a run, as a load does: the counts stop at the frame before it.
+        int played = settings.Frames;
+        var sofar = default(AllocationCount);
         double cpuBefore = 0, cpu = 0;
         var mainBefore = TimeSpan.Zero;
         var main = TimeSpan.Zero;
@@ -142,6 +146,7 @@ internal static class RenderBench
                     allocatedBefore = GC.GetTotalAllocatedBytes(true);
                     threadBefore = GC.GetAllocatedBytesForCurrentThread();
                     gcBefore = GC.CollectionCount(0);
+                    sofar = AllocationCount.Now(window);
                 }
                 else if (frame >= first && frame < first + settings.Frames)
                 {
@@ -149,12 +154,19 @@ internal static class RenderBench
                     times[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
                     driver[i] = window!.DriverFrameSeconds * 1000.0;
                     present[i] = window.PresentSeconds * 1000.0;
+                    if (played == settings.Frames)
+                    {
+                        if (RunEnded(host))
+                            played = i;
+                        else
+                            sofar = AllocationCount.Now(window);
+                    }
                     if (i == settings.Frames - 1)
                     {
-                        allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
-                        thread = GC.GetAllocatedBytesForCurrentThread() - threadBefore;
-                        collections = GC.CollectionCount(0) - gcBefore;
-                        backend = window.BackendAllocatedBytes - backendBefore;
+                        allocated = sofar.Total - allocatedBefore;
+                        thread = sofar.Thread - threadBefore;
+                        collections = sofar.Collections - gcBefore;
+                        backend = sofar.Backend - backendBefore;
                         cpu = CpuClock.Milliseconds() - cpuBefore;
                         main = ThreadCpu.Current() - mainBefore;
                     }
@@ -189,10 +201,11 @@ internal static class RenderBench
             AllocatedBytes = allocated,
             GameThreadBytes = thread,
             Frames = settings.Frames,
+            PlayedFrames = played,
             CpuMsPerFrame = cpu / settings.Frames,
             MainThreadCpuMsPerFrame = main.TotalMilliseconds / settings.Frames,
             Collections = collections,
-            BackendBytesPerFrame = (double)backend / settings.Frames,
+            BackendBytesPerFrame = (double)backend / Math.Max(played, 1),
             Stats = stats,
             TrianglesPerFrame = (double)triangles / settings.Frames,
             ShadowTrianglesPerFrame = (double)shadowTriangles / settings.Frames,
@@ -225,5 +238,17 @@ internal static class RenderBench
         Console.WriteLine(string.Format(c, "  triangles / frame {0:0} in the scene, {1:0} in the shadow map", run.TrianglesPerFrame, run.ShadowTrianglesPerFrame));
         Console.WriteLine(string.Format(c, "  allocated / frame {0:0.0} bytes ({1} in all, all threads, {4} of them on the game's thread; {2} gen-0 collections), of which drawing, input and sound {3:0.0}",
             run.BytesPerFrame, run.AllocatedBytes, run.Collections, run.BackendBytesPerFrame, run.GameThreadBytes));
+        if (run.PlayedFrames < run.Frames)
+            Console.WriteLine(string.Format(c, "  the run ended     in measured frame {0}: the allocation counts stop before it", run.PlayedFrames));
+    }
+
+    /// <summary>The scene's run has its result: won, lost, wrecked or out of time.</summary>
+    private static bool RunEnded(GameHost host) => host.FindObjectOfType<Game.Modes.LevelFlow>() is { ResultKnown: true };
+
+    /// <summary>The allocation counters after a frame: all threads', the game thread's, the collections and the window's own.</summary>
+    private readonly record struct AllocationCount(long Total, long Thread, int Collections, long Backend)
+    {
+        public static AllocationCount Now(GameWindow window) =>
+            new(GC.GetTotalAllocatedBytes(true), GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0), window.BackendAllocatedBytes);
     }
 }

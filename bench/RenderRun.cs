@@ -13,6 +13,9 @@ internal sealed record RenderRun(string Scene, int? Level, int Quality, int Scal
     public long GameThreadBytes { get; init; }
     public int Frames { get; init; }
 
+    /// <summary>Of <see cref="Frames"/>, those before the run's result (all of them while it plays on): the allocation counts cover these.</summary>
+    public int PlayedFrames { get; init; }
+
     /// <summary>Processor time of the whole process (every thread, the rasteriser's too) over the measured frames, per frame.</summary>
     public double CpuMsPerFrame { get; init; }
 
@@ -30,5 +33,5 @@ internal sealed record RenderRun(string Scene, int? Level, int Quality, int Scal
     /// <summary>The cars' positions after the measured frames: equal across qualities when they replayed the same frames.</summary>
     public string CarsAtEnd { get; init; } = "";
 
-    public double BytesPerFrame => (double)AllocatedBytes / Frames;
+    public double BytesPerFrame => (double)AllocatedBytes / Math.Max(PlayedFrames, 1);
 }

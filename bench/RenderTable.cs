@@ -23,7 +23,7 @@ internal static class RenderTable
         var allocating = runs.Where(r => r.AllocatedBytes != 0).ToList();
         foreach (var r in allocating)
             Console.WriteLine(string.Format(c, "FAIL: {0}{1}, quality {2}, {3} view allocated {4} bytes in {5} frames of steady play",
-                r.Scene, r.Level is { } l ? $" level {l}" : "", r.Quality, r.View, r.AllocatedBytes, r.Frames));
+                r.Scene, r.Level is { } l ? $" level {l}" : "", r.Quality, r.View, r.AllocatedBytes, r.PlayedFrames));
         if (allocating.Count == 0)
             Console.WriteLine($"ok: no run allocated in its measured frames ({runs.Count} runs)");
         return allocating.Count == 0;

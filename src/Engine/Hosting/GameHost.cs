@@ -25,6 +25,8 @@ public sealed class GameHost : IDisposable
     private readonly List<IFrameEventSystem> _frameEventSystems = [];
     private readonly List<IInputFilter> _inputFilters = [];
     private readonly List<SceneObject> _objects = [];
+    private readonly List<Component> _destroyComponents = new(64);
+    private readonly List<Transform> _destroyChildren = new(64);
     private readonly DestroyQueue _destroyQueue;
     private bool _objectsNeedCompaction;
 
@@ -281,10 +283,30 @@ public sealed class GameHost : IDisposable
     {
         if (obj.IsDestroyed)
             return;
-        foreach (var component in obj.Components.ToArray())
-            Lifecycle.DestroyNow(component);
-        foreach (var child in obj.Transform.Children.ToArray())
-            DestroyNow(child.SceneObject);
+        // Copied into the shared scratch lists (each call its own stretch of them), since both
+        // shrink as they are destroyed: a wreck removed in play makes no garbage.
+        int components = _destroyComponents.Count;
+        _destroyComponents.AddRange(obj.Components);
+        try
+        {
+            for (int i = components; i < _destroyComponents.Count; i++)
+                Lifecycle.DestroyNow(_destroyComponents[i]);
+        }
+        finally
+        {
+            _destroyComponents.RemoveRange(components, _destroyComponents.Count - components);
+        }
+        int children = _destroyChildren.Count;
+        _destroyChildren.AddRange(obj.Transform.Children);
+        try
+        {
+            for (int i = children; i < _destroyChildren.Count; i++)
+                DestroyNow(_destroyChildren[i].SceneObject);
+        }
+        finally
+        {
+            _destroyChildren.RemoveRange(children, _destroyChildren.Count - children);
+        }
         obj.IsDestroyed = true;
         if (obj.Transform.Parent == null)
             obj.Scene.RemoveRoot(obj);

@@ -57,6 +57,12 @@ public abstract class Collider : Behaviour
 
     internal int Id { get; set; }
 
+    /// <summary>Shapes made ahead for the body it is to join (see <see cref="PhysicsWorld.Ready"/>), taken when it joins.</summary>
+    internal List<RigidBodyShape> ReadyShapes { get; } = [];
+
+    /// <summary>The scale and the place in its body's frame that <see cref="ReadyShapes"/> were made for.</summary>
+    internal (Vector3 Scale, Vector3 Position, Quaternion Rotation) ReadyFor { get; set; }
+
     /// <summary>Its place in the world's list of colliders waiting for a body; -1 when not waiting.</summary>
     internal int PendingSlot { get; set; } = -1;
 
@@ -76,6 +82,7 @@ public abstract class Collider : Behaviour
     /// <summary>Makes the shapes anew after a change of size or kind.</summary>
     protected void Rebuild()
     {
+        ReadyShapes.Clear();
         if (!IsActiveAndEnabled)
             return;
         Host.Physics.RemoveCollider(this);

@@ -47,6 +47,10 @@ internal static class JitterReserve
     private static readonly FieldInfo? WorldSweeps = typeof(JWorld).GetField("ccdQueries", Fields);
     private static readonly FieldInfo? TreeMoved = typeof(DynamicTree).GetField("movedProxies", Fields);
 
+    // The tree's free nodes: a shape taken out (a wreck removed) frees its leaf and a parent, and
+    // the stack grows at each new high of nodes free at once.
+    private static readonly FieldInfo? TreeFreeNodes = typeof(DynamicTree).GetField("freeNodes", Fields);
+
     // Bodies an island split walks at once: a derby's whole field in one scrum, and what it touches.
     private const int SplitWalk = 64;
 
@@ -101,6 +105,7 @@ internal static class JitterReserve
             EnsureCapacity(typeof(JWorld).GetField(name, Fields)?.GetValue(world), SweptShapes);
         ReserveSweeps(world, WorldSweeps?.GetValue(world));
         EnsureCapacity(TreeMoved?.GetValue(world.DynamicTree), Pairs);
+        EnsureCapacity(TreeFreeNodes?.GetValue(world.DynamicTree), Pairs);
         ReserveThread();
     }
 

@@ -43,6 +43,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private JBody? _rayIgnored;
     private int _nextId;
 
+    // Bodies and shapes readied and not yet joined: the lists they join are kept long enough.
+    private int _readyBodies;
+    private int _readyShapes;
+
     internal PhysicsWorld(GameHost host)
     {
         Deliver = new CallbackDelivery(host);
@@ -132,14 +136,76 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal Collider? ColliderOf(ulong shapeId) => _shapeOwners.GetValueOrDefault(shapeId);
 
+    /// <summary>
+    /// Readies a rigid body that is to join in play while it is still switched off (a wreck's
+    /// wheels): its Jitter body and its colliders' shapes, in their present places on it, are
+    /// made now, at the load, so switching them on later makes no garbage. Until then the body
+    /// waits as a static one without shapes, which the step passes over.
+    /// </summary>
+    public void Ready(RigidBody rb)
+    {
+        if (rb.Body != null || rb.ReadyBody != null || rb.IsDestroyed)
+            return;
+        var body = _world.CreateRigidBody();
+        JitterReserve.Reserve(body);
+        body.MotionType = MotionType.Static;
+        body.SetActivationState(false);
+        rb.ReadyBody = body;
+        _readyBodies++;
+        _bodies.EnsureCapacity(_bodies.Count + _readyBodies);
+        _scratch.Clear();
+        GatherColliders(rb.SceneObject, rb, _scratch, switchedOff: true);
+        if (!_bodyColliders.ContainsKey(rb))
+            _bodyColliders.Add(rb, new List<Collider>(_scratch.Count));
+        var inverse = Quaternion.Inverse(rb.Transform.Rotation);
+        foreach (var collider in _scratch)
+        {
+            var rotation = inverse * collider.Transform.Rotation;
+            var position = Vector3.Transform(collider.Transform.Position - rb.Transform.Position, inverse);
+            CreateShapes(collider, position, rotation);
+            collider.ReadyShapes.Clear();
+            collider.ReadyShapes.AddRange(_shapes);
+            collider.ReadyFor = (collider.Transform.LossyScale, position, rotation);
+            collider.Shapes.EnsureCapacity(_shapes.Count);
+            _readyShapes += _shapes.Count;
+            _shapes.Clear();
+        }
+        _scratch.Clear();
+        _shapeOwners.EnsureCapacity(_shapeOwners.Count + _readyShapes);
+    }
+
+    /// <summary>A readied body destroyed before it joined: its waiting Jitter body goes.</summary>
+    internal void Unready(RigidBody rb)
+    {
+        if (rb.ReadyBody is not { } body)
+            return;
+        rb.ReadyBody = null;
+        _readyBodies--;
+        _world.Remove(body);
+        if (rb.Body == null)
+            _bodyColliders.Remove(rb);
+    }
+
     internal void AddBody(RigidBody rb)
     {
         if (rb.Body != null)
             return;
         if (rb.Id == 0)
             rb.Id = ++_nextId;
-        var body = _world.CreateRigidBody();
-        JitterReserve.Reserve(body);
+        var body = rb.ReadyBody;
+        if (body != null)
+        {
+            rb.ReadyBody = null;
+            _readyBodies--;
+            // Out of its wait: moving (kinematic below, if asked), and awake.
+            body.MotionType = MotionType.Dynamic;
+            body.SetActivationState(true);
+        }
+        else
+        {
+            body = _world.CreateRigidBody();
+            JitterReserve.Reserve(body);
+        }
         body.Tag = rb;
         body.Position = rb.Transform.Position.ToJitter();
         body.Orientation = rb.Transform.Rotation.ToJitter();
@@ -289,7 +355,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         var relativeRotation = inverse * collider.Transform.Rotation;
         var relativePosition = Vector3.Transform(collider.Transform.Position - rb.Transform.Position, inverse);
         CreateShapes(collider, relativePosition, relativeRotation);
-        body.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
+        AddShapes(body);
         Register(collider);
         collider.AttachedBody = rb;
         _bodyColliders[rb].Add(collider);
@@ -307,7 +373,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         body.Position = collider.Transform.Position.ToJitter();
         body.Orientation = collider.Transform.Rotation.ToJitter();
         CreateShapes(collider, Vector3.Zero, Quaternion.Identity);
-        body.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
+        AddShapes(body);
         Register(collider);
         collider.StaticBody = body;
         collider.PlacedVersion = ChainVersion(collider.Transform);
@@ -330,6 +396,8 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private void CreateShapes(Collider collider, Vector3 position, Quaternion rotation)
     {
         _shapes.Clear();
+        if (TakeReadyShapes(collider, position, rotation))
+            return;
         collider.CreateShapes(collider.Transform.LossyScale, _shapes);
         bool moved = position.LengthSquared() > 1e-12f || MathF.Abs(MathF.Abs(rotation.W) - 1f) > 1e-6f;
         if (!moved)
@@ -338,6 +406,32 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         var translation = position.ToJitter();
         for (int i = 0; i < _shapes.Count; i++)
             _shapes[i] = new TransformedShape(_shapes[i], translation, orientation);
+    }
+
+    /// <summary>The shapes <see cref="Ready"/> made, when the collider still has the size, scale and place on its body they were made for.</summary>
+    private bool TakeReadyShapes(Collider collider, Vector3 position, Quaternion rotation)
+    {
+        var ready = collider.ReadyShapes;
+        if (ready.Count == 0)
+            return false;
+        var (scale, readyPosition, readyRotation) = collider.ReadyFor;
+        _readyShapes -= ready.Count;
+        bool fits = Vector3.DistanceSquared(scale, collider.Transform.LossyScale) < 1e-10f
+            && Vector3.DistanceSquared(readyPosition, position) < 1e-10f
+            && MathF.Abs(Quaternion.Dot(readyRotation, rotation)) > 1f - 1e-6f;
+        for (int i = 0; i < ready.Count && fits; i++)
+            fits = ready[i].RigidBody == null;
+        if (fits)
+            _shapes.AddRange(ready);
+        ready.Clear();
+        return fits;
+    }
+
+    // One by one: the list handed over as a sequence would box its enumerator.
+    private void AddShapes(JBody body)
+    {
+        for (int i = 0; i < _shapes.Count; i++)
+            body.AddShape(_shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     private void Register(Collider collider)
@@ -370,12 +464,13 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     }
 
     /// <summary>Live colliders of <paramref name="obj"/> and below it, stopping at objects with their own live body.</summary>
-    private static void GatherColliders(SceneObject obj, RigidBody rb, List<Collider> into)
+    /// <param name="switchedOff">Also those switched off, and below bodies switched off (for <see cref="Ready"/>).</param>
+    private static void GatherColliders(SceneObject obj, RigidBody rb, List<Collider> into, bool switchedOff = false)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Collider { IsActiveAndEnabled: true, StaticOnly: false } c)
+            if (components[i] is Collider { StaticOnly: false } c && (switchedOff || c.IsActiveAndEnabled))
                 into.Add(c);
         }
         var children = obj.Transform.Children;
@@ -383,9 +478,9 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             var child = children[i].SceneObject;
             var childBody = child.GetComponent<RigidBody>();
-            if (childBody != null && childBody != rb && childBody.IsActiveAndEnabled)
+            if (childBody != null && childBody != rb && (switchedOff || childBody.IsActiveAndEnabled))
                 continue;
-            GatherColliders(child, rb, into);
+            GatherColliders(child, rb, into, switchedOff);
         }
     }
 

@@ -27,6 +27,9 @@ public sealed class RigidBody : Behaviour
 
     internal JBody? Body { get; set; }
 
+    /// <summary>Made ahead by <see cref="PhysicsWorld.Ready"/>: the Jitter body it takes when switched on.</summary>
+    internal JBody? ReadyBody { get; set; }
+
     /// <summary>The transform's version when the world last wrote or read it.</summary>
     internal int SyncedVersion { get; set; } = -1;
 
@@ -232,6 +235,8 @@ public sealed class RigidBody : Behaviour
         }
         Host.Physics.RemoveBody(this);
     }
+
+    protected override void OnDestroy() => Host.Physics.Unready(this);
 
     /// <summary>
     /// The body, first moved to the transform if game code moved the transform since the last

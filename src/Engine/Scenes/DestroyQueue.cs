@@ -6,9 +6,11 @@ namespace Stuntway.Engine.Scenes;
 internal sealed class DestroyQueue
 {
     private readonly GameHost _host;
-    private readonly List<SceneObject> _objects = [];
-    private readonly List<Component> _components = [];
-    private readonly List<(SceneObject Target, double DueAt)> _timed = [];
+    // Sized ahead: a scene load fills them far beyond, but the first wreck removed in play would
+    // otherwise grow them from nothing.
+    private readonly List<SceneObject> _objects = new(16);
+    private readonly List<Component> _components = new(16);
+    private readonly List<(SceneObject Target, double DueAt)> _timed = new(16);
 
     public DestroyQueue(GameHost host)
     {

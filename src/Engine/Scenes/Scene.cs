@@ -4,6 +4,7 @@ namespace Stuntway.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
+    private int _reservedRoots;
 
     internal Scene(string name, int buildIndex)
     {
@@ -21,6 +22,16 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    /// <summary>
+    /// Room for <paramref name="count"/> more objects to become roots in play (a wreck's wheels
+    /// set free), on top of those already asked for, so none of them grows the list.
+    /// </summary>
+    public void ReserveRoots(int count)
+    {
+        _reservedRoots += count;
+        _roots.EnsureCapacity(_roots.Count + _reservedRoots);
+    }
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 

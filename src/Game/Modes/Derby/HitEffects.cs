@@ -22,24 +22,19 @@ public sealed class HitEffects : Behaviour
 
     private CarContacts? _contacts;
 
-    protected override void Awake() => _contacts = GetComponent<CarContacts>();
-
-    // The car's shared contact report: the damage rules read the same hits.
-    protected override void OnEnable()
+    // The car's shared contact report: the damage rules read the same hits. It lives and goes
+    // with the car, so the effects listen for the car's whole life and ignore it while switched
+    // off: leaving it as a wreck is destroyed would make garbage.
+    protected override void Awake()
     {
+        _contacts = GetComponent<CarContacts>();
         if (_contacts != null)
             _contacts.Touching += OnTouching;
     }
 
-    protected override void OnDisable()
-    {
-        if (_contacts != null)
-            _contacts.Touching -= OnTouching;
-    }
-
     private void OnTouching(CarImpact hit)
     {
-        if (!hit.IsNew)
+        if (!hit.IsNew || !IsActiveAndEnabled)
             return;
         float speed = hit.RelativeSpeed;
         if (speed < Threshold)

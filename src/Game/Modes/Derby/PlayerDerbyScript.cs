@@ -28,32 +28,29 @@ public sealed class PlayerDerbyScript : Behaviour, ITriggerHandler
 
     private readonly ContactGrace _grace = new();
     private CarContacts? _contacts;
+    private Action? _removeCar;
 
-    protected override void Awake() => _contacts = GetComponent<CarContacts>();
-
-    // Its hits come through the car's shared contact report, as the sound and sparks do.
-    protected override void OnEnable()
+    // Its hits come through the car's shared contact report, as the sound and sparks do. The
+    // report lives and goes with the car, so the rules listen for the car's whole life and
+    // ignore it while switched off: leaving it as a wreck is destroyed would make garbage.
+    protected override void Awake()
     {
+        _contacts = GetComponent<CarContacts>();
         if (_contacts == null)
             return;
         _contacts.Touching += OnTouching;
         _contacts.Parted += OnParted;
     }
 
-    protected override void OnDisable()
-    {
-        if (_contacts == null)
-            return;
-        _contacts.Touching -= OnTouching;
-        _contacts.Parted -= OnParted;
-    }
-
     protected override void Start()
     {
+        // Made here, not as the car is wrecked in the middle of the fight.
+        _removeCar = RemoveCar;
         carscript = GetComponent<CarController>();
         RB = GetComponent<RigidBody>();
         if (carscript != null)
             wheelModels = carscript.WheelTransforms;
+        WreckWheels.Prepare(Host, wheelModels);
         managerScript = Host.FindObjectOfType<DerbyModeIGM>();
     }
 
@@ -66,6 +63,8 @@ public sealed class PlayerDerbyScript : Behaviour, ITriggerHandler
 
     private void OnTouching(CarImpact hit)
     {
+        if (!IsActiveAndEnabled)
+            return;
         if (hit.IsNew && !_grace.Resumed(hit.Other))
             FirstContact(DerbyContact.From(hit));
     }
@@ -81,7 +80,11 @@ public sealed class PlayerDerbyScript : Behaviour, ITriggerHandler
             TakeHit(collision);
     }
 
-    private void OnParted(SceneObject other) => _grace.Ended(other, Host.Physics.StepCount);
+    private void OnParted(SceneObject other)
+    {
+        if (IsActiveAndEnabled)
+            _grace.Ended(other, Host.Physics.StepCount);
+    }
 
     public void OnTriggerEnter(Collider other)
     {
@@ -158,7 +161,7 @@ public sealed class PlayerDerbyScript : Behaviour, ITriggerHandler
         SmokeBlast?.SetActive(true);
         WreckWheels.Loosen(wheelModels, detach: false);
         look?.Wrecked();
-        Invoke(RemoveCar, 10f);
+        Invoke(_removeCar!, 10f);
         managerScript?.MissionFail();
     }
 }

@@ -45,23 +45,16 @@ public sealed class aiDerbyScript : Behaviour, ITriggerHandler
     private Action? _cancelscore;
     private Action? _removeCar;
 
-    protected override void Awake() => _contacts = GetComponent<CarContacts>();
-
-    // Its hits come through the car's shared contact report, as the sound and sparks do.
-    protected override void OnEnable()
+    // Its hits come through the car's shared contact report, as the sound and sparks do. The
+    // report lives and goes with the car, so the rules listen for the car's whole life and
+    // ignore it while switched off: leaving it as a wreck is destroyed would make garbage.
+    protected override void Awake()
     {
+        _contacts = GetComponent<CarContacts>();
         if (_contacts == null)
             return;
         _contacts.Touching += OnTouching;
         _contacts.Parted += OnParted;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_contacts == null)
-            return;
-        _contacts.Touching -= OnTouching;
-        _contacts.Parted -= OnParted;
     }
 
     protected override void Start()
@@ -77,6 +70,7 @@ public sealed class aiDerbyScript : Behaviour, ITriggerHandler
         carController = GetComponent<CarController>();
         if (carController != null)
             wheelModels = carController.WheelTransforms;
+        WreckWheels.Prepare(Host, wheelModels);
         gamescript = Host.FindObjectOfType<DerbyModeIGM>();
     }
 
@@ -88,6 +82,8 @@ public sealed class aiDerbyScript : Behaviour, ITriggerHandler
 
     private void OnTouching(CarImpact hit)
     {
+        if (!IsActiveAndEnabled)
+            return;
         if (!hit.IsNew)
             ContinuingContact(DerbyContact.From(hit), Host.Clock.FixedDeltaTime);
         else if (!_grace.Resumed(hit.Other))
@@ -143,7 +139,7 @@ public sealed class aiDerbyScript : Behaviour, ITriggerHandler
 
     private void OnParted(SceneObject other)
     {
-        if (other.CompareTag(DerbyRules.PlayerTag))
+        if (IsActiveAndEnabled && other.CompareTag(DerbyRules.PlayerTag))
             _grace.Ended(other, Host.Physics.StepCount);
     }
 

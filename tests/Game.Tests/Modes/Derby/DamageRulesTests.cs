@@ -192,7 +192,7 @@ public sealed class DamageRulesTests : DerbyFixture
         Assert.True(opponent.vehicleDestroyed);
         Assert.Equal(SceneObject.Untagged, opponent.SceneObject.Tag);
         Assert.True(opponent.SmokeBlast!.ActiveSelf);
-        Assert.All(opponent.wheelModels, w => Assert.NotNull(w.SceneObject.GetComponent<RigidBody>()));
+        Assert.All(opponent.wheelModels, w => Assert.True(w.SceneObject.GetComponent<RigidBody>()!.Enabled));
         Assert.Equal("2", Manager.CarsLeftText.Content);
         Assert.Equal("Opponent Destroyed", Manager.StartRaceText!.Content);
 
@@ -390,11 +390,12 @@ public sealed class DamageRulesTests : DerbyFixture
     private static string Wheels(Transform[] wheels, Transform car)
     {
         Assert.Equal(4, wheels.Length);
-        bool bodies = wheels.All(w => w.SceneObject.GetComponent<RigidBody>() != null && w.SceneObject.GetComponent<BoxCollider>() != null);
+        // Each wheel carries its body and box from the car's start, switched on when it loosens.
+        bool bodies = wheels.All(w => w.SceneObject.GetComponent<RigidBody>() is { Enabled: true } && w.SceneObject.GetComponent<BoxCollider>() is { Enabled: true });
         bool attached = wheels.All(w => w.IsChildOf(car));
         if (!bodies)
         {
-            Assert.True(wheels.All(w => w.SceneObject.GetComponent<RigidBody>() == null), "no wheel has a body of its own");
+            Assert.True(wheels.All(w => w.SceneObject.GetComponent<RigidBody>() is not { Enabled: true }), "no wheel has a body of its own");
             return attached ? "on" : "off without bodies";
         }
         return attached ? "loose" : wheels.Any(w => w.IsChildOf(car)) ? "partly off" : "off";

@@ -62,7 +62,7 @@ public sealed class DerbyPressTests : DerbyFixture
         Assert.True(Drive(DriveKey.Up, () => opponent.vehicleDestroyed, 8f), $"the shove did not put the opponent out: {opponent.Transform.Position} {Manager.Player!.Transform.Position} {opponent.PlayerHitting} {Manager.TotalChancesleft}");
         Assert.Equal(2, Manager.AICar.Count);
         // Credited by the fall, not wrecked by a hit: no kick, and its wheels stay on the car.
-        Assert.All(opponent.wheelModels, w => Assert.Null(w.SceneObject.GetComponent<RigidBody>()));
+        Assert.All(opponent.wheelModels, w => Assert.False(w.SceneObject.GetComponent<RigidBody>()!.Enabled));
     }
 
     [Theory]
