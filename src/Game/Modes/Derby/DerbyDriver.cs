@@ -61,18 +61,9 @@ public sealed class DerbyDriver : Behaviour
         _car = GetComponent<CarController>();
         _body = GetComponent<RigidBody>();
         _contacts = GetComponent<CarContacts>();
-    }
-
-    protected override void OnEnable()
-    {
+        // Listened to for the car's whole life: leaving the report as a wreck goes would allocate in the fight.
         if (_contacts != null)
             _contacts.Touching += OnTouching;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_contacts != null)
-            _contacts.Touching -= OnTouching;
     }
 
     protected override void Start()
@@ -95,6 +86,8 @@ public sealed class DerbyDriver : Behaviour
 
     private void OnTouching(CarImpact hit)
     {
+        if (!IsActiveAndEnabled)
+            return;
         if (hit.Other.CompareTag(DerbyRules.PlayerTag))
             _touchedPlayerAt = Host.Physics.StepCount;
         if (hit.IsSideOn)

@@ -1,5 +1,4 @@
 using Stuntway.Ads.Sdk;
-using Stuntway.Game.Modes.Derby;
 
 namespace Stuntway.Game.Tests.Modes.Derby;
 
@@ -42,10 +41,6 @@ public sealed class WreckAllocationTests : DerbyFixture
         var pushed = Opponent(1);
         hit.Health = 0;
         pushed.Health = 0;
-        // Their drivers are switched off first: DerbyDriver still leaves the car's contact report
-        // as its car goes, which allocates (168 B a wreck) until it listens as the rules do.
-        hit.GetComponent<DerbyDriver>()!.Enabled = false;
-        pushed.GetComponent<DerbyDriver>()!.Enabled = false;
 
         Measure(-1, () => hit.FirstContact(FromPlayer(9f)), allocating);
         Assert.True(hit.vehicleDestroyed, "the hit wrecked opponent 0");
