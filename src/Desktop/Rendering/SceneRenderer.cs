@@ -96,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = MainCamera();
         var sky = settings.Skybox;
         var fogColor = sky != null ? sky.GetColor(ProceduralSky.HorizonProperty, settings.FogColor) : settings.FogColor;
-        Raylib.ClearBackground(ColorConvert.ToRaylib(fogColor));
+        Clear(fogColor, skyCovers: sky != null && camera != null);
         if (camera == null)
         {
             HasView = false;
@@ -211,6 +211,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stages?.StageEnded(RenderStage.SeeThrough);
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Clears depth, and colour unless the sky is drawn: the sky sphere fills every pixel the
+    /// scene leaves, so a colour clear would only be written over (on a software rasteriser it
+    /// costs as much as the depth clear). The colour mask keeps the colour out of the clear.
+    /// </summary>
+    private static void Clear(Engine.Rendering.Color fogColor, bool skyCovers)
+    {
+        if (!skyCovers)
+        {
+            Raylib.ClearBackground(ColorConvert.ToRaylib(fogColor));
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private void DrawLit(RayMesh mesh, EngineMaterial material, Matrix4x4 world)

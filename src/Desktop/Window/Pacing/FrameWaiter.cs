@@ -52,6 +52,9 @@ internal sealed class FrameWaiter
         _next += period;
     }
 
+    // Sleeps a millisecond at a time while more than the spin is left, so the spin at the end is
+    // at most that, not that plus the sleep's rounding down to whole milliseconds: at a 60 fps cap
+    // the spin was a tenth of a core.
     private static void WaitUntil(long deadline)
     {
         while (true)
@@ -59,9 +62,8 @@ internal sealed class FrameWaiter
             long remaining = deadline - Stopwatch.GetTimestamp();
             if (remaining <= 0)
                 return;
-            long sleepMs = (remaining - SpinTicks) * 1000 / Stopwatch.Frequency;
-            if (sleepMs >= 1)
-                Thread.Sleep((int)sleepMs);
+            if (remaining > SpinTicks)
+                Thread.Sleep(1);
             else
                 Thread.Yield();
         }
