@@ -196,8 +196,8 @@ public sealed class DerbyAutopilot : Behaviour
         _rammedNow = true;
         _exitPoint = _room!.Find(position, other.Transform.Position, car.Transform.Forward);
         _exitLeft = ExitSeconds;
-        // On past it and round, forwards: backing off slowly into the scrum is where most hits come.
-        _exitBack = new DriveInput(1f, 0f, TurnAway(car, position, other), false);
+        // Straight back off with room behind, else on past it and round.
+        _exitBack = ClearBehind(position) ? new DriveInput(-1f, 0f, 0f, false) : new DriveInput(1f, 0f, TurnAway(car, position, other), false);
     }
 
     /// <summary>
