@@ -12,7 +12,7 @@ namespace Stuntway.Game.Modes.Derby;
 /// With the autopilot switch, presses START and drives the player's car to win: it picks the
 /// opponent that is cheapest to finish (near, hurt, close to a drop), comes at it where it will
 /// be, from the middle's side when it stands near an edge so the ram shoves it over, rams it at
-/// speed, backs off and comes again. It fetches a health pick-up when its own health runs low,
+/// speed and holds on to a car it hits across the nose, else backs off and comes again. It fetches a health pick-up when its own health runs low,
 /// keeps off the spike beds, never drives over an edge, and gets itself unstuck.
 /// </summary>
 public sealed class DerbyAutopilot : Behaviour
@@ -137,8 +137,8 @@ public sealed class DerbyAutopilot : Behaviour
         if (_rammed != null)
         {
             // A ram that lands with the other car across the nose is held: one unbroken contact
-            // costs the player 10 once, wears the other down every few seconds and keeps the push
-            // credit. Any other ram drives on out of the scrum to open deck for the next run-up.
+            // costs the player 10 once and keeps the push credit, and it wears the other down as
+            // long as the two still grind. Any other ram drives out of the scrum for the next run-up.
             if (_pin.Target == null && _pin.Worth(car, _rammed))
                 _pin.Begin(_rammed);
             else if (_pin.Target != _rammed)
