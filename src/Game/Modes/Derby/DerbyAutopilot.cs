@@ -12,8 +12,9 @@ namespace Stuntway.Game.Modes.Derby;
 /// With the autopilot switch, presses START and drives the player's car to win: it picks the
 /// opponent that is cheapest to finish (near, hurt, close to a drop), comes at it where it will
 /// be, from the middle's side when it stands near an edge so the ram shoves it over, rams it at
-/// speed and holds on to a car it hits across the nose, else backs off and comes again. It fetches a health pick-up when its own health runs low,
-/// keeps off the spike beds, never drives over an edge, and gets itself unstuck.
+/// speed and holds on to a car it hits across the nose, else backs off and comes again. It
+/// fetches a health pick-up when its own health runs low, keeps off the spike beds, never drives
+/// over an edge, and gets itself unstuck.
 /// </summary>
 public sealed class DerbyAutopilot : Behaviour
 {
