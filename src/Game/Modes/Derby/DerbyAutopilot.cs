@@ -12,8 +12,9 @@ namespace Stuntway.Game.Modes.Derby;
 /// With the autopilot switch, presses START and drives the player's car to win: it picks the
 /// opponent that is cheapest to finish (near, hurt, close to a drop), comes at it where it will
 /// be, from the middle's side when it stands near an edge so the ram shoves it over, rams it at
-/// speed, backs off and comes again. It fetches a health pick-up when its own health runs low,
-/// keeps off the spike beds, never drives over an edge, and gets itself unstuck.
+/// speed and holds on to a car it hits across the nose, else backs off and comes again. It
+/// fetches a health pick-up when its own health runs low, keeps off the spike beds, never drives
+/// over an edge, and gets itself unstuck.
 /// </summary>
 public sealed class DerbyAutopilot : Behaviour
 {
@@ -28,6 +29,10 @@ public sealed class DerbyAutopilot : Behaviour
     /// <summary>Seconds after a ram it drives out for at most, the first backing straight off.</summary>
     private const float ExitSeconds = 2.5f;
     private const float BrakeAfterRam = 0.5f;
+
+    /// <summary>Metres the car's middle keeps from the drop; while it carries a car over, less, so the other goes over first.</summary>
+    private const float Margin = 2.2f;
+    private const float PushMargin = 1.3f;
 
     /// <summary>Metres from the drop that an aim other than a ram is pulled back to.</summary>
     private const float InsideEdge = 4f;
@@ -65,6 +70,7 @@ public sealed class DerbyAutopilot : Behaviour
     private string _plannedDoing = "";
     private bool _odd;
     private bool _rammedNow;
+    private readonly DerbyPin _pin = new();
 
     /// <summary>An opponent's parts the autopilot reads, looked up once.</summary>
     private sealed record Rival(RigidBody? Body, Vehicles.AI.AICarController? Ai, aiDerbyScript? Rules);
@@ -91,7 +97,7 @@ public sealed class DerbyAutopilot : Behaviour
             _rivals[car] = new Rival(car.GetComponent<RigidBody>(), car.GetComponent<Vehicles.AI.AICarController>(), car.GetComponent<aiDerbyScript>());
         if (_map != null && _car != null && _body != null)
         {
-            _safety = new EdgeSafety(_map, _car, _body) { Margin = 2.2f, Deceleration = 9f, Escapes = false };
+            _safety = new EdgeSafety(_map, _car, _body) { Margin = Margin, Deceleration = 9f, Escapes = false };
             _feeler = new ObstacleFeeler(Host, _car, _body, _map);
             _map.Paths.Prepare(_targetField);
             // Every place a pick-up may lie: the ways there are worked out before the fight.
@@ -118,6 +124,7 @@ public sealed class DerbyAutopilot : Behaviour
             _unstick.Pressed(hit.Normal);
         if (hit.IsNew && hit.Other.CompareTag(DerbyRules.OpponentTag))
             _rammed = hit.Other;
+        _pin.Touched(hit.Other);
     }
 
     protected override void FixedUpdate()
@@ -130,18 +137,31 @@ public sealed class DerbyAutopilot : Behaviour
 
         if (_rammed != null)
         {
-            // A ram lands on the first touch: drive on out of the scrum to open deck for the next
-            // run-up, rather than grinding on (a touch again within the grace is the same ram),
-            // unless the ram is carrying the car over the edge.
-            if (!Shoving(_rammed))
-            {
-                _exitFrom = _rammed;
-                _rammedNow = true;
-                _exitPoint = _room!.Find(position, _rammed.Transform.Position, _car!.Transform.Forward);
-                _exitLeft = ExitSeconds;
-                _exitBack = ClearBehind(position) ? new DriveInput(-1f, 0f, 0f, false) : new DriveInput(1f, 0f, TurnAway(car, position, _rammed), false);
-            }
+            // A ram that lands with the other car across the nose is held: one unbroken contact
+            // costs the player 10 once and keeps the push credit, and it wears the other down as
+            // long as the two still grind. Any other ram drives out of the scrum for the next run-up.
+            if (_pin.Target == null && _pin.Worth(car, _rammed))
+                _pin.Begin(_rammed);
+            else if (_pin.Target != _rammed)
+                ExitFrom(car, position, _rammed);
             _rammed = null;
+        }
+        if (_pin.Target is { } held)
+        {
+            if (!Out(held) && _pin.Step(dt))
+            {
+                bool toDrop = _map != null && _map.EdgeDistance(held.Transform.Position) < PushReach;
+                if (_safety != null)
+                    _safety.Margin = toDrop ? PushMargin : Margin;
+                var push = _pin.Drive(car, held, _map, toDrop);
+                car.Input = _safety?.Guard(push, shoved: false, DerbySteering.LevelDistance(held.Transform.Position, position)) ?? push;
+                return;
+            }
+            _pin.End();
+            if (_safety != null)
+                _safety.Margin = Margin;
+            if (!Out(held))
+                ExitFrom(car, position, held);
         }
 
         _exitLeft -= dt;
@@ -169,6 +189,16 @@ public sealed class DerbyAutopilot : Behaviour
         if (!justRammed && _unstick.Step(car.Transform, wanted, _safety?.Blocked ?? false, dt, out var free))
             wanted = free;
         car.Input = _safety?.Guard(wanted, shoved: false, RamDistance(car, position, doing)) ?? wanted;
+    }
+
+    private void ExitFrom(CarController car, Vector3 position, SceneObject other)
+    {
+        _exitFrom = other;
+        _rammedNow = true;
+        _exitPoint = _room!.Find(position, other.Transform.Position, car.Transform.Forward);
+        _exitLeft = ExitSeconds;
+        // Straight back off with room behind, else on past it and round.
+        _exitBack = ClearBehind(position) ? new DriveInput(-1f, 0f, 0f, false) : new DriveInput(1f, 0f, TurnAway(car, position, other), false);
     }
 
     /// <summary>
@@ -408,19 +438,6 @@ public sealed class DerbyAutopilot : Behaviour
         // Right is -X in the car's own axes.
         float right = -car.Transform.InverseTransformDirection(other.Transform.Position - position).X;
         return right >= 0f ? -1f : 1f;
-    }
-
-    /// <summary>The ram is shoving the car it hit outwards near an edge: keep the throttle on.</summary>
-    private bool Shoving(SceneObject other)
-    {
-        if (_map == null || _body == null)
-            return false;
-        var at = other.Transform.Position;
-        if (_map.EdgeDistance(at) > 4f)
-            return false;
-        var velocity = _body.Velocity;
-        velocity.Y = 0f;
-        return Vector3.Dot(velocity, -_map.Inward(at)) > 2f;
     }
 
     private bool Nearer(Vector3 place, Vector3 position) =>
