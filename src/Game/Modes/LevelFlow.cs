@@ -154,7 +154,7 @@ public abstract class LevelFlow : Behaviour
             Host.Render.Skybox = sky;
             currentSkybox = sky;
         }
-        // The player's graphics choice, or AUTO's pick by frame cost; the far plane goes with the choice, or on AUTO with the device.
+        // The player's graphics choice, or AUTO's pick by frame cost; the far plane goes with the level it starts at.
         SetFarPlane(Host.Values.Get<DesktopSettings>().UseQuality(HighQuality));
 
         SetControls();

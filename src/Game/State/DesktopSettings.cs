@@ -115,24 +115,20 @@ public sealed class DesktopSettings
     /// <summary>
     /// Sets the scene's quality level and render scale as it starts: the player's choices, and for
     /// what is on AUTO the pick by measured frame time, from <paramref name="finest"/> down (2 at
-    /// most on a device with 1 GB of memory or less). Returns the level the scene's far plane goes
-    /// by: the player's choice, or on AUTO the finest the device may draw. A scene on AUTO starts
-    /// on the last scene's pick, so the level it starts at would give the first scene of a run a
-    /// longer view than every later one.
+    /// most on a device with 1 GB of memory or less). Returns the level it starts at.
     /// </summary>
     public int UseQuality(int finest)
     {
         _finest = finest;
         ApplyGraphics();
-        return Quality == Automatic ? DeviceFinest : Quality;
+        return _host.Quality.Level;
     }
-
-    private int DeviceFinest => _host.Device.SystemMemoryMB > 1024 ? _finest : Math.Min(_finest, 2);
 
     private void ApplyGraphics()
     {
+        int finest = _host.Device.SystemMemoryMB > 1024 ? _finest : Math.Min(_finest, 2);
         int scale = _runScale ?? RenderScale;
-        _auto.Begin(DeviceFinest, Quality == Automatic ? null : Quality, scale == Automatic ? null : scale);
+        _auto.Begin(finest, Quality == Automatic ? null : Quality, scale == Automatic ? null : scale);
     }
 
     /// <summary>On unless the player turned it off.</summary>

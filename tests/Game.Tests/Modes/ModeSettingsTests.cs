@@ -99,23 +99,6 @@ public sealed class ModeSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4096, 500f)]
-    [InlineData(1024, 300f)]
-    public void On_auto_a_level_that_starts_on_the_last_level_s_lower_pick_sees_as_far_as_the_first(int memoryMB, float farClip)
-    {
-        Drive(SceneNames.Stunt, memoryMB);
-        // Frames far over the budget: AUTO steps down to its cheapest rung and keeps it for the next scene.
-        for (int i = 0; i < 1000; i++)
-            Host.FrameCosts.Report(50f, 16.7f, 720);
-        Host.Scenes.LoadScene(SceneNames.Stunt);
-        _game.Step(2);
-
-        Assert.Equal(0, Host.Quality.Level);
-        var camera = Host.FindObjectOfType<IngameManager>()!.chaseCamObj!.GetComponent<Camera>()!;
-        Assert.Equal(farClip, camera.FarClipPlane);
-    }
-
-    [Theory]
     [InlineData(SceneNames.Stunt, false, true)]
     [InlineData(SceneNames.Stunt, true, false)]
     [InlineData(SceneNames.Race, false, true)]
