@@ -18,9 +18,7 @@ public sealed class AICarController : Behaviour
 
     private readonly StuckRecovery _stuck = new();
     private CarController? _car;
-    private float _closest = float.MaxValue;
-    private float _sinceCloser;
-    private float _breakingOff;
+    private readonly ChaseProgress _chase = new();
     private AIType _aiType = AIType.FollowWaypoints;
 
     public WaypointContainer? Waypoints { get; set; }
@@ -35,11 +33,7 @@ public sealed class AICarController : Behaviour
         {
             // Each chase measures its own progress.
             if (value == AIType.Chase && _aiType != AIType.Chase)
-            {
-                _closest = float.MaxValue;
-                _sinceCloser = 0f;
-                _breakingOff = 0f;
-            }
+                _chase.Reset();
             _aiType = value;
         }
     }
@@ -104,7 +98,7 @@ public sealed class AICarController : Behaviour
     public float BreakOffSeconds { get; set; } = 4f;
 
     /// <summary>True while a chase that got nowhere has been broken off.</summary>
-    public bool BrokeOff => _breakingOff > 0f;
+    public bool BrokeOff => _chase.BrokenOff;
 
     /// <summary>Waypoints passed since the start, laps included.</summary>
     public int WaypointsPassed { get; private set; }
@@ -159,40 +153,16 @@ public sealed class AICarController : Behaviour
     /// <summary>Breaks a chase off now (something the driver cannot see, such as a drop, stands in the way).</summary>
     public void BreakOffChase()
     {
-        if (AiType != AIType.Chase || _breakingOff > 0f)
-            return;
-        _sinceCloser = 0f;
-        _breakingOff = BreakOffSeconds;
+        if (AiType == AIType.Chase)
+            _chase.BreakOff(BreakOffSeconds);
     }
 
     /// <summary>
-    /// A chase blocked by something the straight line cannot pass (a gap, a wall, a scrum) would
-    /// push at it for ever: with no ground gained for <see cref="ChasePatience"/> seconds the
-    /// driver follows its route for a while and then comes again from a new side.
+    /// A chase with no ground gained for <see cref="ChasePatience"/> seconds follows the route for
+    /// a while, where there is one, and then comes again from a new side.
     /// </summary>
-    private bool BreakOff(Vector3 target, Vector3 position, float dt)
-    {
-        if (_breakingOff > 0f)
-        {
-            _breakingOff -= dt;
-            if (_breakingOff <= 0f)
-                _closest = float.MaxValue;
-            return Waypoints is { Count: > 0 };
-        }
-        float distance = Vector3.Distance(target, position);
-        if (distance < _closest - 2f)
-        {
-            _closest = distance;
-            _sinceCloser = 0f;
-            return false;
-        }
-        _sinceCloser += dt;
-        if (_sinceCloser < ChasePatience)
-            return false;
-        _sinceCloser = 0f;
-        _breakingOff = BreakOffSeconds;
-        return Waypoints is { Count: > 0 };
-    }
+    private bool BreakOff(Vector3 target, Vector3 position, float dt) =>
+        _chase.Step(Vector3.Distance(target, position), dt, 2f, ChasePatience, BreakOffSeconds) && Waypoints is { Count: > 0 };
 
     private void AdvanceWaypoint(WaypointContainer route, Vector3 position)
     {

@@ -45,9 +45,7 @@ public sealed class DerbyDriver : Behaviour
     private Transform? _target;
     private bool _wasChasing;
     private float _backOff;
-    private float _closest = float.MaxValue;
-    private float _sinceCloser;
-    private float _breakOff;
+    private readonly ChaseProgress _chase = new();
     private long _touchedPlayerAt = -1000;
     private DriveInput _planned;
     private string _plannedFor = "";
@@ -112,7 +110,7 @@ public sealed class DerbyDriver : Behaviour
             _targetBody = _target!.SceneObject.GetComponent<RigidBody>();
         }
         if (chasing && !_wasChasing)
-            (_closest, _sinceCloser, _breakOff) = (float.MaxValue, 0f, 0f);
+            _chase.Reset();
         // The rules end a chase on the hit: back away from the car just rammed, then drive on.
         if (_wasChasing && !chasing && _target != null && DerbySteering.LevelDistance(_target.Position, position) < 8f)
             _backOff = BackOffSeconds;
@@ -278,27 +276,6 @@ public sealed class DerbyDriver : Behaviour
     /// A chase that gains no ground (a gap, a wall or a scrum in the way) would push at it for
     /// ever: after <see cref="ChasePatience"/> s it drives its route for a while and comes again from elsewhere.
     /// </summary>
-    private bool BrokeOff(Vector3 target, Vector3 position, float dt)
-    {
-        if (_breakOff > 0f)
-        {
-            _breakOff -= dt;
-            if (_breakOff <= 0f)
-                _closest = float.MaxValue;
-            return true;
-        }
-        float distance = DerbySteering.LevelDistance(target, position);
-        if (distance < _closest - 1.5f)
-        {
-            _closest = distance;
-            _sinceCloser = 0f;
-            return false;
-        }
-        _sinceCloser += dt;
-        if (_sinceCloser < ChasePatience)
-            return false;
-        _sinceCloser = 0f;
-        _breakOff = BreakOffSeconds;
-        return true;
-    }
+    private bool BrokeOff(Vector3 target, Vector3 position, float dt) =>
+        _chase.Step(DerbySteering.LevelDistance(target, position), dt, 1.5f, ChasePatience, BreakOffSeconds);
 }
