@@ -20,9 +20,6 @@ internal sealed class DerbyPin
     /// <summary>Degrees off the nose within which the other car counts as held in front.</summary>
     private const float Ahead = 40f;
 
-    /// <summary>M/s the hold pushes at: slow enough that the contact holds and the guard can stop at the edge.</summary>
-    private const float PushSpeed = 5f;
-
     private float _apart;
     private float _left;
 
@@ -62,6 +59,7 @@ internal sealed class DerbyPin
         // Never off the other car: a wheel that pulls the nose past it breaks the contact.
         if (MathF.Abs(DerbySteering.Bearing(car.Transform, at)) > 20f)
             steer = DerbySteering.Towards(car, at);
-        return DerbySteering.Pedals(car.ForwardSpeed, PushSpeed, steer) with { Throttle = 1f, Brake = 0f };
+        // Full throttle: the other car's weight holds the speed down, and the edge guard stops it at a drop.
+        return new DriveInput(1f, 0f, steer, false);
     }
 }
